@@ -1,0 +1,182 @@
+namespace Engine;
+
+/// <summary>
+/// The main loop. One call of <see cref="Frame"/> runs one frame: input, queued work, scene loads, starts,
+/// physics steps, pointer events, updates, sequences and scheduled calls, late updates, drawing, end of frame.
+/// </summary>
+public static class Runtime
+{
+    static readonly List<Component> components = new();
+    static readonly List<Component> pendingStart = new();
+    static readonly List<SceneObject> endOfFrame = new();
+    static readonly List<(SceneObject o, float at)> delayed = new();
+    static readonly List<Component> deferred = new();
+    static int deferDepth;
+    static float physicsAccumulator;
+    static Component[] snapshot = Array.Empty<Component>();
+
+    public static IBackend Backend { get; private set; }
+    internal static readonly List<TimedSequence> Sequences = new();
+    internal static readonly Scheduler Scheduler = new();
+
+    /// <summary>When true (tests), faults in game code propagate instead of being logged.</summary>
+    public static bool RethrowFaults { get; set; }
+    public static bool QuitRequested { get; private set; }
+    /// <summary>Runs after every frame's end-of-frame work (scripts, benchmarks).</summary>
+    public static event Action FrameEnded;
+    /// <summary>Raised before the engine state is reset, so owners of statics can reset theirs.</summary>
+    public static event Action Resetting;
+
+    /// <summary>Starts a fresh engine on a backend, clearing every engine static.</summary>
+    public static void Boot(IBackend backend, bool rethrowFaults = false)
+    {
+        Resetting?.Invoke();
+        components.Clear(); pendingStart.Clear(); endOfFrame.Clear(); delayed.Clear(); deferred.Clear();
+        deferDepth = 0; physicsAccumulator = 0; snapshot = Array.Empty<Component>();
+        Sequences.Clear(); Scheduler.Clear();
+        QuitRequested = false; FrameEnded = null;
+        Clock.Reset(); Input.Reset(); PointerDispatch.Reset(); Scenes.Reset(); ObjectTemplates.Reset();
+        OrthoCamera.Reset(); UiLayer.Reset(); HitBox.Reset(); RenderSystem.Reset(); Physics2D.Reset();
+        MainLoopQueue.Reset(); SoundSource.ResetAll();
+        Screen.Reset(backend.Width >= backend.Height ? Orientation.LandscapeLeft : Orientation.Portrait);
+        Backend = backend;
+        RethrowFaults = rethrowFaults;
+    }
+
+    public static void Quit() => QuitRequested = true;
+
+    // ----- activation deferral (scene building) -----
+
+    internal static bool Deferring => deferDepth > 0;
+    internal static void BeginDeferral() => deferDepth++;
+    internal static void DeferActivation(Component c) => deferred.Add(c);
+
+    internal static void EndDeferral()
+    {
+        if (--deferDepth > 0) return;
+        while (deferred.Count > 0)
+        {
+            var batch = deferred.ToArray();
+            deferred.Clear();
+            foreach (var c in batch) c.ActivateNow();
+        }
+    }
+
+    // ----- component registry -----
+
+    internal static void ComponentAdded(Component c)
+    {
+        components.Add(c);
+        pendingStart.Add(c);
+        if (c is Renderer r) RenderSystem.Register(r);
+        if (c.Object.ActiveInHierarchy) c.HierarchyActivated();
+    }
+
+    internal static void ComponentRemoved(Component c)
+    {
+        components.Remove(c);
+        if (c is Renderer r) RenderSystem.Unregister(r);
+    }
+
+    internal static void DestroyAtEndOfFrame(SceneObject o) { if (!endOfFrame.Contains(o)) endOfFrame.Add(o); }
+    internal static void DestroyLater(SceneObject o, float delay) => delayed.Add((o, Clock.Time + delay));
+
+    // ----- the frame -----
+
+    /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
+    public static void Frame(float dt)
+    {
+        Clock.Advance(dt);
+        Backend.PollInput();
+        Input.BeginFrame();
+        MainLoopQueue.Run();
+        Scenes.Tick();
+        RunStarts();
+        RunPhysics();
+        PointerDispatch.Run();
+        Each(c => c.OnUpdate());
+        RunSequences(TimedSequence.Phase.Frame);
+        Scheduler.Run();
+        RunStarts();
+        Each(c => c.OnLateUpdate());
+        Backend.Audio.Update();
+        var window = RenderSystem.Build();
+        Backend.Render(RenderSystem.Targets, window);
+        RunSequences(TimedSequence.Phase.EndOfFrame);
+        RunDestroys();
+        Input.EndFrame();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs frames until game time has advanced by the given seconds (at least one frame).</summary>
+    public static void Advance(float seconds, float dt = 1f / 60f)
+    {
+        float until = Clock.UnscaledTime + seconds - 1e-5f;
+        do Frame(dt); while (Clock.UnscaledTime < until);
+    }
+
+    static void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        foreach (var c in pendingStart.ToArray())
+        {
+            if (c.destroyed) { pendingStart.Remove(c); continue; }
+            if (!c.IsActiveAndEnabled || c.started) continue;
+            pendingStart.Remove(c);
+            c.started = true;
+            c.Guard(c.OnStart);
+        }
+    }
+
+    static void Each(Action<Component> call)
+    {
+        if (snapshot.Length < components.Count) snapshot = new Component[components.Count * 2];
+        int n = components.Count;
+        components.CopyTo(snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var c = snapshot[i];
+            if (c.isLive && !c.destroyed && c.started) c.Guard(() => call(c));
+            snapshot[i] = null;
+        }
+    }
+
+    static void RunPhysics()
+    {
+        physicsAccumulator += Clock.Delta;
+        int steps = 0;
+        float step = Clock.PhysicsStep;
+        while (physicsAccumulator >= step - 1e-6f && steps < 8)
+        {
+            physicsAccumulator -= step;
+            steps++;
+            Each(c => c.OnPhysicsStep());
+            Physics2D.Step(step);
+        }
+        if (steps == 8) physicsAccumulator = 0;
+    }
+
+    static void RunSequences(TimedSequence.Phase phase)
+    {
+        if (Sequences.Count == 0) return;
+        foreach (var s in Sequences.ToArray())
+        {
+            if (s.Finished) continue;
+            if (s.Owner.destroyed) { s.Stop(); continue; }
+            if (s.ReadyAt(phase)) s.Step();
+        }
+        Sequences.RemoveAll(s => s.Finished);
+    }
+
+    static void RunDestroys()
+    {
+        for (int i = delayed.Count - 1; i >= 0; i--)
+            if (Clock.Time >= delayed[i].at) { var o = delayed[i].o; delayed.RemoveAt(i); o.Destroy(); }
+        while (endOfFrame.Count > 0)
+        {
+            var batch = endOfFrame.ToArray();
+            endOfFrame.Clear();
+            foreach (var o in batch) o.DestroyNow();
+        }
+    }
+}

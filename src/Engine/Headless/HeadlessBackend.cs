@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A backend with no window and no sound: the same scenes run, deterministic under a fixed frame time.</summary>
+public sealed class HeadlessBackend : IBackend
+{
+    int width, height;
+    public HeadlessBackend(int width = 1280, int height = 720) { this.width = width; this.height = height; }
+
+    public bool IsHeadless => true;
+    public int Width => width;
+    public int Height => height;
+    public bool CloseRequested => false;
+    public IAudioDevice Audio { get; } = new SilentAudio();
+    /// <summary>The last frame's window list, for tests that look at what would be drawn.</summary>
+    public DrawList LastFrame { get; private set; }
+    public int FramesRendered { get; private set; }
+
+    public void Resize(int w, int h) { width = w; height = h; }
+    public void PollInput() { }
+    public void Render(IReadOnlyList<DrawList> targets, DrawList window) { LastFrame = window; FramesRendered++; }
+    public Vector2 MeasureText(string text, float size, bool bold) => TextMetrics.Estimate(text, size, bold);
+
+    public bool SaveScreenshot(string path)
+    {
+        Log.Info($"Screenshot '{path}' skipped: the headless backend draws nothing");
+        return false;
+    }
+
+    public void ReadRenderTarget(RenderTarget target) { }
+    public void Shutdown() { }
+}

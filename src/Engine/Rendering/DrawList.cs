@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum DrawKind { Triangles, Text }
+
+/// <summary>One vertex in window pixels (origin top-left), with texture coordinates and an RGBA8 colour.</summary>
+public struct DrawVertex
+{
+    public Vector2 Pos;
+    public Vector2 Uv;
+    public uint Color;
+    public DrawVertex(Vector2 pos, Vector2 uv, uint color) { Pos = pos; Uv = uv; Color = color; }
+}
+
+/// <summary>One draw: a run of triangles with one texture, or a line of text.</summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+    public Texture Texture;
+    public int First, Count;          // vertices, for triangles
+    public string Text;
+    public Vector2 Pos;               // text: top-left in pixels
+    public float Size;                // text: pixel height
+    public float Rotation;            // text: degrees, about Pos
+    public bool Bold;
+    public uint Color;
+    public RectF? Clip;
+}
+
+/// <summary>The frame's draws, in order, handed to the backend.</summary>
+public sealed class DrawList
+{
+    public readonly List<DrawItem> Items = new();
+    public DrawVertex[] Vertices = new DrawVertex[4096];
+    public int VertexCount;
+    public Rgba ClearColor = Rgba.Black;
+    /// <summary>Null for the window, or the target this list draws into.</summary>
+    public RenderTarget Target;
+    public int Width, Height;
+
+    public void Clear() { Items.Clear(); VertexCount = 0; }
+
+    int Reserve(int n)
+    {
+        if (VertexCount + n > Vertices.Length) Array.Resize(ref Vertices, Math.Max(Vertices.Length * 2, VertexCount + n));
+        int at = VertexCount; VertexCount += n; return at;
+    }
+
+    void Append(Texture tex, int first, int count, RectF? clip)
+    {
+        tex ??= Texture.White;
+        if (Items.Count > 0)
+        {
+            var last = Items[^1];
+            if (last.Kind == DrawKind.Triangles && last.Texture == tex && last.First + last.Count == first && last.Clip == clip)
+            {
+                last.Count += count; Items[^1] = last; return;
+            }
+        }
+        Items.Add(new DrawItem { Kind = DrawKind.Triangles, Texture = tex, First = first, Count = count, Clip = clip });
+    }
+
+    /// <summary>A textured quad: corners in order top-left, top-right, bottom-right, bottom-left.</summary>
+    public void Quad(Texture tex, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Rgba color, RectF? clip = null)
+    {
+        uint c = color.ToRgba8();
+        int at = Reserve(6);
+        var v = Vertices;
+        v[at] = new(tl, uv0, c);
+        v[at + 1] = new(bl, new(uv0.X, uv1.Y), c);
+        v[at + 2] = new(br, uv1, c);
+        v[at + 3] = new(tl, uv0, c);
+        v[at + 4] = new(br, uv1, c);
+        v[at + 5] = new(tr, new(uv1.X, uv0.Y), c);
+        Append(tex, at, 6, clip);
+    }
+
+    /// <summary>An axis-aligned rectangle in pixels.</summary>
+    public void Rect(RectF r, Rgba color, Texture tex = null, Vector2? uv0 = null, Vector2? uv1 = null, RectF? clip = null) =>
+        Quad(tex, new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax),
+             uv0 ?? Vector2.Zero, uv1 ?? Vector2.One, color, clip);
+
+    /// <summary>Triangles given as consecutive vertex triples.</summary>
+    public void Triangles(Texture tex, ReadOnlySpan<DrawVertex> verts, RectF? clip = null)
+    {
+        int at = Reserve(verts.Length);
+        verts.CopyTo(Vertices.AsSpan(at));
+        Append(tex, at, verts.Length, clip);
+    }
+
+    public void Text(string text, Vector2 topLeft, float size, Rgba color, bool bold = false, float rotation = 0, RectF? clip = null)
+    {
+        if (string.IsNullOrEmpty(text) || color.A <= 0) return;
+        Items.Add(new DrawItem { Kind = DrawKind.Text, Text = text, Pos = topLeft, Size = size, Color = color.ToRgba8(), Bold = bold, Rotation = rotation, Clip = clip });
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, Center, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>A line of text placed in the world (a text mesh), sized in world units.</summary>
+public sealed class TextView : Renderer
+{
+    public string Text = "";
+    /// <summary>Height of a line in world units.</summary>
+    public float CharacterSize = 0.5f;
+    public Rgba Color = Rgba.White;
+    public TextAlign Align = TextAlign.Center;
+    public bool Bold;
+
+    float WorldHeight => CharacterSize * MathF.Abs(Object.LossyScale.Y);
+
+    public override RectF WorldBounds
+    {
+        get
+        {
+            var p = Object.Position;
+            float h = WorldHeight;
+            var m = TextMetrics.Estimate(Text ?? "", h, Bold);
+            return new RectF(p.X - m.X, p.Y - m.Y, m.X * 2, m.Y * 2);
+        }
+    }
+
+    public override void Draw(DrawList list, OrthoCamera cam)
+    {
+        if (string.IsNullOrEmpty(Text)) return;
+        float px = WorldHeight * cam.PixelsPerUnit;
+        if (px < 1) return;
+        var size = TextMetrics.Measure(Text, px, Bold);
+        var anchor = cam.WorldToScreen(Object.Position);
+        var tl = anchor - UiText.AlignOffset(Align, size);
+        list.Text(Text, tl, px, Color, Bold, -Object.Euler.Z);
+    }
+}

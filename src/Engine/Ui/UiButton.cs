@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>A control that tints while pressed and runs its actions when clicked.</summary>
+public sealed class UiButton : Component
+{
+    public bool Interactable = true;
+    public Rgba Normal = Rgba.White;
+    public Rgba Pressed = new(0.78f, 0.78f, 0.78f);
+    public Rgba Disabled = new(0.55f, 0.55f, 0.55f, 0.6f);
+    /// <summary>Shrinks a little while pressed, so a touch feels answered at once.</summary>
+    public bool PressScale = true;
+    public event Action Clicked;
+
+    bool pressed;
+    UiGraphic graphic;
+
+    public void OnClick(Action a) => Clicked += a;
+
+    protected internal override void OnStart() => graphic = Object.Get<UiGraphic>();
+
+    protected internal override void OnLateUpdate()
+    {
+        graphic ??= Object.Get<UiGraphic>();
+        if (graphic == null) return;
+        graphic.Tint = !Interactable ? Disabled : pressed ? Pressed : Normal;
+    }
+
+    protected internal override void OnDisabled() { SetPressed(false); }
+
+    protected internal override void OnPointerDown(PointerEvent e) { if (Interactable) SetPressed(true); }
+    protected internal override void OnPointerUp(PointerEvent e) => SetPressed(false);
+
+    protected internal override void OnPointerClick(PointerEvent e)
+    {
+        if (!Interactable) return;
+        Click();
+    }
+
+    /// <summary>Runs the click actions as a tap would.</summary>
+    public void Click()
+    {
+        if (!Interactable) return;
+        if (Clicked == null) return;
+        foreach (Action a in Clicked.GetInvocationList())
+        {
+            try { a(); }
+            catch (Exception ex) when (!Runtime.RethrowFaults) { Log.Info($"Button '{Name}': {ex.GetType().Name}: {ex.Message}"); }
+        }
+    }
+
+    void SetPressed(bool p)
+    {
+        if (pressed == p) return;
+        pressed = p;
+        if (PressScale) Object.LocalScale = p ? Object.LocalScale * 0.95f : Object.LocalScale / 0.95f;
+    }
+}

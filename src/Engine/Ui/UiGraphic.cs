@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>A UI component that draws inside its object's <see cref="UiRect"/>.</summary>
+public abstract class UiGraphic : Component
+{
+    public Rgba Color = Rgba.White;
+    /// <summary>Whether pointers stop at this graphic.</summary>
+    public bool RaycastTarget = true;
+    /// <summary>Tint set by a button's state; multiplies <see cref="Color"/>.</summary>
+    public Rgba Tint = Rgba.White;
+
+    protected Rgba Final(float alpha) { var c = Color * Tint; return c with { A = c.A * alpha }; }
+
+    UiRect rect;
+    public UiRect Rect => rect ??= Object.Get<UiRect>() ?? Object.Add<UiRect>();
+
+    /// <summary>Draws into the list at the rectangle's pixels, with the inherited opacity.</summary>
+    internal abstract void Draw(DrawList list, RectF pixels, float alpha, RectF? clip);
+}

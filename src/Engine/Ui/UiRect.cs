@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Placement of a UI object inside its parent's rectangle, in reference units with y pointing down.
+/// Anchors and pivot are fractions of the parent (0,0 top-left). Where the two anchors differ on an axis the
+/// rectangle stretches between them and <see cref="Size"/> adds to that span. The object's local position is the
+/// offset of the pivot from the anchor point; its local scale and Z rotation apply about the pivot.
+/// </summary>
+public sealed class UiRect : Component
+{
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Size = new(100, 100);
+    /// <summary>Opacity that multiplies down to every graphic below this object.</summary>
+    public float Alpha = 1f;
+    /// <summary>When false, pointers pass through this object and its children.</summary>
+    public bool BlocksPointer = true;
+    /// <summary>Children are drawn and hit only inside this rectangle.</summary>
+    public bool Clip;
+
+    public Vector2 Offset
+    {
+        get => Object.LocalPosition.Xy();
+        set => Object.LocalPosition = new Vector3(value.X, value.Y, Object.LocalPosition.Z);
+    }
+
+    /// <summary>Places the rectangle at a fixed point of the parent with a fixed size.</summary>
+    public UiRect Place(Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
+    {
+        AnchorMin = AnchorMax = anchor; Offset = offset; Size = size; Pivot = pivot ?? anchor;
+        return this;
+    }
+
+    /// <summary>Stretches over the parent, inset by a margin on every side.</summary>
+    public UiRect Fill(float inset = 0)
+    {
+        AnchorMin = Vector2.Zero; AnchorMax = Vector2.One; Pivot = new(0.5f, 0.5f);
+        Size = new Vector2(-2 * inset, -2 * inset); Offset = Vector2.Zero;
+        return this;
+    }
+
+    public UiLayer Layer
+    {
+        get
+        {
+            for (var o = Object; o != null; o = o.Parent) { var l = o.Get<UiLayer>(); if (l != null) return l; }
+            return null;
+        }
+    }
+
+    UiRect ParentRect => Object.Parent?.Get<UiRect>();
+
+    /// <summary>The rectangle in reference units within the layer, ignoring scale and rotation.</summary>
+    public RectF LocalRect
+    {
+        get
+        {
+            RectF parent;
+            var pr = ParentRect;
+            if (pr != null) parent = pr.LocalRect;
+            else { var l = Layer; var sz = l?.Size ?? new Vector2(Screen.Width, Screen.Height); parent = new RectF(0, 0, sz.X, sz.Y); }
+            float ax0 = parent.X + parent.W * AnchorMin.X, ax1 = parent.X + parent.W * AnchorMax.X;
+            float ay0 = parent.Y + parent.H * AnchorMin.Y, ay1 = parent.Y + parent.H * AnchorMax.Y;
+            float w = ax1 - ax0 + Size.X, h = ay1 - ay0 + Size.Y;
+            var off = Offset;
+            float px = ax0 + (ax1 - ax0) * Pivot.X + off.X, py = ay0 + (ay1 - ay0) * Pivot.Y + off.Y;
+            return new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+        }
+    }
+
+    /// <summary>Cumulative scale of this object and its UI ancestors.</summary>
+    internal Vector2 TotalScale
+    {
+        get
+        {
+            var s = Object.LocalScale.Xy();
+            var pr = ParentRect;
+            return pr != null ? s * pr.TotalScale : s;
+        }
+    }
+
+    /// <summary>The pivot point in window pixels after ancestors' scaling.</summary>
+    internal Vector2 PixelPivot
+    {
+        get
+        {
+            var r = LocalRect;
+            var p = new Vector2(r.X + r.W * Pivot.X, r.Y + r.H * Pivot.Y);
+            for (var pr = ParentRect; pr != null; pr = pr.ParentRect)
+            {
+                var q = pr.LocalRect;
+                var pp = new Vector2(q.X + q.W * pr.Pivot.X, q.Y + q.H * pr.Pivot.Y);
+                p = pp + (p - pp) * pr.Object.LocalScale.Xy();
+            }
+            return p * (Layer?.Scale ?? 1f);
+        }
+    }
+
+    /// <summary>The rectangle in window pixels, with scale applied (rotation ignored).</summary>
+    public RectF ScreenRect
+    {
+        get
+        {
+            var r = LocalRect;
+            float k = Layer?.Scale ?? 1f;
+            var s = TotalScale * k;
+            var pv = PixelPivot;
+            float w = r.W * MathF.Abs(s.X), h = r.H * MathF.Abs(s.Y);
+            return new RectF(pv.X - w * Pivot.X, pv.Y - h * Pivot.Y, w, h);
+        }
+    }
+
+    /// <summary>Opacity including every UI ancestor.</summary>
+    public float TotalAlpha
+    {
+        get
+        {
+            float a = Alpha;
+            for (var pr = ParentRect; pr != null; pr = pr.ParentRect) a *= pr.Alpha;
+            return a;
+        }
+    }
+
+    /// <summary>Z rotation in degrees including UI ancestors.</summary>
+    internal float TotalRotation
+    {
+        get
+        {
+            float z = Object.LocalEuler.Z;
+            for (var pr = ParentRect; pr != null; pr = pr.ParentRect) z += pr.Object.LocalEuler.Z;
+            return z;
+        }
+    }
+
+    /// <summary>The four corners in pixels (top-left, top-right, bottom-right, bottom-left) with rotation.</summary>
+    internal void Corners(RectF r, out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 bl)
+    {
+        float rot = TotalRotation;
+        tl = new(r.X, r.Y); tr = new(r.XMax, r.Y); br = new(r.XMax, r.YMax); bl = new(r.X, r.YMax);
+        if (MathF.Abs(rot) < 0.01f || MathF.Abs(rot - 360) < 0.01f) return;
+        var sr = ScreenRect;
+        var c = new Vector2(sr.X + sr.W * Pivot.X, sr.Y + sr.H * Pivot.Y);
+        // positive Z turns counter-clockwise on screen, as in the world
+        float a = -rot * Mathx.Deg2Rad, cs = MathF.Cos(a), sn = MathF.Sin(a);
+        Vector2 R(Vector2 p) { var d = p - c; return c + new Vector2(d.X * cs - d.Y * sn, d.X * sn + d.Y * cs); }
+        tl = R(tl); tr = R(tr); br = R(br); bl = R(bl);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Draws every UI layer in order and finds the top-most UI object under a pointer.</summary>
+internal static class UiSystem
+{
+    static readonly List<(UiGraphic g, RectF r)> drawn = new();
+    static readonly List<(SceneObject o, RectF r, RectF? clip)> hitList = new();
+
+    internal static void Draw(DrawList list)
+    {
+        foreach (var layer in UiLayer.All.ToArray())
+        {
+            if (!layer.IsActiveAndEnabled) continue;
+            foreach (var child in layer.Object.Children.ToArray()) DrawTree(child, list, null);
+        }
+    }
+
+    static void DrawTree(SceneObject o, DrawList list, RectF? clip)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var rect = o.Get<UiRect>();
+        if (rect != null)
+        {
+            float alpha = rect.TotalAlpha;
+            if (alpha <= 0.001f) return;
+            var px = rect.ScreenRect;
+            foreach (var c in o.Components)
+                if (c is UiGraphic g && g.IsActiveAndEnabled) g.Draw(list, px, alpha, clip);
+            if (rect.Clip) clip = Intersect(clip, px);
+        }
+        foreach (var ch in o.Children) DrawTree(ch, list, clip);
+    }
+
+    static RectF Intersect(RectF? a, RectF b)
+    {
+        if (a == null) return b;
+        var r = a.Value;
+        float x0 = Math.Max(r.X, b.X), y0 = Math.Max(r.Y, b.Y), x1 = Math.Min(r.XMax, b.XMax), y1 = Math.Min(r.YMax, b.YMax);
+        return new RectF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>The top-most UI object under the point whose graphic takes pointers, or null.</summary>
+    internal static SceneObject HitTest(Vector2 screen)
+    {
+        var layers = UiLayer.All;
+        for (int li = layers.Count - 1; li >= 0; li--)
+        {
+            var layer = layers[li];
+            if (!layer.IsActiveAndEnabled) continue;
+            hitList.Clear();
+            foreach (var child in layer.Object.Children) CollectHits(child, null);
+            for (int i = hitList.Count - 1; i >= 0; i--)
+            {
+                var (o, r, clip) = hitList[i];
+                if (r.Contains(screen) && (clip == null || clip.Value.Contains(screen))) return o;
+            }
+        }
+        return null;
+    }
+
+    static void CollectHits(SceneObject o, RectF? clip)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var rect = o.Get<UiRect>();
+        if (rect != null)
+        {
+            if (!rect.BlocksPointer) return;
+            if (rect.TotalAlpha <= 0.001f) return;
+            var px = rect.ScreenRect;
+            foreach (var c in o.Components)
+                if (c is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget) { hitList.Add((o, px, clip)); break; }
+            if (rect.Clip) clip = Intersect(clip, px);
+        }
+        foreach (var ch in o.Children) CollectHits(ch, clip);
+    }
+}
