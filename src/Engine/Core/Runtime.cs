@@ -22,6 +22,9 @@ public static class Runtime
     /// <summary>When true (tests), faults in game code propagate instead of being logged.</summary>
     public static bool RethrowFaults { get; set; }
     public static bool QuitRequested { get; private set; }
+    /// <summary>CPU seconds of the last frame's work before drawing, and of its drawing.</summary>
+    public static double LastUpdateSeconds { get; private set; }
+    public static double LastDrawSeconds { get; private set; }
     /// <summary>Runs after every frame's end-of-frame work (scripts, benchmarks).</summary>
     public static event Action FrameEnded;
     /// <summary>Raised before the engine state is reset, so owners of statics can reset theirs.</summary>
@@ -86,8 +89,9 @@ public static class Runtime
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
     public static void Frame(float dt)
     {
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.Advance(dt);
-        Backend.PollInput();
+        if (Input.DeviceEnabled) Backend.PollInput();
         Input.BeginFrame();
         MainLoopQueue.Run();
         Scenes.Tick();
@@ -100,8 +104,11 @@ public static class Runtime
         RunStarts();
         Each(c => c.OnLateUpdate());
         Backend.Audio.Update();
+        long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastUpdateSeconds = (drawStart - frameStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         var window = RenderSystem.Build();
         Backend.Render(RenderSystem.Targets, window);
+        LastDrawSeconds = (System.Diagnostics.Stopwatch.GetTimestamp() - drawStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         RunSequences(TimedSequence.Phase.EndOfFrame);
         RunDestroys();
         Input.EndFrame();

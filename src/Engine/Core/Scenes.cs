@@ -100,6 +100,9 @@ public static class Scenes
         Loaded?.Invoke(Active);
     }
 
+    /// <summary>Every object of the open scenes, active or not, as a list safe to change the scene under.</summary>
+    public static List<SceneObject> AllObjectsSnapshot() => AllObjects().ToList();
+
     internal static IEnumerable<SceneObject> AllObjects()
     {
         foreach (var s in new[] { Active, Persistent })

@@ -26,6 +26,9 @@ public static class Input
     static bool backRaw, backPrev;
     static readonly HashSet<string> keysRaw = new(), keysPrev = new();
 
+    /// <summary>When false the backend's devices are not read (a script drives input instead).</summary>
+    public static bool DeviceEnabled = true;
+
     /// <summary>Position of the primary pointer (the mouse), even when not pressed.</summary>
     public static Vector2 PointerPosition { get; private set; }
     public static bool BackDown { get; private set; }
@@ -94,7 +97,7 @@ public static class Input
     internal static void Reset()
     {
         pointers.Clear(); active.Clear(); raw.Clear();
-        backRaw = backPrev = backPulse = false; BackDown = false;
+        backRaw = backPrev = backPulse = false; BackDown = false; DeviceEnabled = true;
         keysRaw.Clear(); keysPrev.Clear();
         PointerPosition = Vector2.Zero;
     }

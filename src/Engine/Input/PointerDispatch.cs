@@ -20,8 +20,8 @@ internal static class PointerDispatch
         world = default;
         var ui = UiSystem.HitTest(screen);
         if (ui != null) return Handler(ui);
-        var hit = Picking.PickWorld(screen, out world);
-        return hit == null ? null : Handler(hit);
+        // a world hit belongs to the object whose collider was hit, never to its parent
+        return Picking.PickWorld(screen, out world);
     }
 
     static SceneObject Handler(SceneObject o)

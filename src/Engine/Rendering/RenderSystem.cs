@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Collects the frame's draws: each camera's renderers in sorting order, then the UI on top.</summary>
-internal static class RenderSystem
+public static class RenderSystem
 {
     static readonly List<Renderer> renderers = new();
     static readonly DrawList window = new();
@@ -9,18 +9,20 @@ internal static class RenderSystem
     static readonly Dictionary<RenderTarget, DrawList> targetLists = new();
     static readonly List<(Renderer r, long key, float z, int index)> visible = new();
 
-    /// <summary>Draws added after the UI, for overlays drawn by code (host screens, shake, flash).</summary>
+    /// <summary>Draws added after the UI, for overlays drawn by code (a flash, a debug panel).</summary>
     public static event Action<DrawList> Overlay;
+    /// <summary>Shifts the whole frame by this many pixels (a shake of the view).</summary>
+    public static System.Numerics.Vector2 ViewOffset;
 
     internal static void Register(Renderer r) { if (!renderers.Contains(r)) renderers.Add(r); }
     internal static void Unregister(Renderer r) => renderers.Remove(r);
 
     internal static void Reset()
     {
-        renderers.Clear(); targets.Clear(); targetLists.Clear(); Overlay = null;
+        renderers.Clear(); targets.Clear(); targetLists.Clear(); Overlay = null; ViewOffset = default;
     }
 
-    internal static DrawList Build()
+    public static DrawList Build()
     {
         var b = Runtime.Backend;
         targets.Clear();
@@ -52,11 +54,21 @@ internal static class RenderSystem
             DrawCamera(cam, list);
         }
         UiSystem.Draw(window);
+        if (ViewOffset != System.Numerics.Vector2.Zero)
+        {
+            var v = window.Vertices;
+            for (int i = 0; i < window.VertexCount; i++) v[i].Pos += ViewOffset;
+            for (int i = 0; i < window.Items.Count; i++)
+            {
+                var it = window.Items[i];
+                if (it.Kind == DrawKind.Text) { it.Pos += ViewOffset; window.Items[i] = it; }
+            }
+        }
         Overlay?.Invoke(window);
         return window;
     }
 
-    internal static IReadOnlyList<DrawList> Targets => targets;
+    public static IReadOnlyList<DrawList> Targets => targets;
 
     static void DrawCamera(OrthoCamera cam, DrawList list)
     {

@@ -14,6 +14,10 @@ public sealed class UiImage : UiGraphic
     /// <summary>Horizontal and vertical fills grow from the left (bottom); set to grow from the other side.</summary>
     public bool FillFromEnd;
     public bool PreserveAspect;
+    /// <summary>Width in sprite pixels of a border that keeps its size while the middle stretches (0 = plain stretch).</summary>
+    public float Slice;
+    /// <summary>Reference units per sprite pixel for the sliced border.</summary>
+    public float SliceScale = 1f;
 
     internal override void Draw(DrawList list, RectF r, float alpha, RectF? clip)
     {
@@ -26,6 +30,11 @@ public sealed class UiImage : UiGraphic
             float ar = Sprite.Region.W / Sprite.Region.H;
             if (r.W / r.H > ar) { float w = r.H * ar; r = new RectF(r.X + (r.W - w) / 2, r.Y, w, r.H); }
             else { float h = r.W / ar; r = new RectF(r.X, r.Y + (r.H - h) / 2, r.W, h); }
+        }
+        if (Slice > 0 && Sprite != null && Fill == FillMethod.None && MathF.Abs(Rect.TotalRotation % 360) < 0.01f)
+        {
+            DrawSliced(list, r, color, clip);
+            return;
         }
         float f = Mathx.Clamp01(FillAmount);
         switch (Fill)
@@ -46,6 +55,27 @@ public sealed class UiImage : UiGraphic
         }
         Rect.Corners(r, out var tl, out var tr, out var br, out var bl);
         list.Quad(tex, tl, tr, br, bl, uv0, uv1, color, clip);
+    }
+
+    // Nine quads: corners keep their size, edges stretch one way, the middle both.
+    void DrawSliced(DrawList list, RectF r, Rgba color, RectF? clip)
+    {
+        var reg = Sprite.Region; var tex = Sprite.Texture;
+        float k = (Rect.Layer?.Scale ?? 1f) * SliceScale * MathF.Abs(Rect.TotalScale.Y);
+        float b = MathF.Min(Slice * k, MathF.Min(r.W, r.H) / 2);
+        float bu = Slice / tex.Width, bv = Slice / tex.Height;
+        Span<float> xs = stackalloc float[] { r.X, r.X + b, r.XMax - b, r.XMax };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + b, r.YMax - b, r.YMax };
+        float u0 = reg.X / tex.Width, u1 = reg.XMax / tex.Width, v0 = reg.Y / tex.Height, v1 = reg.YMax / tex.Height;
+        Span<float> us = stackalloc float[] { u0, u0 + bu, u1 - bu, u1 };
+        Span<float> vs = stackalloc float[] { v0, v0 + bv, v1 - bv, v1 };
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 3; x++)
+            {
+                if (xs[x + 1] <= xs[x] || ys[y + 1] <= ys[y]) continue;
+                list.Rect(new RectF(xs[x], ys[y], xs[x + 1] - xs[x], ys[y + 1] - ys[y]), color, tex,
+                    new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]), clip);
+            }
     }
 
     // A clockwise sweep from the top, as a fan of thin triangles.

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using ArmoryArcade;
+using ArmoryArcade.Cli;
+using Engine;
+
+var startClock = Stopwatch.StartNew();
+var options = Options.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine($"armory-arcade: {error}");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(Options.Usage);
+    return 0;
+}
+
+ScriptRunner script = null;
+if (options.ScriptFile != null)
+{
+    script = ScriptRunner.FromFile(options.ScriptFile, out var scriptError);
+    if (script == null)
+    {
+        Console.Error.WriteLine($"armory-arcade: {scriptError}");
+        return 2;
+    }
+}
+
+IBackend backend;
+try
+{
+    backend = options.Headless ? new HeadlessBackend(options.Width, options.Height)
+                               : new RaylibBackend("Armory Arcade", options.Width, options.Height);
+}
+catch (InvalidOperationException ex)
+{
+    Console.Error.WriteLine($"armory-arcade: {ex.Message}");
+    return 2;
+}
+
+App.Boot(backend, options);
+if (options.Bench) return Bench.Run(backend, options, startClock);
+
+if (script != null) Input.DeviceEnabled = false;
+const float FixedStep = 1f / 60f;
+var frameClock = Stopwatch.StartNew();
+long frames = 0;
+int exitCode = 0;
+while (!Runtime.QuitRequested && !backend.CloseRequested)
+{
+    if (options.Frames is int limit && frames >= limit) break;
+    if (script != null)
+    {
+        script.BeforeFrame();
+        if (script.Failure != null) { Console.Error.WriteLine($"script: {script.Failure}"); exitCode = 2; break; }
+        if (script.QuitAsked || (script.Done && options.Frames == null)) break;
+    }
+    float dt = FixedStep;
+    if (!backend.IsHeadless)
+    {
+        dt = (float)frameClock.Elapsed.TotalSeconds;
+        frameClock.Restart();
+        dt = frames == 0 ? FixedStep : Math.Clamp(dt, 0.001f, 0.1f);
+    }
+    Runtime.Frame(dt);
+    frames++;
+    if (frames == 1 && Environment.GetEnvironmentVariable("ARMORY_TIMING") == "1")
+        Console.Error.WriteLine($"first frame drawn after {startClock.Elapsed.TotalMilliseconds:F0} ms");
+    if (script?.PendingScreenshot is string shot)
+    {
+        script.PendingScreenshot = null;
+        if (!backend.SaveScreenshot(shot) && !backend.IsHeadless) { Console.Error.WriteLine($"script: screenshot '{shot}' failed"); exitCode = 2; break; }
+    }
+}
+if (options.Screenshot != null && !backend.SaveScreenshot(options.Screenshot) && !backend.IsHeadless) exitCode = 2;
+PreferenceStore.SaveIfChanged();
+backend.Shutdown();
+return exitCode;

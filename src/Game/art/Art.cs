@@ -1,0 +1,186 @@
+using System.Numerics;
+using Engine;
+
+namespace ArmoryArcade.Art;
+
+/// <summary>
+/// The app's generated artwork. Small pieces share one atlas so the renderer draws them in few batches;
+/// big backgrounds are textures of their own. Everything is painted once per run, on first use.
+/// </summary>
+public static class Art
+{
+    static SpriteAtlas atlas;
+    static readonly Dictionary<string, Sprite> big = new();
+
+    public static void Reset() { atlas = null; big.Clear(); }
+
+    static SpriteAtlas Atlas => atlas ??= PaintAtlas();
+
+    public static Sprite Get(string name) => Atlas[name];
+
+    static Rgba A(Rgba c, float a) => c.WithAlpha(a);
+
+    static SpriteAtlas PaintAtlas()
+    {
+        var a = new SpriteAtlas("ui", 2048);
+
+        a.Add("white", new Painter(8, 8).Rect(new RectF(0, 0, 8, 8), Rgba.White));
+
+        a.Add("btnAmber", new Painter(96, 96)
+            .RoundRect(new RectF(2, 4, 92, 90), 26, Rgba.Hex("#8a4a08"))
+            .RoundRect(new RectF(2, 2, 92, 88), 26, Rgba.Hex("#ffc65a"), Rgba.Hex("#e88a14"))
+            .RoundRect(new RectF(8, 6, 80, 30), 18, A(Rgba.White, 0.18f)));
+
+        a.Add("btnSteel", new Painter(96, 96)
+            .RoundRect(new RectF(2, 4, 92, 90), 26, Rgba.Hex("#0a0d13"))
+            .RoundRect(new RectF(2, 2, 92, 88), 26, Rgba.Hex("#4a5770"), Rgba.Hex("#2a3243"))
+            .RoundRectOutline(new RectF(3, 3, 90, 86), 25, 2, A(Rgba.Hex("#9fb0cf"), 0.55f))
+            .RoundRect(new RectF(8, 6, 80, 28), 18, A(Rgba.White, 0.08f)));
+
+        a.Add("card", new Painter(128, 128)
+            .RoundRect(new RectF(4, 4, 120, 120), 30, Rgba.Hex("#232b3a"), Rgba.Hex("#151a24"))
+            .RoundRectOutline(new RectF(5, 5, 118, 118), 29, 2.5f, A(Rgba.Hex("#7d8fb3"), 0.6f))
+            .Noise(0.035f, 7));
+
+        a.Add("frame", new Painter(128, 128)
+            .RoundRect(new RectF(4, 4, 120, 120), 22, A(Rgba.Hex("#0b0e15"), 0.82f))
+            .RoundRectOutline(new RectF(5, 5, 118, 118), 21, 3, A(Palette.Amber, 0.8f))
+            .RoundRectOutline(new RectF(12, 12, 104, 104), 16, 1.5f, A(Palette.Edge, 0.5f)));
+
+        a.Add("pill", new Painter(64, 32).RoundRect(new RectF(0, 0, 64, 32), 16, Rgba.White));
+        a.Add("circle", new Painter(128, 128).Circle(new Vector2(64, 64), 62, Rgba.White));
+        a.Add("disc", new Painter(128, 128)
+            .Circle(new Vector2(64, 67), 60, Rgba.Hex("#07090d"))
+            .Circle(new Vector2(64, 64), 60, Rgba.Hex("#4b5a75"), Rgba.Hex("#222a39"))
+            .Ring(new Vector2(64, 64), 58, 3, A(Rgba.Hex("#a9bbdc"), 0.6f)));
+        a.Add("glow", new Painter(128, 128).RadialGlow(new Vector2(64, 64), 64, Rgba.White));
+
+        var arc = new List<Vector2>();
+        for (int i = 0; i <= 24; i++) { float t = i / 24f * 1.5f * MathF.PI; arc.Add(new Vector2(32 + 24 * MathF.Cos(t), 32 + 24 * MathF.Sin(t))); }
+        a.Add("arc", new Painter(64, 64).Polyline(arc, 7, Rgba.White));
+
+        a.Add("hex", new Painter(64, 64).HexagonOutline(new Vector2(32, 32), 28, 4, Rgba.White, 30));
+        a.Add("hexFill", new Painter(64, 64).Hexagon(new Vector2(32, 32), 28, Rgba.White, 30));
+
+        PaintIcons(a);
+        a.Add("logo", PaintLogo(360));
+        return a;
+    }
+
+    static void PaintIcons(SpriteAtlas a)
+    {
+        const int S = 96; var c = new Vector2(S / 2f, S / 2f); var w = Rgba.White;
+
+        a.Add("iconShare", new Painter(S, S)
+            .Line(new Vector2(30, 48), new Vector2(64, 28), 7, w)
+            .Line(new Vector2(30, 48), new Vector2(64, 68), 7, w)
+            .Circle(new Vector2(30, 48), 12, w).Circle(new Vector2(66, 26), 12, w).Circle(new Vector2(66, 70), 12, w));
+
+        a.Add("iconStar", new Painter(S, S).Star(c + new Vector2(0, 3), 40, 17, 5, w));
+
+        var more = new Painter(S, S);
+        for (int y = 0; y < 2; y++) for (int x = 0; x < 2; x++)
+            more.RoundRect(new RectF(18 + x * 32, 18 + y * 32, 26, 26), 7, w);
+        a.Add("iconMore", more);
+
+        a.Add("iconBack", new Painter(S, S)
+            .Polyline(new[] { new Vector2(56, 22), new Vector2(30, 48), new Vector2(56, 74) }, 10, w)
+            .Line(new Vector2(34, 48), new Vector2(74, 48), 10, w));
+
+        a.Add("iconClose", new Painter(S, S)
+            .Line(new Vector2(28, 28), new Vector2(68, 68), 10, w)
+            .Line(new Vector2(68, 28), new Vector2(28, 68), 10, w));
+
+        a.Add("iconPlay", new Painter(S, S).Polygon(new[] { new Vector2(32, 20), new Vector2(78, 48), new Vector2(32, 76) }, w));
+
+        a.Add("iconPad", new Painter(S, S)
+            .RoundRect(new RectF(10, 30, 76, 40), 20, w)
+            .Rect(new RectF(22, 46, 18, 6), Rgba.Black).Rect(new RectF(28, 40, 6, 18), Rgba.Black)
+            .Circle(new Vector2(64, 44), 4.5f, Rgba.Black).Circle(new Vector2(72, 54), 4.5f, Rgba.Black));
+
+        a.Add("iconShield", new Painter(S, S)
+            .Polygon(new[] { new Vector2(48, 12), new Vector2(80, 24), new Vector2(76, 58), new Vector2(48, 84), new Vector2(20, 58), new Vector2(16, 24) }, w)
+            .Polyline(new[] { new Vector2(34, 48), new Vector2(44, 58), new Vector2(64, 36) }, 7, Rgba.Black));
+
+        a.Add("iconLock", new Painter(S, S)
+            .Ring(new Vector2(48, 38), 16, 7, w)
+            .Rect(new RectF(26, 38, 44, 6), Rgba.Clear)
+            .RoundRect(new RectF(22, 42, 52, 40), 8, w));
+    }
+
+    /// <summary>The emblem: a hexagon shield, a crosshair and two crossed rifles.</summary>
+    static Painter PaintLogo(int s)
+    {
+        var c = new Vector2(s / 2f, s / 2f);
+        var p = new Painter(s, s)
+            .RadialGlow(c, s * 0.5f, A(Palette.Amber, 0.35f))
+            .Hexagon(c, s * 0.40f, Rgba.Hex("#10141c"), 30)
+            .HexagonOutline(c, s * 0.40f, 10, Palette.Amber, 30)
+            .HexagonOutline(c, s * 0.33f, 3, A(Palette.Edge, 0.8f), 30)
+            .Ring(c, s * 0.2f, 5, A(Palette.Ice, 0.9f))
+            .Line(c - new Vector2(s * 0.27f, 0), c - new Vector2(s * 0.1f, 0), 5, A(Palette.Ice, 0.9f))
+            .Line(c + new Vector2(s * 0.1f, 0), c + new Vector2(s * 0.27f, 0), 5, A(Palette.Ice, 0.9f))
+            .Line(c - new Vector2(0, s * 0.27f), c - new Vector2(0, s * 0.1f), 5, A(Palette.Ice, 0.9f))
+            .Line(c + new Vector2(0, s * 0.1f), c + new Vector2(0, s * 0.27f), 5, A(Palette.Ice, 0.9f));
+        Rifle(p, c, s, 38);
+        Rifle(p, c, s, -38);
+        return p.Circle(c, 6, Palette.Amber).Shadow(8, new Vector2(0, 6), A(Rgba.Black, 0.6f));
+    }
+
+    // A rifle silhouette drawn along a line through the centre at an angle.
+    static void Rifle(Painter p, Vector2 c, int s, float deg)
+    {
+        float r = deg * Mathx.Deg2Rad;
+        var d = new Vector2(MathF.Cos(r), -MathF.Sin(r));
+        var n = new Vector2(-d.Y, d.X);
+        Vector2 P(float along, float across) => c + d * along * s + n * across * s;
+        var body = new[] { P(-0.36f, -0.025f), P(0.12f, -0.025f), P(0.14f, 0.02f), P(-0.05f, 0.03f), P(-0.12f, 0.08f), P(-0.17f, 0.07f), P(-0.14f, 0.025f), P(-0.36f, 0.04f) };
+        p.Polygon(body, Rgba.Hex("#c9d3e4"), Rgba.Hex("#7c879c"));
+        p.Line(P(0.12f, -0.012f), P(0.42f, -0.012f), s * 0.016f, Rgba.Hex("#c9d3e4"));
+        p.Polygon(new[] { P(0.02f, 0.025f), P(0.07f, 0.025f), P(0.05f, 0.1f), P(0.0f, 0.1f) }, Rgba.Hex("#9aa5ba"));
+    }
+
+    /// <summary>A big texture painted once and kept for the run.</summary>
+    public static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint)
+    {
+        if (big.TryGetValue(name, out var s)) return s;
+        var tex = paint(new Painter(w, h)).ToTexture(name);
+        return big[name] = new Sprite(tex, name: name);
+    }
+
+    /// <summary>The dark backdrop with a faint field of hexagons.</summary>
+    public static Sprite Backdrop => Big("backdrop", 640, 360, p =>
+    {
+        p.VerticalGradient(new RectF(0, 0, 640, 360), Rgba.Hex("#1a2130"), Rgba.Hex("#0a0d13"));
+        float r = 26, hx = r * 1.732f;
+        for (int row = -1; row < 10; row++)
+            for (int col = -1; col < 15; col++)
+            {
+                var c = new Vector2(col * hx + (row % 2 == 0 ? 0 : hx / 2), row * r * 1.5f);
+                float shade = 0.03f + 0.05f * (float)((Math.Sin(col * 1.7 + row * 2.3) + 1) / 2);
+                p.HexagonOutline(c, r - 2, 1.5f, A(Palette.Edge, shade * 2.2f), 30);
+            }
+        return p.RadialGlow(new Vector2(320, 150), 300, A(Palette.Amber, 0.10f)).Noise(0.02f, 3);
+    });
+
+    /// <summary>One half of the blast door of the gate screen; the right half is the mirror image.</summary>
+    public static Sprite Door(bool right) => Big(right ? "doorR" : "doorL", 320, 360, p =>
+    {
+        p.VerticalGradient(new RectF(0, 0, 320, 360), Rgba.Hex("#505d74"), Rgba.Hex("#262d3b"));
+        float edge = right ? 0 : 284;
+        p.Stripes(new RectF(edge, 0, 36, 360), 28, 12, 45, Palette.Amber);
+        p.Rect(new RectF(right ? 36 : 282, 0, 2, 360), A(Rgba.Black, 0.6f));
+        for (int i = 0; i < 3; i++)
+        {
+            var panel = new RectF(right ? 64 : 24, 28 + i * 112, 232, 84);
+            p.RoundRect(panel, 10, Rgba.Hex("#3b465b"), Rgba.Hex("#2b3344"));
+            p.RoundRectOutline(panel, 10, 2, A(Rgba.Hex("#8ea0c0"), 0.4f));
+            for (int k = 0; k < 4; k++)
+            {
+                var rv = new Vector2(panel.X + 12 + k * (panel.W - 24) / 3, panel.Y + 10);
+                p.Circle(rv, 3.2f, Rgba.Hex("#9eabc2")).Circle(rv + new Vector2(0, panel.H - 20), 3.2f, Rgba.Hex("#9eabc2"));
+            }
+        }
+        return p.Noise(0.05f, right ? 11 : 5);
+    });
+}

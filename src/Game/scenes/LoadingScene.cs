@@ -1,0 +1,46 @@
+using System.Numerics;
+using ArmoryArcade.Art;
+using ArmoryArcade.Shell;
+using Engine;
+using static ArmoryArcade.SceneData.UiKit;
+
+namespace ArmoryArcade.SceneData;
+
+/// <summary>The launch scene: the emblem, the name and a loading bar.</summary>
+public static class LoadingScene
+{
+    public const string Name = "loadingScene";
+
+    public static void Build()
+    {
+        new SceneObject("Main Camera").Add<OrthoCamera>(c => c.Background = Palette.Night).Object.Tag = "MainCamera";
+
+        var layer = Layer("LevelAsyncLoading");
+        Backdrop(layer);
+        Image(layer, "logo", Art.Art.Get("logo"), Rgba.White, Middle, new Vector2(0, -110), new Vector2(280, 280));
+        Label(layer, "title", "Armory Arcade", 64, Palette.Text, Middle, new Vector2(0, 70), new Vector2(900, 80), bold: true);
+        Label(layer, "subtitle", "Weapon simulator and arcade", 24, Palette.TextDim, Middle, new Vector2(0, 118), new Vector2(900, 36));
+
+        var track = Image(layer, "barTrack", Art.Art.Big("barTrack", 520, 24, p => p
+            .RoundRect(new RectF(0, 0, 520, 24), 12, Rgba.Hex("#0a0d13"))
+            .RoundRectOutline(new RectF(1, 1, 518, 22), 11, 2, Palette.SteelLight.WithAlpha(0.8f))), Rgba.White,
+            Middle, new Vector2(0, 190), new Vector2(520, 24));
+        var fill = Image(track.Object, "loadingProgress", Art.Art.Big("barFill", 520, 24, p => p
+            .RoundRect(new RectF(3, 3, 514, 18), 9, Rgba.Hex("#ffd27a"), Rgba.Hex("#e0820f"))
+            .RoundRect(new RectF(8, 5, 504, 6), 3, Rgba.White.WithAlpha(0.25f))), Rgba.White,
+            Middle, Vector2.Zero, new Vector2(520, 24));
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+
+        var loadingGo = Node(layer, "LoadingGO", Middle, new Vector2(0, 240), new Vector2(300, 40));
+        var arc = Image(loadingGo, "spinner", Art.Art.Get("arc"), Palette.Amber, Left, new Vector2(60, 0), new Vector2(30, 30));
+        arc.Object.Add<Spin>();
+        Label(loadingGo, "loadingLabel", "Loading", 24, Palette.TextDim, Left, new Vector2(92, 0), new Vector2(200, 34), TextAlign.MiddleLeft);
+
+        var loader = layer.Add<LevelAsyncLoading>();
+        var cont = Button(layer, "ContinueBtn", "Continue", Middle, new Vector2(0, 250), new Vector2(260, 64), loader.OpenScene);
+        loader.loadingProgress = fill;
+        loader.LoadingGO = loadingGo;
+        loader.ContinueBtn = cont.Object;
+    }
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using ArmoryArcade.Ads;
+using ArmoryArcade.Art;
+using ArmoryArcade.Gallery;
+using ArmoryArcade.Shell;
+using Engine;
+using static ArmoryArcade.SceneData.UiKit;
+
+namespace ArmoryArcade.SceneData;
+
+/// <summary>
+/// The main scene: the title splash in the world, the weapon menu and the panels on screen, the game manager
+/// and the ad manager.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "mainScene";
+
+    static readonly string[] ArcadeGames =
+    {
+        "Stick Hero", "Stack", "Knife Hit", "Space Shooter", "Cube Escape", "Pong", "Geometry Dash",
+        "Ball Jump", "Snake vs Block", "Football", "Drop the Ball", "Ball Shoot", "Chilly Ski", "Jigsaw",
+    };
+
+    public static void Build()
+    {
+        var cam = new SceneObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.LocalPosition = new Vector3(0, 0, -10);
+        cam.Add<OrthoCamera>(c => { c.Size = 5; c.Background = Palette.Night; });
+
+        new SceneObject("AdManager").Add<AdManager>();
+
+        var gameObj = new SceneObject("_TheGame");
+        var music = gameObj.Add<SoundSource>(s => { s.Clip = Sounds.MenuMusic; s.Loop = true; s.Volume = 0.35f; });
+        var click = new SceneObject("clickSound", gameObj).Add<SoundSource>(s => { s.Clip = Sounds.Click; s.Volume = 0.8f; });
+        var game = gameObj.Add<_TheGame>();
+        game.audSrc = click;
+
+        var splashObj = BuildTitle(click);
+        var menuObj = BuildMenu(game, click);
+        menuObj.Hide();
+
+        var hexParticle = new SceneObject("HexParticle");
+        hexParticle.LocalPosition = new Vector3(0, -6, 4);
+        hexParticle.Add<Particles>(HexField(Palette.Ice, 5f));
+
+        var panels = Layer("Panels", 50);
+        game.menuObj = menuObj;
+        game.splashObj = splashObj;
+        game.MiniGames1 = ArcadePanel(panels, "MiniGames1", click);
+        game.MiniGames2 = ArcadePanel(panels, "MiniGames2", click);
+        game.MoreGames1 = MoreGamesPanel(panels, "MoreGames1", click);
+        game.MoreGames2 = MoreGamesPanel(panels, "MoreGames2", click);
+        game.privacy1 = PrivacyPanel(panels, "privacy1", click);
+        game.privacy2 = PrivacyPanel(panels, "privacy2", click);
+        game.NoVideoPanel = MessagePanel(panels, "NoVideoPanel", "No video", "No video is ready right now. Please try again in a moment.", click);
+        game.rewardPanel = MessagePanel(panels, "rewardPanel", "Unlock weapon", "Watch a short video to unlock this weapon for good.", click);
+        game.ExitPanel = ExitPanel(panels, game, click);
+
+        var gallery = new SceneObject("Gallery").Add<menuHolderS>();
+        gallery.ratePanel = RatePanel(panels, gallery, click);
+        gallery.CheckMiniGames = MessagePanel(panels, "CheckMiniGames", "Arcade", "Thirteen small games and a jigsaw wait in the arcade.", click);
+
+        BuildTitleMenu(splashObj, game, click);
+    }
+
+    static Action<Particles> HexField(Rgba tint, float speed) => p =>
+    {
+        p.Sprite = Art.Art.Get("hex");
+        p.Rate = 7; p.MaxParticles = 90;
+        p.Lifetime = (4f, 7f); p.Speed = (speed * 0.15f, speed * 0.3f);
+        p.Direction = 90; p.Spread = 25;
+        p.StartSize = (0.25f, 0.7f); p.EndSizeFactor = 1.4f;
+        p.StartColor = tint.WithAlpha(0.55f); p.EndColor = tint.WithAlpha(0f);
+        p.Spin = (-40f, 40f);
+        p.EmitSize = new Vector2(18, 0.5f);
+        p.Seed = 17;
+    };
+
+    // ----- title -----
+
+    static SceneObject BuildTitle(SoundSource click)
+    {
+        var splashObj = new SceneObject("splashObj");
+        var back = new SceneObject("titleBackdrop", splashObj);
+        back.LocalPosition = new Vector3(0, 0, 8);
+        back.Add<SpriteView>(s => { s.Sprite = Art.Art.Backdrop; s.Size = new Vector2(20, 11.25f); s.SortingOrder = -10; });
+
+        var hex = new SceneObject("hex", splashObj);
+        hex.LocalPosition = new Vector3(0, -6, 5);
+        hex.Add<Particles>(HexField(Palette.Amber, 6f));
+
+        var splash = new SceneObject("splash", splashObj);
+        splash.Add<HitBox>(h => { h.Size = new Vector3(40, 20, 0.2f); h.Center = new Vector3(0, 0, 2); });
+        splash.Add<SoundSource>(s => s.Clip = Sounds.Whoosh);
+
+        var logo = new SceneObject("titleLogo", splash);
+        logo.LocalPosition = new Vector3(0, 1.25f, 0);
+        logo.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("logo"); s.Size = new Vector2(4.2f, 4.2f); });
+        var title = new SceneObject("titleText", splash);
+        title.LocalPosition = new Vector3(0, -1.55f, 0);
+        title.Add<TextView>(t => { t.Text = "ARMORY ARCADE"; t.CharacterSize = 0.95f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 2; });
+        var sub = new SceneObject("titleSub", splash);
+        sub.LocalPosition = new Vector3(0, -2.35f, 0);
+        sub.Add<TextView>(t => { t.Text = "WEAPON SIMULATOR  •  ARCADE  •  JIGSAW"; t.CharacterSize = 0.34f; t.Color = Palette.Amber; t.SortingOrder = 2; });
+        var tap = new SceneObject("tapText", splash);
+        tap.LocalPosition = new Vector3(0, -3.6f, 0);
+        tap.Add<TextView>(t => { t.Text = "TAP TO START"; t.CharacterSize = 0.42f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 2; });
+
+        var share = TitleIcon(splash, "ShareObj", "iconShare", new Vector3(-7.6f, -4.05f, 0));
+        var rate = TitleIcon(splash, "RateObj", "iconStar", new Vector3(-6.4f, -4.05f, 0));
+        var more = TitleIcon(splash, "MoreObj", "iconMore", new Vector3(-5.2f, -4.05f, 0));
+
+        var anim = splash.Add<AnimationController>();
+        anim.AddState("idle", new AnimClip("idle") { Loop = true }
+            .Fade("tapText", (0f, 1f), (0.8f, 0.25f), (1.6f, 1f))
+            .Scale("titleLogo", (0f, Vector3.One), (1.6f, new Vector3(1.03f, 1.03f, 1)), (3.2f, Vector3.One)));
+        anim.AddState("splashExit", new AnimClip("splashExit")
+            .Scale("titleLogo", (0f, Vector3.One), (0.25f, new Vector3(1.12f, 1.12f, 1)), (0.9f, new Vector3(0.2f, 0.2f, 1)))
+            .Fade("titleLogo", (0.3f, 1f), (0.9f, 0f))
+            .Move("titleText", (0f, new Vector3(0, -1.55f, 0)), (0.8f, new Vector3(0, -7f, 0)))
+            .Move("titleSub", (0f, new Vector3(0, -2.35f, 0)), (0.7f, new Vector3(0, -7.5f, 0)))
+            .Fade("tapText", (0f, 1f), (0.2f, 0f))
+            .Move("ShareObj", (0f, share.LocalPosition), (0.5f, share.LocalPosition + new Vector3(0, -2, 0)))
+            .Move("RateObj", (0.05f, rate.LocalPosition), (0.55f, rate.LocalPosition + new Vector3(0, -2, 0)))
+            .Move("MoreObj", (0.1f, more.LocalPosition), (0.6f, more.LocalPosition + new Vector3(0, -2, 0))));
+        anim.DefaultState = "idle";
+
+        splash.Add<splashSc>(s => { s.ShareObj = share; s.RateObj = rate; s.MoreObj = more; });
+        return splashObj;
+    }
+
+    static SceneObject TitleIcon(SceneObject parent, string name, string icon, Vector3 pos)
+    {
+        var o = new SceneObject(name, parent);
+        o.LocalPosition = pos;
+        o.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("disc"); s.Size = new Vector2(1f, 1f); s.SortingOrder = 3; });
+        o.Add<HitBox>(h => h.Size = new Vector3(1f, 1f, 0.2f));
+        var ic = new SceneObject(name + "Icon", o);
+        ic.Add<SpriteView>(s => { s.Sprite = Art.Art.Get(icon); s.Size = new Vector2(0.5f, 0.5f); s.SortingOrder = 4; s.Color = Palette.Text; });
+        return o;
+    }
+
+    /// <summary>The title's own controls, shown once the splash has gone.</summary>
+    static void BuildTitleMenu(SceneObject splashObj, _TheGame game, SoundSource click)
+    {
+        var layer = Layer("titleUI", 5);
+        layer.SetParent(splashObj);
+        var menu = Node(layer, "titleMenu", Bottom, new Vector2(0, -60), new Vector2(900, 80), new Vector2(0.5f, 1));
+        Button(menu, "WeaponsBtn", "Weapons", Middle, new Vector2(-250, 0), new Vector2(230, 72), () => OpenScreen(1), Style.Amber, "iconShield", click);
+        Button(menu, "ArcadeBtn", "Arcade", Middle, new Vector2(0, 0), new Vector2(230, 72), () => { game.MiniGames2.Show(); AdManager.HideBanner(); }, Style.Steel, "iconPad", click);
+        Button(menu, "PrivacyBtn", "Privacy", Middle, new Vector2(250, 0), new Vector2(230, 72), () => game.privacy2.Show(), Style.Steel, "iconLock", click);
+        menu.Hide();
+        layer.Add<ShowWhenGone>(s => { s.watched = "splash"; s.show = menu; });
+    }
+
+    static void OpenScreen(int menu)
+    {
+        _TheGame.MenuInt = menu;
+        _TheGame.changeMenu = true;
+    }
+
+    // ----- weapon menu -----
+
+    static SceneObject BuildMenu(_TheGame game, SoundSource click)
+    {
+        var layer = Layer("menuObj", 10);
+        Backdrop(layer);
+        var bar = Node(layer, "topBar", Top, Vector2.Zero, new Vector2(1400, 96), new Vector2(0.5f, 0));
+        bar.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = Rgba.Hex("#0b0e15").WithAlpha(0.85f); });
+        Image(bar, "topRule", Art.Art.Get("white"), Palette.Amber.WithAlpha(0.6f), Bottom, Vector2.Zero, new Vector2(1400, 2));
+        IconButton(layer, "back", "iconBack", TopLeft, new Vector2(24, 18), 60, () => OpenScreen(0), click);
+        Label(layer, "zorbGuns", "Weapon gallery", 40, Palette.Text, Top, new Vector2(0, 24), new Vector2(700, 50), bold: true);
+        IconButton(layer, "menuShare", "iconShare", TopRight, new Vector2(-100, 18), 60, () => Platform.HostBridge.Call("Share"), click);
+        IconButton(layer, "menuRate", "iconStar", TopRight, new Vector2(-24, 18), 60, () => SceneObject.Find("AdManager")?.Get<AdManager>()?.RateApp(), click);
+
+        var stage = Node(layer, "stage", Middle, new Vector2(0, 0), new Vector2(1000, 420));
+        stage.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.6f; i.RaycastTarget = false; });
+        Image(stage, "stageGlow", Art.Art.Get("glow"), Palette.Amber.WithAlpha(0.18f), Middle, Vector2.Zero, new Vector2(700, 400));
+        Image(stage, "stageEmblem", Art.Art.Get("logo"), Rgba.White.WithAlpha(0.9f), Middle, new Vector2(0, -30), new Vector2(250, 250));
+        Label(stage, "stageHint", "Select a weapon", 30, Palette.Text, Middle, new Vector2(0, 140), new Vector2(700, 40), bold: true);
+        IconButton(stage, "leftButton", "iconBack", Left, new Vector2(40, 0), 72, null, click);
+        var right = IconButton(stage, "RightBut", "iconBack", Right, new Vector2(-40, 0), 72, null, click);
+        right.Object.Child("RightButIcon").LocalEuler = new Vector3(0, 0, 180);
+
+        var bottom = Node(layer, "bottomBar", Bottom, new Vector2(0, -28), new Vector2(1000, 72), new Vector2(0.5f, 1));
+        Button(bottom, "ArcadeBtn", "Arcade", Middle, new Vector2(-260, 0), new Vector2(240, 68), () => { game.MiniGames1.Show(); AdManager.HideBanner(); }, Style.Amber, "iconPad", click);
+        Button(bottom, "MoreBtn", "More games", Middle, new Vector2(0, 0), new Vector2(240, 68), () => game.MoreGames1.Show(), Style.Steel, "iconMore", click);
+        Button(bottom, "PrivacyBtn", "Privacy", Middle, new Vector2(260, 0), new Vector2(240, 68), () => game.privacy1.Show(), Style.Steel, "iconLock", click);
+        layer.Add<MenuScreen>();
+        return layer;
+    }
+
+    // ----- panels -----
+
+    static SceneObject ArcadePanel(SceneObject layer, string name, SoundSource click)
+    {
+        var panel = Panel(layer, name, "Arcade", new Vector2(1080, 560), click);
+        var card = panel.Child(name + "Card");
+        var note = Label(card, name + "Note", "Coming soon", 24, Palette.Amber, Bottom, new Vector2(0, -34), new Vector2(600, 34));
+        note.Object.Hide();
+        for (int i = 0; i < ArcadeGames.Length; i++)
+        {
+            int col = i % 7, row = i / 7;
+            var tile = Node(card, $"{name}Game{i + 2}", TopLeft, new Vector2(62 + col * 142, 120 + row * 190), new Vector2(126, 170), new Vector2(0, 0));
+            tile.Add<UiImage>(im => { im.Sprite = Art.Art.Get("btnSteel"); im.Slice = 40; im.SliceScale = 0.5f; });
+            tile.Add<UiButton>().OnClick(() => { note.Object.Show(); click.PlayOneShot(Sounds.Blip); });
+            Image(tile, "icon", Art.Art.Get(i == ArcadeGames.Length - 1 ? "iconMore" : "iconPad"), Palette.Amber, Top, new Vector2(0, 22), new Vector2(64, 64));
+            Label(tile, "name", ArcadeGames[i], 19, Palette.Text, Bottom, new Vector2(0, -18), new Vector2(116, 50), localized: false);
+        }
+        return panel;
+    }
+
+    static SceneObject MoreGamesPanel(SceneObject layer, string name, SoundSource click)
+    {
+        var panel = Panel(layer, name, "More games", new Vector2(760, 470), click);
+        var card = panel.Child(name + "Card");
+        string[] titles = { "Tank Rally", "Sky Patrol", "Harbor Builder" };
+        string[] lines = { "Arcade tank racing", "Propeller plane dogfights", "Build a busy port" };
+        for (int i = 0; i < titles.Length; i++)
+        {
+            var row = Node(card, $"{name}Row{i}", Top, new Vector2(0, 110 + i * 104), new Vector2(660, 90), new Vector2(0.5f, 0));
+            row.Add<UiImage>(im => { im.Sprite = Art.Art.Get("btnSteel"); im.Slice = 40; im.SliceScale = 0.5f; });
+            row.Add<UiButton>().OnClick(() => { click.PlayOneShot(Sounds.Click); AdManager.MoreGames(); });
+            Image(row, "icon", Art.Art.Get("iconPad"), Palette.Ice, Left, new Vector2(48, 0), new Vector2(54, 54));
+            Label(row, "title", titles[i], 28, Palette.Text, Left, new Vector2(96, -14), new Vector2(460, 36), TextAlign.MiddleLeft, true, false);
+            Label(row, "line", lines[i], 20, Palette.TextDim, Left, new Vector2(96, 18), new Vector2(460, 28), TextAlign.MiddleLeft, false, false);
+        }
+        return panel;
+    }
+
+    static SceneObject PrivacyPanel(SceneObject layer, string name, SoundSource click)
+    {
+        var panel = Panel(layer, name, "Privacy", new Vector2(760, 440), click);
+        Label(panel.Child(name + "Card"), name + "Text",
+            "Armory Arcade keeps your settings on this computer.\nAdverts and statistics go through the host;\nits log lives in the data folder.\nNothing else leaves your machine.",
+            24, Palette.Text, Middle, new Vector2(0, 40), new Vector2(660, 220), localized: false);
+        return panel;
+    }
+
+    static SceneObject MessagePanel(SceneObject layer, string name, string title, string body, SoundSource click)
+    {
+        var panel = Panel(layer, name, title, new Vector2(640, 340), click);
+        var card = panel.Child(name + "Card");
+        Label(card, name + "Text", body, 24, Palette.Text, Middle, new Vector2(0, 10), new Vector2(540, 120), localized: false);
+        Button(card, name + "Ok", "Ok", Bottom, new Vector2(0, -32), new Vector2(200, 62), () => panel.Hide(), Style.Amber, null, click)
+            .Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        return panel;
+    }
+
+    static SceneObject ExitPanel(SceneObject layer, _TheGame game, SoundSource click)
+    {
+        var panel = Panel(layer, "ExitPanel", "Leave", new Vector2(640, 340), click);
+        var card = panel.Child("ExitPanelCard");
+        Label(card, "ExitPanelText", "Leave Armory Arcade?", 28, Palette.Text, Middle, new Vector2(0, 0), new Vector2(540, 60));
+        Button(card, "ExitQuit", "Quit", Bottom, new Vector2(-120, -32), new Vector2(200, 62), game.ExitGame, Style.Steel, null, click).Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        Button(card, "ExitStay", "Stay", Bottom, new Vector2(120, -32), new Vector2(200, 62), () => panel.Hide(), Style.Amber, null, click).Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        return panel;
+    }
+
+    static SceneObject RatePanel(SceneObject layer, menuHolderS gallery, SoundSource click)
+    {
+        var panel = Panel(layer, "ratePanel", "Enjoying the armory?", new Vector2(680, 360), click);
+        var card = panel.Child("ratePanelCard");
+        Label(card, "ratePanelText", "A rating helps a small studio a lot.", 26, Palette.Text, Middle, new Vector2(0, -10), new Vector2(580, 60));
+        Button(card, "rateLater", "Not sure", Bottom, new Vector2(-130, -32), new Vector2(220, 62), () => { gallery.rateNotSure(); panel.Hide(); }, Style.Steel, null, click)
+            .Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        Button(card, "rateNow", "Rate", Bottom, new Vector2(130, -32), new Vector2(220, 62), () => { SceneObject.Find("AdManager")?.Get<AdManager>()?.RateApp(); panel.Hide(); }, Style.Amber, "iconStar", click)
+            .Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        return panel;
+    }
+}
+
+/// <summary>Shows its object once a watched object no longer exists.</summary>
+public sealed class ShowWhenGone : Component
+{
+    public string watched;
+    public SceneObject show;
+    SceneObject target;
+
+    protected override void OnStart() => target = SceneObject.FindAny(watched);
+
+    protected override void OnUpdate()
+    {
+        if (!show.ActiveSelf && (target == null || !target.Alive)) show.Show();
+    }
+}
+
+/// <summary>The weapon menu's own life: the menu's hexagons drift only while it is shown.</summary>
+public sealed class MenuScreen : Component
+{
+    protected override void OnEnabled()
+    {
+        var p = SceneObject.Find("HexParticle")?.Get<Particles>();
+        if (p != null) { p.PlaybackSpeed = 1; p.EmissionEnabled = true; }
+    }
+
+    protected override void OnDisabled()
+    {
+        var p = SceneObject.FindAny("HexParticle")?.Get<Particles>();
+        if (p != null) p.EmissionEnabled = false;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using ArmoryArcade.Art;
+using ArmoryArcade.Shell;
+using Engine;
+using static ArmoryArcade.SceneData.UiKit;
+
+namespace ArmoryArcade.SceneData;
+
+/// <summary>The gate: a closed blast door with the Play control; the door slides open on Play.</summary>
+public static class StartScene
+{
+    public const string Name = "startScene";
+
+    public static void Build()
+    {
+        new SceneObject("Main Camera").Add<OrthoCamera>(c => c.Background = Palette.Night).Object.Tag = "MainCamera";
+
+        var layer = Layer("LoadScene");
+        Backdrop(layer);
+        Image(layer, "corridorGlow", Art.Art.Get("glow"), Palette.Amber.WithAlpha(0.55f), Middle, Vector2.Zero, new Vector2(900, 900));
+
+        var doorL = FullScreen(layer, "doorL");
+        doorL.Get<UiRect>().AnchorMax = new Vector2(0.5f, 1);
+        doorL.Add<UiImage>(i => i.Sprite = Art.Art.Door(false));
+        var doorR = FullScreen(layer, "doorR");
+        doorR.Get<UiRect>().AnchorMin = new Vector2(0.5f, 0);
+        doorR.Add<UiImage>(i => i.Sprite = Art.Art.Door(true));
+
+        var seal = Image(layer, "seal", Art.Art.Get("logo"), Rgba.White, Middle, new Vector2(0, -40), new Vector2(250, 250));
+        Label(layer, "gateTitle", "Armory Arcade", 44, Palette.Text, Middle, new Vector2(0, 120), new Vector2(700, 56), bold: true);
+
+        var gate = layer.Add<LoadScene>();
+        var audio = layer.Add<SoundSource>();
+        var anim = layer.Add<AnimationController>();
+
+        var play = Button(layer, "PlayGO", "Play", Middle, new Vector2(0, 210), new Vector2(260, 78), gate.startEffects, Style.Amber, "iconPlay", audio);
+        var pulse = play.Object.Add<AnimationController>();
+        pulse.AddState("pulse", new AnimClip("pulse") { Loop = true }
+            .Scale("", (0f, Vector3.One), (0.6f, new Vector3(1.06f, 1.06f, 1)), (1.2f, Vector3.One)));
+        pulse.DefaultState = "pulse";
+        play.Object.Hide();
+
+        var cont = Button(layer, "continueGO", "Continue", Middle, new Vector2(0, 210), new Vector2(260, 70), gate.OpenScene, Style.Steel, null, audio);
+        cont.Object.Hide();
+
+        var status = Label(layer, "gateStatus", "Loading", 24, Palette.TextDim, Middle, new Vector2(0, 210), new Vector2(400, 40));
+        status.Object.Add<GateStatus>(g => { g.gate = gate; g.play = play.Object; });
+
+        // the door parts, then the way through: sound at the start, the host asked at the end
+        anim.AddState("gateAnim", new AnimClip("gateAnim")
+            .Move("doorL", (0f, Vector3.Zero), (0.15f, new Vector3(8, 0, 0)), (1.25f, new Vector3(-760, 0, 0)))
+            .Move("doorR", (0f, Vector3.Zero), (0.15f, new Vector3(-8, 0, 0)), (1.25f, new Vector3(760, 0, 0)))
+            .Fade("seal", (0f, 1f), (0.35f, 0f))
+            .Fade("gateTitle", (0f, 1f), (0.3f, 0f))
+            .Scale("corridorGlow", (0f, Vector3.One), (1.25f, new Vector3(1.8f, 1.8f, 1)))
+            .Event(0.05f, "playDoorSnd")
+            .Event(1.3f, "NewScene"));
+
+        gate.PlayGO = play.Object;
+        gate.continueGO = cont.Object;
+        gate.GateAnimator = anim;
+        gate.audSrc = audio;
+        gate.doorSnd = Sounds.Door;
+    }
+}
+
+/// <summary>Shows how far the main scene has loaded until the Play control appears.</summary>
+public sealed class GateStatus : Component
+{
+    public LoadScene gate;
+    public SceneObject play;
+    UiText text;
+
+    protected override void OnStart() => text = Get<UiText>();
+
+    protected override void OnUpdate()
+    {
+        if (play.ActiveSelf || gate.GateAnimator?.CurrentState == "gateAnim") { Object.Hide(); return; }
+        int pct = (int)MathF.Round((gate.PendingLoad?.Progress ?? 0) / 0.9f * 100);
+        text.Text = $"{Localization.TextManager.GetText("LOADING")}  {Math.Min(pct, 100)}%";
+    }
+}

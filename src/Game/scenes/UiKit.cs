@@ -1,0 +1,116 @@
+using System.Numerics;
+using ArmoryArcade.Art;
+using ArmoryArcade.Localization;
+using Engine;
+
+namespace ArmoryArcade.SceneData;
+
+/// <summary>Builders for the app's screen-space controls, so every screen shares one look.</summary>
+public static class UiKit
+{
+    public static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0);
+    public static readonly Vector2 Left = new(0, 0.5f), Middle = new(0.5f, 0.5f), Right = new(1, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = new(1, 1);
+
+    public static SceneObject Layer(string name, int sortOrder = 0)
+    {
+        var o = new SceneObject(name);
+        o.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.ReferenceSize = new Vector2(1280, 720); l.MatchHeight = 1f; });
+        return o;
+    }
+
+    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
+    {
+        var o = new SceneObject(name, parent);
+        o.Add<UiRect>().Place(anchor, offset, size, pivot);
+        return o;
+    }
+
+    public static SceneObject FullScreen(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name, parent);
+        o.Add<UiRect>().Fill();
+        return o;
+    }
+
+    public static UiImage Image(SceneObject parent, string name, Sprite sprite, Rgba color, Vector2 anchor, Vector2 offset, Vector2 size, float slice = 0)
+    {
+        var o = Node(parent, name, anchor, offset, size);
+        return o.Add<UiImage>(i => { i.Sprite = sprite; i.Color = color; i.Slice = slice; i.SliceScale = 0.5f; i.RaycastTarget = false; });
+    }
+
+    /// <summary>A text label; with a key it is looked up in the catalogue each time it is shown.</summary>
+    public static UiText Label(SceneObject parent, string name, string key, float size, Rgba color, Vector2 anchor, Vector2 offset, Vector2 box,
+        TextAlign align = TextAlign.Center, bool bold = false, bool localized = true)
+    {
+        var o = Node(parent, name, anchor, offset, box);
+        var t = o.Add<UiText>(t => { t.Text = key; t.FontSize = size; t.Color = color; t.Align = align; t.Bold = bold; t.Shadow = true; });
+        if (localized) o.Add<tx_LOC>(l => l.STRING = key);
+        return t;
+    }
+
+    public enum Style { Amber, Steel }
+
+    /// <summary>A rounded push button with an optional icon and label.</summary>
+    public static UiButton Button(SceneObject parent, string name, string key, Vector2 anchor, Vector2 offset, Vector2 size,
+        Action onClick, Style style = Style.Amber, string icon = null, SoundSource click = null)
+    {
+        var o = Node(parent, name, anchor, offset, size);
+        o.Add<UiImage>(i => { i.Sprite = Art.Art.Get(style == Style.Amber ? "btnAmber" : "btnSteel"); i.Slice = 40; i.SliceScale = 0.5f; });
+        var b = o.Add<UiButton>();
+        var textColor = style == Style.Amber ? Rgba.Hex("#2a1702") : Palette.Text;
+        float iconSize = Math.Min(size.Y * 0.56f, 40);
+        if (icon != null)
+        {
+            float x = key == null ? 0 : -size.X / 2 + 18 + iconSize / 2;
+            var ic = Image(o, name + "Icon", Art.Art.Get(icon), textColor, Middle, new Vector2(x, -2), new Vector2(iconSize, iconSize));
+            ic.RaycastTarget = false;
+        }
+        if (key != null)
+        {
+            float pad = icon != null ? iconSize + 22 : 16;
+            var lbl = Label(o, name + "Label", key, Math.Min(size.Y * 0.42f, 28), textColor, Middle,
+                new Vector2(icon != null ? pad / 2 - 4 : 0, -2), new Vector2(size.X - pad - 12, size.Y * 0.8f), bold: true);
+            lbl.Shadow = style != Style.Amber;
+        }
+        if (onClick != null) b.OnClick(onClick);
+        if (click != null) b.OnClick(() => click.PlayOneShot(Sounds.Click));
+        return b;
+    }
+
+    /// <summary>A round icon button.</summary>
+    public static UiButton IconButton(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 offset, float size, Action onClick, SoundSource click = null)
+    {
+        var o = Node(parent, name, anchor, offset, new Vector2(size, size));
+        o.Add<UiImage>(i => i.Sprite = Art.Art.Get("disc"));
+        var b = o.Add<UiButton>();
+        Image(o, name + "Icon", Art.Art.Get(icon), Palette.Text, Middle, Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f));
+        if (onClick != null) b.OnClick(onClick);
+        if (click != null) b.OnClick(() => click.PlayOneShot(Sounds.Click));
+        return b;
+    }
+
+    /// <summary>
+    /// A modal panel: a dimmed backdrop that takes every pointer, a card with a title and a close control.
+    /// Starts hidden. Returns the panel object; content goes under the object named name + "Card".
+    /// </summary>
+    public static SceneObject Panel(SceneObject parent, string name, string titleKey, Vector2 cardSize, SoundSource click = null)
+    {
+        var panel = FullScreen(parent, name);
+        panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); });
+        var card = Node(panel, name + "Card", Middle, Vector2.Zero, cardSize);
+        card.Add<UiImage>(i => { i.Sprite = Art.Art.Get("card"); i.Slice = 44; i.SliceScale = 0.6f; });
+        Label(card, name + "Title", titleKey, 34, Palette.Amber, Top, new Vector2(0, 46), new Vector2(cardSize.X - 140, 48), bold: true);
+        Image(card, name + "Rule", Art.Art.Get("white"), Palette.Amber.WithAlpha(0.35f), Top, new Vector2(0, 80), new Vector2(cardSize.X - 80, 2));
+        IconButton(card, name + "Close", "iconClose", TopRight, new Vector2(-14, 14), 56, () => panel.Hide(), click).Object.Get<UiRect>().Pivot = new Vector2(1, 0);
+        panel.Hide();
+        return panel;
+    }
+
+    /// <summary>The backdrop that fills the whole screen behind a UI scene.</summary>
+    public static UiImage Backdrop(SceneObject layer)
+    {
+        var o = FullScreen(layer, "Backdrop");
+        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; });
+    }
+}

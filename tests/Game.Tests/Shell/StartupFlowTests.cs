@@ -1,0 +1,126 @@
+using ArmoryArcade.Ads;
+using ArmoryArcade.Shell;
+using Engine;
+using Game.Tests.Support;
+using Xunit;
+
+namespace Game.Tests.Shell;
+
+public class StartupFlowTests
+{
+    [Fact]
+    public void LoadingBarStopsShortOfFullAndTheHostReleasesTheGate()
+    {
+        var host = TestApp.Boot();
+        var loader = SceneObject.Find("LevelAsyncLoading").Get<LevelAsyncLoading>();
+        var bar = SceneObject.Find("loadingProgress").Get<UiImage>();
+        Assert.Equal("HideBanner", host.Calls[0].Op);
+
+        TestApp.Frames(200);
+        Assert.Equal(99, loader.Counter);
+        Assert.Equal(0.99f, bar.FillAmount, 3);
+        Assert.Equal(1, host.Count("prikaziContinue"));
+        // the host answered, so the held scene opened
+        Assert.Equal("startScene", Engine.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void WithoutAnAnswerTheLoadedSceneStaysHeld()
+    {
+        var host = TestApp.Boot();
+        host.AnswerContinue = false;
+        TestApp.Seconds(8);
+        Assert.Equal("loadingScene", Engine.Scenes.Active.Name);
+        Assert.False(TestApp.Shown("ContinueBtn"));
+    }
+
+    [Fact]
+    public void WithoutAHostTheContinueControlsOpenEachScene()
+    {
+        TestApp.Boot(withHost: false);
+        TestApp.Until(() => TestApp.Shown("ContinueBtn"));
+        TestApp.Tap("ContinueBtn");
+        TestApp.Until(() => Engine.Scenes.Active.Name == "startScene");
+        TestApp.Until(() => TestApp.Shown("PlayGO"));
+        TestApp.Tap("PlayGO");
+        TestApp.Until(() => TestApp.Shown("continueGO"));
+        TestApp.Tap("continueGO");
+        TestApp.Until(() => Engine.Scenes.Active.Name == "mainScene");
+    }
+
+    [Fact]
+    public void PlayAppearsOnlyOnceTheMainSceneHasLoadedToNinetyPercent()
+    {
+        TestApp.Boot();
+        TestApp.Until(() => Engine.Scenes.Active.Name == "startScene");
+        var gate = SceneObject.Find("LoadScene").Get<LoadScene>();
+        TestApp.Until(() => TestApp.Shown("PlayGO"));
+        Assert.True(gate.PendingLoad.Progress >= 0.9f);
+        Assert.False(gate.PendingLoad.IsDone);
+    }
+
+    [Theory]
+    [InlineData(0, 3, 3)]  // not rated: launches before rating keep counting
+    [InlineData(1, 3, 0)]  // rated: they stop
+    public void TheGateCountsLaunchesAcrossRestarts(int rated, int launches, int expectedNoOfStarts)
+    {
+        var dir = TestApp.TempDir();
+        for (int i = 0; i < launches; i++)
+        {
+            TestApp.Boot(dataDir: dir);
+            if (i == 0) { PreferenceStore.SetInt("rated", rated); PreferenceStore.Save(); }
+            TestApp.Until(() => Engine.Scenes.Active.Name == "startScene");
+            TestApp.Frames(2);
+        }
+        Assert.Equal(launches, PreferenceStore.GetInt("noOfStartsBanner"));
+        Assert.Equal(expectedNoOfStarts, PreferenceStore.GetInt("noOfStarts"));
+    }
+
+    [Fact]
+    public void FromTheThirdLaunchTheBannerDelayStartsOver()
+    {
+        TestApp.Boot();
+        PreferenceStore.SetInt("noOfStartsBanner", 2);
+        AdManager.banerCounter = 7;
+        TestApp.Until(() => Engine.Scenes.Active.Name == "startScene");
+        TestApp.Frames(2);
+        Assert.Equal(-4, AdManager.banerCounter);
+    }
+
+    [Fact]
+    public void TheWholeRoadFromLaunchToTheWeaponMenu()
+    {
+        var host = TestApp.Boot();
+        PreferenceStore.SetInt("AdCounter", 5);
+        TestApp.Until(() => TestApp.Shown("PlayGO"));
+        TestApp.Tap("PlayGO");
+        TestApp.Until(() => Engine.Scenes.Active.Name == "mainScene");
+        Assert.Equal(0, PreferenceStore.GetInt("AdCounter"));
+        Assert.Equal(0, _TheGame.MenuInt);
+        Assert.True(TestApp.Shown("splash"));
+
+        TestApp.TapAt(new System.Numerics.Vector2(640, 300));
+        TestApp.Seconds(1.5f);
+        Assert.Equal(1, _TheGame.MenuInt);
+        Assert.True(TestApp.Shown("menuObj"));
+        Assert.False(TestApp.Shown("splashObj"));
+        Assert.False(TestApp.Shown("splash"));
+    }
+
+    [Theory]
+    [InlineData("ShareObj", "Share")]
+    [InlineData("RateObj", "Rate")]
+    [InlineData("MoreObj", "More")]
+    public void TheSplashIconsCallTheHostWithoutLeavingTheTitle(string icon, string op)
+    {
+        var host = TestApp.Boot();
+        TestApp.ToMainScene();
+        TestApp.Frames(2);
+        host.Clear();
+        TestApp.Tap(icon);
+        TestApp.Seconds(1.2f);
+        Assert.Equal(1, host.Count(op));
+        Assert.Equal(0, _TheGame.MenuInt);
+        Assert.True(TestApp.Shown("splash"));
+    }
+}

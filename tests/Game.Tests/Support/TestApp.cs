@@ -1,0 +1,68 @@
+using System.Numerics;
+using ArmoryArcade;
+using ArmoryArcade.Cli;
+using ArmoryArcade.Platform;
+using Engine;
+
+namespace Game.Tests.Support;
+
+/// <summary>Boots the real app headless with a recording host and drives it frame by frame.</summary>
+public static class TestApp
+{
+    public const float Dt = 1f / 60f;
+
+    public static RecordingHost Boot(string scene = null, bool withHost = true, string dataDir = null)
+    {
+        App.Boot(new HeadlessBackend(), new Options { NoHost = true, Scene = scene, DataDir = dataDir }, rethrowFaults: true);
+        var host = withHost ? new RecordingHost() : null;
+        HostBridge.Host = host;
+        return host;
+    }
+
+    public static void Frames(int n) { for (int i = 0; i < n; i++) Runtime.Frame(Dt); }
+    public static void Seconds(float s) => Runtime.Advance(s, Dt);
+
+    /// <summary>Runs frames until the condition holds; fails after the limit.</summary>
+    public static void Until(Func<bool> condition, float maxSeconds = 10f)
+    {
+        float end = Clock.UnscaledTime + maxSeconds;
+        while (!condition())
+        {
+            if (Clock.UnscaledTime > end) throw new Xunit.Sdk.XunitException($"condition not met within {maxSeconds} s");
+            Runtime.Frame(Dt);
+        }
+    }
+
+    public static void TapAt(Vector2 p)
+    {
+        Input.Feed(0, true, p); Runtime.Frame(Dt);
+        Input.Feed(0, false, p); Runtime.Frame(Dt);
+    }
+
+    /// <summary>Taps the screen centre of the named active object or control.</summary>
+    public static void Tap(string name)
+    {
+        var o = SceneObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object '{name}'");
+        var p = ScriptRunner.ScreenCentre(o) ?? throw new Xunit.Sdk.XunitException($"'{name}' is not on screen");
+        TapAt(p);
+    }
+
+    public static void Back() { Input.PressBack(); Runtime.Frame(Dt); }
+
+    public static string TempDir()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "armory-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    public static bool Shown(string name) => SceneObject.Find(name) != null;
+
+    /// <summary>From launch to the weapon menu, as a player would go.</summary>
+    public static void ToMainScene()
+    {
+        Until(() => Shown("PlayGO"));
+        Tap("PlayGO");
+        Until(() => Engine.Scenes.Active.Name == "mainScene");
+    }
+}
