@@ -97,14 +97,16 @@ public static class Runtime
         Scenes.Tick();
         RunStarts();
         RunPhysics();
+        UiRect.NewLayout();
         PointerDispatch.Run();
-        Each(c => c.OnUpdate());
+        Each(Phase.Update);
         RunSequences(TimedSequence.Phase.Frame);
         Scheduler.Run();
         RunStarts();
-        Each(c => c.OnLateUpdate());
+        Each(Phase.LateUpdate);
         Backend.Audio.Update();
         long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        UiRect.NewLayout();
         LastUpdateSeconds = (drawStart - frameStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         var window = RenderSystem.Build();
         Backend.Render(RenderSystem.Targets, window);
@@ -135,7 +137,9 @@ public static class Runtime
         }
     }
 
-    static void Each(Action<Component> call)
+    enum Phase { Update, LateUpdate, PhysicsStep }
+
+    static void Each(Phase phase)
     {
         if (snapshot.Length < components.Count) snapshot = new Component[components.Count * 2];
         int n = components.Count;
@@ -143,8 +147,21 @@ public static class Runtime
         for (int i = 0; i < n; i++)
         {
             var c = snapshot[i];
-            if (c.isLive && !c.destroyed && c.started) c.Guard(() => call(c));
             snapshot[i] = null;
+            if (!c.isLive || c.destroyed || !c.started) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Update: c.OnUpdate(); break;
+                    case Phase.LateUpdate: c.OnLateUpdate(); break;
+                    default: c.OnPhysicsStep(); break;
+                }
+            }
+            catch (Exception ex) when (!RethrowFaults)
+            {
+                Log.Info($"{c.GetType().Name} on '{c.Name}': {ex.GetType().Name}: {ex.Message}");
+            }
         }
     }
 
@@ -157,7 +174,7 @@ public static class Runtime
         {
             physicsAccumulator -= step;
             steps++;
-            Each(c => c.OnPhysicsStep());
+            Each(Phase.PhysicsStep);
             Physics2D.Step(step);
         }
         if (steps == 8) physicsAccumulator = 0;

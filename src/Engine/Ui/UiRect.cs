@@ -53,22 +53,38 @@ public sealed class UiRect : Component
 
     UiRect ParentRect => Object.Parent?.Get<UiRect>();
 
+    // Layout is computed once per pass (pointer events, drawing) and reused by children and hit tests.
+    static int layoutStamp = 1;
+    int cachedStamp;
+    RectF cachedRect;
+
+    /// <summary>Starts a new layout pass: rectangles are computed afresh on next use.</summary>
+    public static void NewLayout() => layoutStamp++;
+
     /// <summary>The rectangle in reference units within the layer, ignoring scale and rotation.</summary>
     public RectF LocalRect
     {
         get
         {
-            RectF parent;
-            var pr = ParentRect;
-            if (pr != null) parent = pr.LocalRect;
-            else { var l = Layer; var sz = l?.Size ?? new Vector2(Screen.Width, Screen.Height); parent = new RectF(0, 0, sz.X, sz.Y); }
-            float ax0 = parent.X + parent.W * AnchorMin.X, ax1 = parent.X + parent.W * AnchorMax.X;
-            float ay0 = parent.Y + parent.H * AnchorMin.Y, ay1 = parent.Y + parent.H * AnchorMax.Y;
-            float w = ax1 - ax0 + Size.X, h = ay1 - ay0 + Size.Y;
-            var off = Offset;
-            float px = ax0 + (ax1 - ax0) * Pivot.X + off.X, py = ay0 + (ay1 - ay0) * Pivot.Y + off.Y;
-            return new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+            if (cachedStamp == layoutStamp) return cachedRect;
+            cachedRect = ComputeLocalRect();
+            cachedStamp = layoutStamp;
+            return cachedRect;
         }
+    }
+
+    RectF ComputeLocalRect()
+    {
+        RectF parent;
+        var pr = ParentRect;
+        if (pr != null) parent = pr.LocalRect;
+        else { var l = Layer; var sz = l?.Size ?? new Vector2(Screen.Width, Screen.Height); parent = new RectF(0, 0, sz.X, sz.Y); }
+        float ax0 = parent.X + parent.W * AnchorMin.X, ax1 = parent.X + parent.W * AnchorMax.X;
+        float ay0 = parent.Y + parent.H * AnchorMin.Y, ay1 = parent.Y + parent.H * AnchorMax.Y;
+        float w = ax1 - ax0 + Size.X, h = ay1 - ay0 + Size.Y;
+        var off = Offset;
+        float px = ax0 + (ax1 - ax0) * Pivot.X + off.X, py = ay0 + (ay1 - ay0) * Pivot.Y + off.Y;
+        return new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
     }
 
     /// <summary>Cumulative scale of this object and its UI ancestors.</summary>

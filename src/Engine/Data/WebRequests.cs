@@ -1,0 +1,138 @@
+using System.Net;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// HTTP(S) downloads on worker threads through one shared client. Every answer, success or error, arrives on
+/// the main loop (through <see cref="MainLoopQueue"/>) and never after a <see cref="Runtime.Boot"/> that came
+/// after the request. Bodies larger than <see cref="MaxBodyBytes"/> are refused, so a server cannot fill memory.
+/// Failures also log one line when they are delivered.
+/// </summary>
+public static class WebRequests
+{
+    public const float DefaultTimeout = 15f;
+    public const long MaxBodyBytes = 16L * 1024 * 1024;
+
+    /// <summary>Lowered by tests to exercise the cap without a large body.</summary>
+    internal static long BodyLimit = MaxBodyBytes;
+
+    static readonly HttpClient Client = CreateClient();
+    static int generation;
+    static CancellationTokenSource bootCancel = new();
+    static int inFlight;
+
+    /// <summary>Requests whose answer has not yet been handed to the main loop.</summary>
+    public static int InFlight => Volatile.Read(ref inFlight);
+
+    static WebRequests() => Runtime.Resetting += OnReset;
+
+    public static void GetText(string url, Action<string, string> done, float timeoutSeconds = DefaultTimeout)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        Start(url, timeoutSeconds, (body, charset) => DecodeText(body, charset), done);
+    }
+
+    public static void GetBytes(string url, Action<byte[], string> done, float timeoutSeconds = DefaultTimeout)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        Start(url, timeoutSeconds, (body, _) => body, done);
+    }
+
+    static void Start<T>(string url, float timeoutSeconds, Func<byte[], string, T> convert, Action<T, string> done)
+    {
+        int gen = Volatile.Read(ref generation);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Deliver(gen, url, done, default, "not an http or https URL");
+            return;
+        }
+        float timeout = timeoutSeconds > 0 ? Math.Min(timeoutSeconds, 3600f) : DefaultTimeout;
+        var bootToken = bootCancel.Token;
+        Interlocked.Increment(ref inFlight);
+        _ = Task.Run(async () =>
+        {
+            T value = default;
+            string error = null;
+            try
+            {
+                var (body, charset) = await Fetch(uri, timeout, bootToken);
+                value = convert(body, charset);
+            }
+            catch (OperationCanceledException) when (bootToken.IsCancellationRequested) { error = "cancelled"; }
+            catch (OperationCanceledException) { error = $"timed out after {timeout:0.###} s"; }
+            catch (Exception ex) { error = Describe(ex); }
+            // posted before the count drops, so a zero count means every answer is queued
+            Deliver(gen, url, done, value, error);
+            Interlocked.Decrement(ref inFlight);
+        });
+    }
+
+    static async Task<(byte[] body, string charset)> Fetch(Uri uri, float timeout, CancellationToken bootToken)
+    {
+        using var cts = CancellationTokenSource.CreateLinkedTokenSource(bootToken);
+        cts.CancelAfter(TimeSpan.FromSeconds(timeout));
+        using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token);
+        if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode}");
+        long limit = BodyLimit;
+        if (response.Content.Headers.ContentLength > limit) throw new InvalidDataException(TooLarge(limit));
+        await using var stream = await response.Content.ReadAsStreamAsync(cts.Token);
+        var body = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = await stream.ReadAsync(chunk, cts.Token)) > 0)
+        {
+            if (body.Length + n > limit) throw new InvalidDataException(TooLarge(limit));
+            body.Write(chunk, 0, n);
+        }
+        return (body.ToArray(), response.Content.Headers.ContentType?.CharSet);
+    }
+
+    // "The SSL connection could not be established, see inner exception." needs the inner one
+    static string Describe(Exception ex) =>
+        ex is HttpRequestException && ex.InnerException is { } inner && !ex.Message.Contains(inner.Message)
+            ? $"{ex.Message} ({inner.Message})"
+            : ex.Message;
+
+    static string TooLarge(long limit) => $"response larger than {limit / (1024.0 * 1024.0):0.##} MiB";
+
+    static void Deliver<T>(int gen, string url, Action<T, string> done, T value, string error)
+    {
+        MainLoopQueue.Post(() =>
+        {
+            if (gen != Volatile.Read(ref generation)) return;
+            if (error != null) Log.Info($"Web request '{url}' failed: {error}");
+            done(value, error);
+        });
+    }
+
+    static string DecodeText(byte[] body, string charset)
+    {
+        charset = charset?.Trim('"', ' ');
+        if (string.IsNullOrEmpty(charset) || charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase)) return Utf8Text.Decode(body);
+        try { return Encoding.GetEncoding(charset).GetString(body); }
+        catch (ArgumentException) { return Utf8Text.Decode(body); }
+    }
+
+    static HttpClient CreateClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AutomaticDecompression = DecompressionMethods.All,
+            MaxAutomaticRedirections = 5,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        };
+        // each request carries its own timeout
+        var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("ArmoryArcade/1.0");
+        return client;
+    }
+
+    static void OnReset()
+    {
+        Interlocked.Increment(ref generation);
+        var old = bootCancel;
+        bootCancel = new CancellationTokenSource();
+        old.Cancel();
+    }
+}
