@@ -8,7 +8,7 @@ public sealed class TextManager : Component
     static Dictionary<string, string> textTable;
     static TextManager instance;
 
-    internal static void ResetStatics() { textTable = null; instance = null; }
+    internal static void ResetStatics() { textTable = null; instance = null; refreshing = false; }
 
     protected override void OnEnabled() => Object.KeepAcrossScenes();
 
@@ -112,7 +112,18 @@ public sealed class TextManager : Component
         return v;
     }
 
+    static bool refreshing;
+
     static void RefreshLabels()
+    {
+        // a component that loads the catalogue when enabled may sit above a label: don't loop
+        if (refreshing) return;
+        refreshing = true;
+        try { RefreshAll(); }
+        finally { refreshing = false; }
+    }
+
+    static void RefreshAll()
     {
         foreach (var o in Scenes.AllObjectsSnapshot())
         {

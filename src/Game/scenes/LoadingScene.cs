@@ -42,5 +42,6 @@ public static class LoadingScene
         loader.loadingProgress = fill;
         loader.LoadingGO = loadingGo;
         loader.ContinueBtn = cont.Object;
+        cont.Object.Hide();
     }
 }

@@ -44,8 +44,10 @@ public static class UiKit
         TextAlign align = TextAlign.Center, bool bold = false, bool localized = true)
     {
         var o = Node(parent, name, anchor, offset, box);
-        var t = o.Add<UiText>(t => { t.Text = key; t.FontSize = size; t.Color = color; t.Align = align; t.Bold = bold; t.Shadow = true; });
-        if (localized) o.Add<tx_LOC>(l => l.STRING = key);
+        // the catalogue refreshes a label by switching its parent off and on: give it a holder of its own
+        var text = FullScreen(o, name + "Text");
+        var t = text.Add<UiText>(t => { t.Text = key; t.FontSize = size; t.Color = color; t.Align = align; t.Bold = bold; t.Shadow = true; });
+        if (localized) text.Add<tx_LOC>(l => l.STRING = key);
         return t;
     }
 

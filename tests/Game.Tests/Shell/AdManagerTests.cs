@@ -62,7 +62,7 @@ public class AdManagerTests
     [Fact]
     public void TheJigsawAdComponentPollsEveryFifteenSecondsAndASecondOneRemovesItself()
     {
-        var host = TestApp.Boot(scene: "loadingScene");
+        var host = TestApp.Boot(scene: "mainScene");
         var first = new SceneObject("adsOmbrix").Add<adsOmbrix>();
         var second = new SceneObject("adsOmbrix2").Add<adsOmbrix>();
         Assert.True(second.Object.IsDestroyed);

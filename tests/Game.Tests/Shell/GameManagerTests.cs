@@ -112,7 +112,7 @@ public class GameManagerTests
         TestApp.Boot(scene: "loadingScene");
         PreferenceStore.SetInt("upaliMGames", 1);
         _TheGame.MenuInt = menu;
-        Engine.Scenes.LoadNow("mainScene");
+        Scenes.LoadNow("mainScene");
         TestApp.Seconds(0.9f);
         Assert.False(TestApp.Shown(list));
         TestApp.Seconds(0.3f);

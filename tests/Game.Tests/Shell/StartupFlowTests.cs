@@ -14,6 +14,7 @@ public class StartupFlowTests
         var host = TestApp.Boot();
         var loader = SceneObject.Find("LevelAsyncLoading").Get<LevelAsyncLoading>();
         var bar = SceneObject.Find("loadingProgress").Get<UiImage>();
+        TestApp.Frames(1);
         Assert.Equal("HideBanner", host.Calls[0].Op);
 
         TestApp.Frames(200);
@@ -21,7 +22,7 @@ public class StartupFlowTests
         Assert.Equal(0.99f, bar.FillAmount, 3);
         Assert.Equal(1, host.Count("prikaziContinue"));
         // the host answered, so the held scene opened
-        Assert.Equal("startScene", Engine.Scenes.Active.Name);
+        Assert.Equal("startScene", Scenes.Active.Name);
     }
 
     [Fact]
@@ -30,7 +31,7 @@ public class StartupFlowTests
         var host = TestApp.Boot();
         host.AnswerContinue = false;
         TestApp.Seconds(8);
-        Assert.Equal("loadingScene", Engine.Scenes.Active.Name);
+        Assert.Equal("loadingScene", Scenes.Active.Name);
         Assert.False(TestApp.Shown("ContinueBtn"));
     }
 
@@ -40,19 +41,19 @@ public class StartupFlowTests
         TestApp.Boot(withHost: false);
         TestApp.Until(() => TestApp.Shown("ContinueBtn"));
         TestApp.Tap("ContinueBtn");
-        TestApp.Until(() => Engine.Scenes.Active.Name == "startScene");
+        TestApp.Until(() => Scenes.Active.Name == "startScene");
         TestApp.Until(() => TestApp.Shown("PlayGO"));
         TestApp.Tap("PlayGO");
         TestApp.Until(() => TestApp.Shown("continueGO"));
         TestApp.Tap("continueGO");
-        TestApp.Until(() => Engine.Scenes.Active.Name == "mainScene");
+        TestApp.Until(() => Scenes.Active.Name == "mainScene");
     }
 
     [Fact]
     public void PlayAppearsOnlyOnceTheMainSceneHasLoadedToNinetyPercent()
     {
         TestApp.Boot();
-        TestApp.Until(() => Engine.Scenes.Active.Name == "startScene");
+        TestApp.Until(() => Scenes.Active.Name == "startScene");
         var gate = SceneObject.Find("LoadScene").Get<LoadScene>();
         TestApp.Until(() => TestApp.Shown("PlayGO"));
         Assert.True(gate.PendingLoad.Progress >= 0.9f);
@@ -69,7 +70,7 @@ public class StartupFlowTests
         {
             TestApp.Boot(dataDir: dir);
             if (i == 0) { PreferenceStore.SetInt("rated", rated); PreferenceStore.Save(); }
-            TestApp.Until(() => Engine.Scenes.Active.Name == "startScene");
+            TestApp.Until(() => Scenes.Active.Name == "startScene");
             TestApp.Frames(2);
         }
         Assert.Equal(launches, PreferenceStore.GetInt("noOfStartsBanner"));
@@ -82,7 +83,7 @@ public class StartupFlowTests
         TestApp.Boot();
         PreferenceStore.SetInt("noOfStartsBanner", 2);
         AdManager.banerCounter = 7;
-        TestApp.Until(() => Engine.Scenes.Active.Name == "startScene");
+        TestApp.Until(() => Scenes.Active.Name == "startScene");
         TestApp.Frames(2);
         Assert.Equal(-4, AdManager.banerCounter);
     }
@@ -94,7 +95,7 @@ public class StartupFlowTests
         PreferenceStore.SetInt("AdCounter", 5);
         TestApp.Until(() => TestApp.Shown("PlayGO"));
         TestApp.Tap("PlayGO");
-        TestApp.Until(() => Engine.Scenes.Active.Name == "mainScene");
+        TestApp.Until(() => Scenes.Active.Name == "mainScene");
         Assert.Equal(0, PreferenceStore.GetInt("AdCounter"));
         Assert.Equal(0, _TheGame.MenuInt);
         Assert.True(TestApp.Shown("splash"));

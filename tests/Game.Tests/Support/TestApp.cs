@@ -63,6 +63,6 @@ public static class TestApp
     {
         Until(() => Shown("PlayGO"));
         Tap("PlayGO");
-        Until(() => Engine.Scenes.Active.Name == "mainScene");
+        Until(() => Scenes.Active.Name == "mainScene");
     }
 }

@@ -1,0 +1,39 @@
+using System.Text.Json;
+using Engine;
+
+namespace ArmoryArcade.Platform;
+
+/// <summary>The addresses the host opens for Rate, Share and More, from an optional host-settings.json.</summary>
+public sealed class HostSettings
+{
+    public const string FileName = "host-settings.json";
+
+    public string RateUrl = "https://example.com/armory-arcade/rate";
+    public string ShareUrl = "https://example.com/armory-arcade/share";
+    public string MoreUrl = "https://example.com/armory-arcade/more-games";
+
+    /// <summary>Reads the file in the folder if there is one; a broken file gets one line and the defaults stay.</summary>
+    public static HostSettings Load(string folder)
+    {
+        var s = new HostSettings();
+        if (string.IsNullOrEmpty(folder)) return s;
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path)) return s;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            s.RateUrl = Read(doc.RootElement, "rateUrl") ?? s.RateUrl;
+            s.ShareUrl = Read(doc.RootElement, "shareUrl") ?? s.ShareUrl;
+            s.MoreUrl = Read(doc.RootElement, "moreUrl") ?? s.MoreUrl;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Info($"host: ignoring '{path}': {ex.Message}");
+        }
+        return s;
+    }
+
+    static string Read(JsonElement root, string key) =>
+        root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString().Length > 0 ? v.GetString() : null;
+}
