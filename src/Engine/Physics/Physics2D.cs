@@ -1,15 +1,237 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Engine;
 
-/// <summary>The 2D physics world: bodies, shapes, contacts. Stepped on the fixed physics step of game time.</summary>
+/// <summary>
+/// The 2D physics world: bodies, shapes, contacts, layer filtering and queries. Stepped on the fixed physics
+/// step of game time. Before each step, moves and changes made by code are copied into the world; after it,
+/// bodies move their objects and contacts are delivered to components.
+/// </summary>
 public static class Physics2D
 {
     public static Vector2 Gravity = new(0, -9.81f);
-    static readonly List<Shape2D> shapes = new();
 
-    internal static void AddShape(Shape2D s) { if (!shapes.Contains(s)) shapes.Add(s); }
-    internal static void RemoveShape(Shape2D s) => shapes.Remove(s);
+    static World world = NewWorld();
+    static readonly List<Shape2D> shapes = new();
+    static readonly List<Body2D> bodies = new();
+    static readonly uint[] layerMasks = new uint[32];
+    static int nextOrder;
+
+    static Physics2D() => Array.Fill(layerMasks, uint.MaxValue);
+
+    // ----- registration -----
+
+    internal static void AddShape(Shape2D s)
+    {
+        if (shapes.Contains(s)) return;
+        s.order = ++nextOrder;
+        shapes.Add(s);
+        SyncShape(s);
+    }
+
+    internal static void RemoveShape(Shape2D s)
+    {
+        shapes.Remove(s);
+        Detach(s);
+    }
+
+    internal static void AddBody(Body2D b)
+    {
+        if (!bodies.Contains(b)) bodies.Add(b);
+        if (b.link == null) b.CreateLink(world);
+        // shapes below it now move with it
+        foreach (var s in shapes) if (s.Body != FindBody(s.Object)) SyncShape(s);
+        ApplyMass(b);
+    }
+
+    internal static void RemoveBody(Body2D b)
+    {
+        if (!bodies.Remove(b) && b.link == null) return;
+        // removing the physics body ends its contacts while the shapes still know their body
+        b.DropLink(world);
+        foreach (var s in shapes)
+            if (s.Body == b) { s.fixture = null; s.Body = null; }
+        // the shapes left behind find their new body (or become static) at the next sync
+    }
+
+    // ----- stepping -----
+
+    internal static void Step(float dt)
+    {
+        Sync();
+        world.Gravity = Gravity.ToAether();
+        foreach (var b in bodies) BeforeStep(b, dt);
+        world.Step(dt);
+        foreach (var b in bodies) AfterStep(b);
+        ContactEvents2D.Deliver();
+    }
+
+    static void BeforeStep(Body2D b, float dt)
+    {
+        var body = b.link.Body;
+        if (b.Kind == BodyKind.Dynamic && b.GravityScale != 1f && b.GravityScale != 0f && body.Enabled && body.Awake)
+            body.ApplyForce((Gravity * (b.GravityScale * body.Mass)).ToAether());
+        if (b.Kind != BodyKind.Kinematic) { b.moveTarget = null; b.turnTarget = null; return; }
+        if (b.moveTarget is Vector2 target)
+        {
+            b.velocityBeforeMove = body.LinearVelocity.ToEngine();
+            body.LinearVelocity = ((target - body.Position.ToEngine()) / dt).ToAether();
+        }
+        if (b.turnTarget is float deg)
+        {
+            b.spinBeforeMove = body.AngularVelocity;
+            float delta = MathF.IEEERemainder(deg * Mathx.Deg2Rad - body.Rotation, MathF.Tau);
+            body.AngularVelocity = delta / dt;
+        }
+    }
+
+    static void AfterStep(Body2D b)
+    {
+        var body = b.link.Body;
+        // a move lasts one step; the body then keeps the velocity it had been given
+        if (b.moveTarget != null) { b.moveTarget = null; body.LinearVelocity = b.velocityBeforeMove.ToAether(); }
+        if (b.turnTarget != null) { b.turnTarget = null; body.AngularVelocity = b.spinBeforeMove; }
+        if (b.Kind != BodyKind.Static) b.link.Push(b.Object);
+    }
+
+    /// <summary>Copies what code changed (transforms, shape fields, body settings, parents) into the world.</summary>
+    static void Sync()
+    {
+        foreach (var b in bodies)
+        {
+            if (b.ApplySettings()) ApplyMass(b);
+            b.link.Pull(b.Object);
+        }
+        foreach (var s in shapes) SyncShape(s);
+    }
+
+    static Body2D FindBody(SceneObject o)
+    {
+        for (; o != null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is Body2D b && b.IsActiveAndEnabled && b.link != null) return b;
+        return null;
+    }
+
+    static void SyncShape(Shape2D s)
+    {
+        var owner = FindBody(s.Object);
+        if (s.fixture != null && (s.Body != owner || s.builtTrigger != s.IsTrigger)) Detach(s);
+        var bodyObject = owner?.Object ?? s.Object;
+        if (!s.Measure(ToBodySpace(s.Object, bodyObject))) { Detach(s); return; }
+        if (s.fixture == null) { Attach(s, owner); return; }
+
+        var body = s.fixture.Body;
+        bool reshaped = false, massChanged = false;
+        if (!s.scratch.AsSpan().SequenceEqual(s.geometry))
+        {
+            s.scratch.CopyTo(s.geometry, 0);
+            s.Reshape(s.fixture.Shape);
+            reshaped = massChanged = true;
+        }
+        if (s.builtDensity != s.Density) { s.builtDensity = s.Density; s.fixture.Shape.Density = s.Density; massChanged = true; }
+        if (s.builtFriction != s.Friction || s.builtRestitution != s.Restitution)
+        {
+            s.builtFriction = s.fixture.Friction = s.Friction;
+            s.builtRestitution = s.fixture.Restitution = s.Restitution;
+            for (var e = body.ContactList; e != null; e = e.Next)
+                if (e.Contact.FixtureA == s.fixture || e.Contact.FixtureB == s.fixture) { e.Contact.ResetFriction(); e.Contact.ResetRestitution(); }
+        }
+        if (s.builtLayer != s.Object.Layer) Filter(s);
+        if (owner == null) s.ownBody.Pull(s.Object);
+        if (reshaped)
+        {
+            // refreshes the broad-phase box of the new outline
+            body.SetTransform(body.Position, body.Rotation);
+            if (owner != null) owner.link.Wake(); else s.ownBody.Wake();
+        }
+        if (massChanged && owner != null) ApplyMass(owner);
+    }
+
+    /// <summary>The shape's object space seen from its body: local transforms up to the body, then the body's scale.</summary>
+    static Matrix4x4 ToBodySpace(SceneObject shapeObject, SceneObject bodyObject)
+    {
+        var m = Matrix4x4.Identity;
+        for (var o = shapeObject; o != null && o != bodyObject; o = o.Parent) m *= o.LocalMatrix;
+        return m * Matrix4x4.CreateScale(bodyObject.LossyScale);
+    }
+
+    static void Attach(Shape2D s, Body2D owner)
+    {
+        s.scratch.CopyTo(s.geometry, 0);
+        Body body;
+        if (owner != null) body = owner.link.Body;
+        else
+        {
+            s.ownBody = new BodyLink2D(world, s.Object, BodyType.Static, s);
+            body = s.ownBody.Body;
+        }
+        var f = body.CreateFixture(s.CreateShape());
+        f.Tag = s;
+        f.IsSensor = s.builtTrigger = s.IsTrigger;
+        f.Friction = s.builtFriction = s.Friction;
+        f.Restitution = s.builtRestitution = s.Restitution;
+        s.builtDensity = s.Density;
+        s.fixture = f;
+        s.Body = owner;
+        Filter(s);
+        if (owner != null) { ApplyMass(owner); owner.link.Wake(); }
+    }
+
+    static void Detach(Shape2D s)
+    {
+        var f = s.fixture;
+        var owner = s.Body;
+        // ending contacts report this shape, so it is let go only afterwards
+        if (s.ownBody != null) { if (s.ownBody.Body.World == world) world.Remove(s.ownBody.Body); }
+        else if (f?.Body != null && f.Body.World == world) f.Body.Remove(f);
+        s.fixture = null; s.ownBody = null; s.Body = null;
+        if (owner?.link != null && f != null) ApplyMass(owner);
+    }
+
+    /// <summary>Recomputes a body's mass from its shapes, scaling their density to match a mass set by code.</summary>
+    internal static void ApplyMass(Body2D b)
+    {
+        var body = b.link.Body;
+        bool anyDensity = false;
+        foreach (var f in body.FixtureList)
+            if (f.Tag is Shape2D s) { f.Shape.Density = s.Density; anyDensity |= s.Density > 0; }
+        body.ResetMassData();
+        if (b.MassOverride is not float m || body.BodyType != BodyType.Dynamic) return;
+        if (!anyDensity) { body.Mass = m; return; }
+        float k = m / body.Mass;
+        foreach (var f in body.FixtureList) f.Shape.Density *= k;
+        body.ResetMassData();
+    }
+
+    // ----- layers -----
+
+    /// <summary>Whether shapes on layers a and b touch each other (all pairs do by default).</summary>
+    public static void SetLayerCollision(int a, int b, bool collide)
+    {
+        a &= 31; b &= 31;
+        if (collide) { layerMasks[a] |= 1u << b; layerMasks[b] |= 1u << a; }
+        else { layerMasks[a] &= ~(1u << b); layerMasks[b] &= ~(1u << a); }
+        foreach (var s in shapes) if (s.fixture != null) Filter(s);
+    }
+
+    public static bool GetLayerCollision(int a, int b) => (layerMasks[a & 31] & (1u << (b & 31))) != 0;
+
+    static void Filter(Shape2D s)
+    {
+        int layer = s.Object.Layer & 31;
+        s.builtLayer = s.Object.Layer;
+        // the setters refilter existing contacts when the value changes
+        s.fixture.CollisionCategories = (Category)unchecked((int)(1u << layer));
+        s.fixture.CollidesWith = (Category)unchecked((int)layerMasks[layer]);
+    }
+
+    // ----- queries -----
 
     /// <summary>The top-most (nearest the camera) shape containing the point.</summary>
     public static Shape2D OverlapPoint(Vector2 p, int layerMask = ~0)
@@ -23,6 +245,67 @@ public static class Physics2D
         return best;
     }
 
-    internal static void Step(float dt) { }
-    internal static void Reset() { shapes.Clear(); Gravity = new(0, -9.81f); }
+    /// <summary>Every shape touching the circle, in the order the shapes were enabled.</summary>
+    public static List<Shape2D> OverlapCircle(Vector2 center, float radius, int layerMask = ~0, bool includeTriggers = true)
+    {
+        Sync();
+        var found = new List<Shape2D>();
+        if (radius <= 0) return found;
+        var probe = new CircleShape(radius, 0);
+        var at = new Transform(center.ToAether(), 0);
+        var box = new AABB(center.ToAether(), 2 * radius, 2 * radius);
+        world.QueryAABB(f =>
+        {
+            if (f.Tag is Shape2D s && Passes(s, layerMask, includeTriggers) && !found.Contains(s))
+            {
+                f.Body.GetTransform(out var xf);
+                if (Collision.TestOverlap(probe, 0, f.Shape, 0, ref at, ref xf)) found.Add(s);
+            }
+            return true;
+        }, ref box);
+        found.Sort((a, b) => a.order.CompareTo(b.order));
+        return found;
+    }
+
+    /// <summary>The first shape along the ray within the distance, or null. Shapes the ray starts inside are not hit.</summary>
+    public static RayHit2D? RayCast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true)
+    {
+        Sync();
+        if (direction.LengthSquared() < 1e-12f || distance <= 0) return null;
+        direction = Vector2.Normalize(direction);
+        distance = MathF.Min(distance, 1e5f);
+        RayHit2D? best = null;
+        world.RayCast((f, point, normal, fraction) =>
+        {
+            if (f.Tag is not Shape2D s || !Passes(s, layerMask, includeTriggers)) return -1;
+            best = new RayHit2D(s, point.ToEngine(), normal.ToEngine(), fraction * distance);
+            return fraction;
+        }, origin.ToAether(), (origin + direction * distance).ToAether());
+        return best;
+    }
+
+    static bool Passes(Shape2D s, int layerMask, bool includeTriggers) =>
+        s.IsActiveAndEnabled && (layerMask & (1 << (s.Object.Layer & 31))) != 0 && (includeTriggers || !s.IsTrigger);
+
+    // ----- reset -----
+
+    static World NewWorld()
+    {
+        var w = new World();
+        w.ContactManager.BeginContact = ContactEvents2D.Begin;
+        w.ContactManager.EndContact = ContactEvents2D.End;
+        return w;
+    }
+
+    internal static void Reset()
+    {
+        world = NewWorld();
+        foreach (var s in shapes) { s.fixture = null; s.ownBody = null; s.Body = null; }
+        foreach (var b in bodies) b.link = null;
+        shapes.Clear(); bodies.Clear();
+        ContactEvents2D.Reset();
+        Array.Fill(layerMasks, uint.MaxValue);
+        Gravity = new(0, -9.81f);
+        nextOrder = 0;
+    }
 }

@@ -1,0 +1,344 @@
+using System.Numerics;
+using Engine;
+using Xunit;
+
+namespace Game.Tests.Engine;
+
+public class Physics2DTests
+{
+    sealed class Recorder : Component
+    {
+        public readonly List<string> Events = new();
+        public readonly List<Contact2D> Enters = new();
+        public Action<Contact2D> Enter;
+        protected internal override void OnContactEnter(Contact2D c) { Events.Add("enter " + c.Other.Name); Enters.Add(c); Enter?.Invoke(c); }
+        protected internal override void OnContactExit(Contact2D c) => Events.Add("exit " + c.Other.Name);
+        protected internal override void OnTriggerEnter(Shape2D other) => Events.Add("trigger enter " + other.Name);
+        protected internal override void OnTriggerExit(Shape2D other) => Events.Add("trigger exit " + other.Name);
+    }
+
+    /// <summary>Pushes its kinematic body to the right by MovePosition every physics step.</summary>
+    sealed class Pusher : Component
+    {
+        public float Speed = 3f;
+        protected internal override void OnPhysicsStep()
+        {
+            var b = Get<Body2D>();
+            b.MovePosition(Object.Position.Xy() + new Vector2(Speed * Clock.PhysicsStep, 0));
+        }
+    }
+
+    static void Build(Action build)
+    {
+        Runtime.Boot(new HeadlessBackend(), rethrowFaults: true);
+        Scenes.Register("t", build);
+        Scenes.LoadNow("t");
+    }
+
+    static SceneObject Ground(Vector2 at, Vector2 size, string name = "Ground")
+    {
+        var o = new SceneObject(name) { LocalPosition = at.Xy0() };
+        o.Add<BoxShape2D>(s => s.Size = size);
+        return o;
+    }
+
+    static SceneObject Ball(Vector2 at, string name = "Ball", float restitution = 0, float radius = 0.5f)
+    {
+        var o = new SceneObject(name) { LocalPosition = at.Xy0() };
+        o.Add<Body2D>();
+        o.Add<CircleShape2D>(s => { s.Radius = radius; s.Restitution = restitution; });
+        return o;
+    }
+
+    [Fact]
+    public void BallDroppedOnStaticBox_ComesToRest_WithOneContactEnter()
+    {
+        SceneObject ball = null, ground = null;
+        Build(() =>
+        {
+            ground = Ground(new Vector2(0, 0), new Vector2(10, 1));
+            ball = Ball(new Vector2(0, 3));
+            ball.LocalPosition = ball.LocalPosition with { Z = -2 };
+        });
+        var ballLog = ball.Add<Recorder>();
+        var groundLog = ground.Add<Recorder>();
+
+        Runtime.Advance(3f);
+
+        Assert.Equal(1.0f, ball.Position.Y, 0.03f);
+        Assert.Equal(0f, ball.Position.X, 0.001f);
+        Assert.Equal(-2f, ball.Position.Z);
+        Assert.True(ball.Get<Body2D>().Velocity.Length() < 0.05f);
+        Assert.Equal(new[] { "enter Ground" }, ballLog.Events);
+        Assert.Equal(new[] { "enter Ball" }, groundLog.Events);
+        var c = ballLog.Enters[0];
+        Assert.Same(ball.Get<CircleShape2D>(), c.Shape);
+        Assert.Same(ground, c.OtherObject);
+        Assert.Equal(1f, c.Normal.Y, 0.01f);        // from the ground toward the ball
+        Assert.Equal(-1f, groundLog.Enters[0].Normal.Y, 0.01f);
+        Assert.Equal(0.5f, c.Point.Y, 0.05f);
+        Assert.True(c.RelativeVelocity.Y < -5f, $"impact speed {c.RelativeVelocity}");
+    }
+
+    [Fact]
+    public void BallWithRestitutionOne_BouncesBackNearItsHeight()
+    {
+        SceneObject ball = null;
+        Build(() =>
+        {
+            Ground(new Vector2(0, 0), new Vector2(10, 1));
+            ball = Ball(new Vector2(0, 4), restitution: 1f);
+        });
+        float lowest = float.MaxValue, peakAfter = float.MinValue;
+        for (int i = 0; i < 110; i++)
+        {
+            Runtime.Frame(1f / 60f);
+            float y = ball.Position.Y;
+            if (y < lowest) lowest = y;
+            else if (lowest < 1.2f) peakAfter = MathF.Max(peakAfter, y);
+        }
+        Assert.InRange(lowest, 0.9f, 1.1f);
+        Assert.InRange(peakAfter, 3.7f, 4.1f);
+    }
+
+    [Fact]
+    public void Trigger_ReportsEnterAndExit_AsABodyPassesThrough()
+    {
+        SceneObject ball = null, zone = null;
+        Build(() =>
+        {
+            zone = new SceneObject("Zone");
+            zone.Add<BoxShape2D>(s => { s.Size = new Vector2(1, 1); s.IsTrigger = true; });
+            ball = Ball(new Vector2(-3, 0));
+            ball.Get<Body2D>().GravityScale = 0;
+        });
+        var ballLog = ball.Add<Recorder>();
+        var zoneLog = zone.Add<Recorder>();
+        ball.Get<Body2D>().Velocity = new Vector2(5, 0);
+
+        Runtime.Advance(2f);
+
+        Assert.Equal(new[] { "trigger enter Zone", "trigger exit Zone" }, ballLog.Events);
+        Assert.Equal(new[] { "trigger enter Ball", "trigger exit Ball" }, zoneLog.Events);
+        Assert.Equal(5f, ball.Get<Body2D>().Velocity.X, 0.01f);
+        Assert.Equal(0f, ball.Position.Y, 0.001f);
+        Assert.Equal(7f, ball.Position.X, 0.1f);
+    }
+
+    [Fact]
+    public void KinematicPaddle_MovedByMovePosition_PushesDynamicBall()
+    {
+        SceneObject ball = null, paddle = null;
+        Build(() =>
+        {
+            Physics2D.Gravity = Vector2.Zero;
+            paddle = new SceneObject("Paddle");
+            paddle.Add<Body2D>(b => b.Kind = BodyKind.Kinematic);
+            paddle.Add<BoxShape2D>(s => s.Size = new Vector2(0.5f, 2));
+            paddle.Add<Pusher>();
+            ball = Ball(new Vector2(2, 0));
+        });
+
+        Runtime.Advance(1.5f);
+
+        Assert.Equal(4.5f, paddle.Position.X, 0.05f);
+        Assert.Equal(0f, paddle.Get<Body2D>().Velocity.X);     // a move lasts one step
+        Assert.True(ball.Position.X >= paddle.Position.X + 0.7f, $"ball {ball.Position.X}, paddle {paddle.Position.X}");
+        Assert.True(ball.Get<Body2D>().Velocity.X >= 2.9f, $"ball velocity {ball.Get<Body2D>().Velocity}");
+    }
+
+    [Fact]
+    public void DestroyingObjectsInsideContactCallbacks_DoesNotBreakLaterDeliveries()
+    {
+        SceneObject ground = null, left = null, right = null;
+        Build(() =>
+        {
+            ground = Ground(new Vector2(0, 0), new Vector2(10, 1));
+            left = Ball(new Vector2(-2, 2), "Left");
+            right = Ball(new Vector2(2, 2), "Right");
+        });
+        var log = ground.Add<Recorder>();
+        log.Enter = c => c.OtherObject.DestroyNow();
+        left.Add<Recorder>().Enter = c => left.DestroyNow();     // the receiver destroys itself too
+
+        Runtime.Advance(1.5f);
+
+        Assert.True(left.IsDestroyed && right.IsDestroyed);
+        Assert.Equal(2, log.Events.Count(e => e.StartsWith("enter")));
+        Assert.Equal(2, log.Events.Count(e => e.StartsWith("exit")));
+        Assert.DoesNotContain(Physics2D.OverlapCircle(new Vector2(0, 2), 5f), s => s.Object != ground);
+    }
+
+    [Fact]
+    public void AFaultInACallback_ReachesTestsAndTheWorldKeepsStepping()
+    {
+        SceneObject ball = null;
+        Build(() =>
+        {
+            var g = Ground(new Vector2(0, 0), new Vector2(10, 1));
+            g.Add<Recorder>().Enter = _ => throw new InvalidOperationException("boom");
+            ball = Ball(new Vector2(0, 2));
+        });
+        Assert.Throws<InvalidOperationException>(() => Runtime.Advance(2f));
+        Runtime.Advance(1f);
+        Assert.Equal(1.0f, ball.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void TimeScaleZero_FreezesTheBody()
+    {
+        SceneObject ball = null;
+        Build(() => ball = Ball(new Vector2(0, 10)));
+        Runtime.Advance(0.3f);
+        var body = ball.Get<Body2D>();
+        var at = ball.Position; var v = body.Velocity;
+
+        Clock.Scale = 0;
+        Runtime.Advance(1f);
+        Assert.Equal(at, ball.Position);
+        Assert.Equal(v, body.Velocity);
+
+        Clock.Scale = 1;
+        Runtime.Advance(0.1f);
+        Assert.True(ball.Position.Y < at.Y);
+    }
+
+    [Fact]
+    public void ChangesMadeByCode_TeleportAndReshape_AreHonoured()
+    {
+        SceneObject ball = null; BoxShape2D ground = null;
+        Build(() =>
+        {
+            ground = Ground(new Vector2(0, 0), new Vector2(2, 1)).Get<BoxShape2D>();
+            ball = Ball(new Vector2(0, 2));
+        });
+        Runtime.Advance(2f);
+        Assert.Equal(1.0f, ball.Position.Y, 0.03f);
+
+        // a sleeping ball moved off its support must fall, and the widened ground must catch it
+        ball.Position = new Vector3(4, 3, 0);
+        Runtime.Advance(0.1f);
+        Assert.True(ball.Position.Y < 3f && ball.Position.X == 4f);
+        ground.Size = new Vector2(20, 1);
+        Runtime.Advance(2f);
+        Assert.Equal(4f, ball.Position.X, 0.01f);
+        Assert.Equal(1.0f, ball.Position.Y, 0.03f);
+
+        // a rotated, scaled static object tilts its box: the ball rolls off to the low side
+        ground.Object.LocalEuler = new Vector3(0, 0, 20);
+        ground.Object.LocalScale = new Vector3(1, 2, 1);
+        ball.Position = new Vector3(0, 4, 0);
+        Runtime.Advance(1f);
+        Assert.True(ball.Position.X < -0.5f, $"ball at {ball.Position}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LayerMatrix_DecidesWhetherLayersCollide(bool collide)
+    {
+        SceneObject ball = null;
+        Build(() =>
+        {
+            Physics2D.SetLayerCollision(1, 2, collide);
+            Ground(new Vector2(0, 0), new Vector2(10, 1)).Layer = 2;
+            ball = Ball(new Vector2(0, 2));
+            ball.Layer = 1;
+        });
+        Runtime.Advance(1.5f);
+        if (collide) Assert.Equal(1.0f, ball.Position.Y, 0.03f);
+        else Assert.True(ball.Position.Y < -2f);
+    }
+
+    [Fact]
+    public void DeactivatingSupport_SendsExitAndDropsTheBall_ReactivatingRestoresIt()
+    {
+        SceneObject ball = null, ground = null, floor = null;
+        Build(() =>
+        {
+            ground = Ground(new Vector2(0, 0), new Vector2(10, 1));
+            floor = Ground(new Vector2(0, -5), new Vector2(10, 1), "Floor");
+            ball = Ball(new Vector2(0, 2));
+        });
+        var log = ball.Add<Recorder>();
+        Runtime.Advance(2f);
+
+        ground.SetActive(false);
+        Runtime.Advance(2f);
+        Assert.Equal(new[] { "enter Ground", "exit Ground", "enter Floor" }, log.Events);
+        Assert.Equal(-4f, ball.Position.Y, 0.03f);
+
+        ground.SetActive(true);
+        ball.Position = new Vector3(0, 2, 0);
+        Runtime.Advance(2f);
+        Assert.Equal(1.0f, ball.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void Queries_SeeShapesWhereTheyAre()
+    {
+        SceneObject ground = null, ball = null, zone = null;
+        Build(() =>
+        {
+            ground = Ground(new Vector2(0, 0), new Vector2(10, 1));
+            ball = Ball(new Vector2(3, 3));
+            ball.Get<Body2D>().Kind = BodyKind.Static;
+            zone = new SceneObject("Zone") { Layer = 4 };
+            zone.Add<CircleShape2D>(s => { s.Radius = 1; s.IsTrigger = true; });
+        });
+
+        var hit = Physics2D.RayCast(new Vector2(-2, 5), new Vector2(0, -1), 10f);
+        Assert.NotNull(hit);
+        Assert.Same(ground, hit.Value.Object);
+        Assert.Equal(new Vector2(-2, 0.5f), hit.Value.Point);
+        Assert.Equal(new Vector2(0, 1), hit.Value.Normal);
+        Assert.Equal(4.5f, hit.Value.Distance, 0.001f);
+        Assert.Null(Physics2D.RayCast(new Vector2(-2, 5), new Vector2(0, -1), 4f));
+        Assert.Null(Physics2D.RayCast(new Vector2(-2, 5), new Vector2(0, -1), 10f, layerMask: ~1));
+
+        ball.Position = new Vector3(-2, 3, 0);     // moved by code, seen at once
+        Assert.Same(ball, Physics2D.RayCast(new Vector2(-2, 5), new Vector2(0, -1), 10f)?.Object);
+
+        Assert.Equal(new[] { ground, zone }, Physics2D.OverlapCircle(new Vector2(0, 0.8f), 0.4f).Select(s => s.Object));
+        Assert.Equal(new[] { ground }, Physics2D.OverlapCircle(new Vector2(0, 0.8f), 0.4f, includeTriggers: false).Select(s => s.Object));
+        Assert.Equal(new[] { zone }, Physics2D.OverlapCircle(new Vector2(0, 0.8f), 0.4f, 1 << 4).Select(s => s.Object));
+        Assert.Empty(Physics2D.OverlapCircle(new Vector2(0, 2f), 0.4f));
+    }
+
+    [Fact]
+    public void Mass_ComesFromDensityUntilSet()
+    {
+        Body2D body = null;
+        Build(() =>
+        {
+            var o = new SceneObject("Crate") { LocalScale = new Vector3(2, 1, 1) };
+            body = o.Add<Body2D>();
+            o.Add<BoxShape2D>(s => s.Density = 3);
+        });
+        Assert.Equal(6f, body.Mass, 0.001f);
+        body.Mass = 1.5f;
+        Assert.Equal(1.5f, body.Mass, 0.001f);
+        body.AddImpulse(new Vector2(3, 0));
+        Assert.Equal(2f, body.Velocity.X, 0.001f);
+        body.UseShapeMass();
+        Assert.Equal(6f, body.Mass, 0.001f);
+    }
+
+    [Fact]
+    public void SameInputs_GiveTheSameResults()
+    {
+        Vector3[] Run()
+        {
+            var balls = new List<SceneObject>();
+            Build(() =>
+            {
+                Ground(new Vector2(0, 0), new Vector2(10, 1));
+                for (int i = 0; i < 6; i++) balls.Add(Ball(new Vector2(-2 + i * 0.7f, 2 + i * 1.1f), "B" + i, restitution: 0.5f));
+                balls[0].Get<Body2D>().Velocity = new Vector2(3, 0);
+            });
+            Runtime.Advance(3f);
+            return balls.Select(b => b.Position).ToArray();
+        }
+        Assert.Equal(Run(), Run());
+    }
+}
