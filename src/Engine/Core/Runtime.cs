@@ -27,6 +27,8 @@ public static class Runtime
     public static double LastDrawSeconds { get; private set; }
     /// <summary>Runs after every frame's end-of-frame work (scripts, benchmarks).</summary>
     public static event Action FrameEnded;
+    /// <summary>Runs right after this frame's input is known, before any component sees it.</summary>
+    public static event Action InputReady;
     /// <summary>Raised before the engine state is reset, so owners of statics can reset theirs.</summary>
     public static event Action Resetting;
 
@@ -37,7 +39,7 @@ public static class Runtime
         components.Clear(); pendingStart.Clear(); endOfFrame.Clear(); delayed.Clear(); deferred.Clear();
         deferDepth = 0; physicsAccumulator = 0; snapshot = Array.Empty<Component>();
         Sequences.Clear(); Scheduler.Clear();
-        QuitRequested = false; FrameEnded = null;
+        QuitRequested = false; FrameEnded = null; InputReady = null;
         Clock.Reset(); Input.Reset(); PointerDispatch.Reset(); Scenes.Reset(); ObjectTemplates.Reset();
         OrthoCamera.Reset(); UiLayer.Reset(); HitBox.Reset(); RenderSystem.Reset(); Physics2D.Reset();
         MainLoopQueue.Reset(); SoundSource.ResetAll();
@@ -93,6 +95,7 @@ public static class Runtime
         Clock.Advance(dt);
         if (Input.DeviceEnabled) Backend.PollInput();
         Input.BeginFrame();
+        InputReady?.Invoke();
         MainLoopQueue.Run();
         Scenes.Tick();
         RunStarts();

@@ -56,6 +56,9 @@ public static class Input
 
     public static void FeedBack(bool held) => backRaw = held;
 
+    /// <summary>Takes this frame's Back press away from everyone else (a window in front of the game had it).</summary>
+    public static void ConsumeBack() => BackDown = false;
+
     /// <summary>A Back press that lasts one frame, for scripts and tests.</summary>
     public static void PressBack() => backPulse = true;
     static bool backPulse;

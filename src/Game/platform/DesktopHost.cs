@@ -33,6 +33,21 @@ public sealed class DesktopHost : IHostActivity
     /// <summary>True while an advert or dialog covers the game.</summary>
     public bool OverlayOpen => view != null && Live(view) && view.ModalOpen;
 
+    /// <summary>The host's view above the game, made on first use and again if an engine reset took it.</summary>
+    public HostOverlay Overlay
+    {
+        get
+        {
+            if (view != null && Live(view)) return view;
+            var root = new SceneObject(ObjectName);
+            root.KeepAcrossScenes();
+            root.Add<UiLayer>(l => l.SortOrder = 1000);
+            view = root.Add<HostOverlay>(v => v.Host = this);
+            if (bannerWanted) view.ShowBanner(true);
+            return view;
+        }
+    }
+
     DesktopHost(DesktopHostOptions options)
     {
         Options = options;
@@ -81,7 +96,8 @@ public sealed class DesktopHost : IHostActivity
             case "Vibracija": Overlay.Shake(); break;
             case "Flash": Overlay.Flash(); break;
             case "RequestCameraPremission": RequestCamera(); break;
-            // analytics, and native adverts that the desktop does not show yet: the log line is all
+            // analytics, native adverts the desktop does not show yet, and yes/no queries sent as plain calls:
+            // the log line is all
             case "callFlurry_single":
             case "callFlurry":
             case "SetNativeAdsPath":
@@ -174,21 +190,6 @@ public sealed class DesktopHost : IHostActivity
     }
 
     internal HostAdvert NextAdvert() => HostAdvert.All[advertTurn++ % HostAdvert.All.Length];
-
-    /// <summary>The host's view above the game, made on first use and again if an engine reset took it.</summary>
-    public HostOverlay Overlay
-    {
-        get
-        {
-            if (view != null && Live(view)) return view;
-            var root = new SceneObject(ObjectName);
-            root.KeepAcrossScenes();
-            root.Add<UiLayer>(l => l.SortOrder = 1000);
-            view = root.Add<HostOverlay>(v => v.Host = this);
-            if (bannerWanted) view.ShowBanner(true);
-            return view;
-        }
-    }
 
     // An engine boot drops every scene without destroying its objects, so also check the object is still kept.
     static bool Live(Component c) => !c.IsDestroyed && c.Object.Alive && c.Object.Scene == Scenes.Persistent;

@@ -13,7 +13,7 @@ public abstract class HostModal : Component
     public DesktopHost Host;
     public HostOverlay View;
 
-    protected UiRect Card;
+    UiRect holder;
     Vector2 cardSize;
     bool closed;
 
@@ -23,10 +23,10 @@ public abstract class HostModal : Component
 
     protected override void OnLateUpdate()
     {
-        if (Card == null) return;
+        if (holder == null) return;
         var room = Object.Get<UiRect>().LocalRect;
         float k = MathF.Min(1f, MathF.Min(room.W * 0.94f / cardSize.X, room.H * 0.94f / cardSize.Y));
-        Card.Object.LocalScale = new Vector3(k, k, 1);
+        holder.Object.LocalScale = new Vector3(k, k, 1);
     }
 
     protected override void OnDestroyed() => View?.Closed(this);
@@ -55,12 +55,11 @@ public abstract class HostModal : Component
     protected UiRect BuildCard(Vector2 size, Rgba fill, float radius)
     {
         cardSize = size;
-        var holder = HostUi.Node(Object, "CardHolder");
+        holder = HostUi.Node(Object, "CardHolder");
         holder.Size = size;
         HostUi.Shadow(holder.Object, size, radius);
         var card = HostUi.Image(holder.Object, "Card", HostArt.Rounded(size.X, size.Y, radius), fill, blocks: true);
         card.Rect.Size = size;
-        Card = holder;
         return card.Rect;
     }
 

@@ -28,12 +28,21 @@ public sealed class HostOverlay : Component
     public HostBanner Banner => banner;
     public HostPanel Panel => panel;
 
+    protected override void OnEnabled() => Runtime.InputReady += TakeBack;
+    protected override void OnDisabled() => Runtime.InputReady -= TakeBack;
+
     protected override void OnUpdate()
     {
         if (Input.KeyDown("F2")) TogglePanel();
-        if (Input.BackDown)
-            for (int i = modals.Count - 1; i >= 0; i--)
-                if (modals[i].Closable) { modals[i].Dismiss(); break; }
+    }
+
+    // An advert or dialog in front of the game gets the Back key first, as the phone's own window would.
+    void TakeBack()
+    {
+        if (!Input.BackDown || modals.Count == 0) return;
+        for (int i = modals.Count - 1; i >= 0; i--)
+            if (modals[i].Closable) { modals[i].Dismiss(); break; }
+        Input.ConsumeBack();
     }
 
     protected override void OnLateUpdate()
@@ -59,6 +68,7 @@ public sealed class HostOverlay : Component
 
     protected override void OnDestroyed()
     {
+        Runtime.InputReady -= TakeBack;
         if (shaking) RenderSystem.ViewOffset = Vector2.Zero;
     }
 
