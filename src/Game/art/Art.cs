@@ -39,8 +39,7 @@ public static class Art
 
         a.Add("card", new Painter(128, 128)
             .RoundRect(new RectF(4, 4, 120, 120), 30, Rgba.Hex("#232b3a"), Rgba.Hex("#151a24"))
-            .RoundRectOutline(new RectF(5, 5, 118, 118), 29, 2.5f, A(Rgba.Hex("#7d8fb3"), 0.6f))
-            .Noise(0.035f, 7));
+            .RoundRectOutline(new RectF(5, 5, 118, 118), 29, 2.5f, A(Rgba.Hex("#7d8fb3"), 0.6f)));
 
         a.Add("frame", new Painter(128, 128)
             .RoundRect(new RectF(4, 4, 120, 120), 22, A(Rgba.Hex("#0b0e15"), 0.82f))
@@ -94,13 +93,13 @@ public static class Art
         a.Add("iconPlay", new Painter(S, S).Polygon(new[] { new Vector2(32, 20), new Vector2(78, 48), new Vector2(32, 76) }, w));
 
         a.Add("iconPad", new Painter(S, S)
-            .RoundRect(new RectF(10, 30, 76, 40), 20, w)
-            .Rect(new RectF(22, 46, 18, 6), Rgba.Black).Rect(new RectF(28, 40, 6, 18), Rgba.Black)
-            .Circle(new Vector2(64, 44), 4.5f, Rgba.Black).Circle(new Vector2(72, 54), 4.5f, Rgba.Black));
+            .RoundRectOutline(new RectF(10, 28, 76, 44), 20, 6, w)
+            .Line(new Vector2(24, 50), new Vector2(40, 50), 6, w).Line(new Vector2(32, 42), new Vector2(32, 58), 6, w)
+            .Circle(new Vector2(62, 45), 5f, w).Circle(new Vector2(72, 55), 5f, w));
 
         a.Add("iconShield", new Painter(S, S)
-            .Polygon(new[] { new Vector2(48, 12), new Vector2(80, 24), new Vector2(76, 58), new Vector2(48, 84), new Vector2(20, 58), new Vector2(16, 24) }, w)
-            .Polyline(new[] { new Vector2(34, 48), new Vector2(44, 58), new Vector2(64, 36) }, 7, Rgba.Black));
+            .Polyline(new[] { new Vector2(48, 12), new Vector2(80, 24), new Vector2(76, 58), new Vector2(48, 84), new Vector2(20, 58), new Vector2(16, 24), new Vector2(48, 12) }, 6, w)
+            .Polyline(new[] { new Vector2(34, 48), new Vector2(44, 58), new Vector2(64, 36) }, 7, w));
 
         a.Add("iconLock", new Painter(S, S)
             .Ring(new Vector2(48, 38), 16, 7, w)

@@ -74,7 +74,7 @@ public static class MainScene
         p.StartSize = (0.25f, 0.7f); p.EndSizeFactor = 1.4f;
         p.StartColor = tint.WithAlpha(0.55f); p.EndColor = tint.WithAlpha(0f);
         p.Spin = (-40f, 40f);
-        p.EmitSize = new Vector2(18, 0.5f);
+        p.Shape = EmitShape.Box; p.EmitSize = new Vector2(18, 0.5f);
         p.Seed = 17;
     };
 
@@ -95,13 +95,13 @@ public static class MainScene
         splash.Add<HitBox>(h => { h.Size = new Vector3(40, 20, 0.2f); h.Center = new Vector3(0, 0, 2); });
         splash.Add<SoundSource>(s => s.Clip = Sounds.Whoosh);
 
-        var logo = new SceneObject("titleLogo", splash);
+        var logo = new SceneObject("titleLogo", splashObj);
         logo.LocalPosition = new Vector3(0, 1.25f, 0);
         logo.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("logo"); s.Size = new Vector2(4.2f, 4.2f); });
-        var title = new SceneObject("titleText", splash);
+        var title = new SceneObject("titleText", splashObj);
         title.LocalPosition = new Vector3(0, -1.55f, 0);
         title.Add<TextView>(t => { t.Text = "ARMORY ARCADE"; t.CharacterSize = 0.95f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 2; });
-        var sub = new SceneObject("titleSub", splash);
+        var sub = new SceneObject("titleSub", splashObj);
         sub.LocalPosition = new Vector3(0, -2.35f, 0);
         sub.Add<TextView>(t => { t.Text = "WEAPON SIMULATOR  •  ARCADE  •  JIGSAW"; t.CharacterSize = 0.34f; t.Color = Palette.Amber; t.SortingOrder = 2; });
         var tap = new SceneObject("tapText", splash);
@@ -113,15 +113,17 @@ public static class MainScene
         var more = TitleIcon(splash, "MoreObj", "iconMore", new Vector3(-5.2f, -4.05f, 0));
 
         var anim = splash.Add<AnimationController>();
+        var burst = new SceneObject("burst", splash);
+        burst.LocalPosition = new Vector3(0, 1.25f, 1);
+        burst.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("glow"); s.Size = new Vector2(6, 6); s.Color = Palette.Amber.WithAlpha(0f); s.SortingOrder = -1; });
+
         anim.AddState("idle", new AnimClip("idle") { Loop = true }
-            .Fade("tapText", (0f, 1f), (0.8f, 0.25f), (1.6f, 1f))
-            .Scale("titleLogo", (0f, Vector3.One), (1.6f, new Vector3(1.03f, 1.03f, 1)), (3.2f, Vector3.One)));
+            .Fade("tapText", (0f, 1f), (0.8f, 0.25f), (1.6f, 1f)));
         anim.AddState("splashExit", new AnimClip("splashExit")
-            .Scale("titleLogo", (0f, Vector3.One), (0.25f, new Vector3(1.12f, 1.12f, 1)), (0.9f, new Vector3(0.2f, 0.2f, 1)))
-            .Fade("titleLogo", (0.3f, 1f), (0.9f, 0f))
-            .Move("titleText", (0f, new Vector3(0, -1.55f, 0)), (0.8f, new Vector3(0, -7f, 0)))
-            .Move("titleSub", (0f, new Vector3(0, -2.35f, 0)), (0.7f, new Vector3(0, -7.5f, 0)))
-            .Fade("tapText", (0f, 1f), (0.2f, 0f))
+            .Fade("burst", (0f, 0f), (0.15f, 0.8f), (0.9f, 0f))
+            .Scale("burst", (0f, Vector3.One), (0.9f, new Vector3(3.5f, 3.5f, 1)))
+            .Scale("tapText", (0f, Vector3.One), (0.2f, new Vector3(1.25f, 1.25f, 1)))
+            .Fade("tapText", (0f, 1f), (0.3f, 0f))
             .Move("ShareObj", (0f, share.LocalPosition), (0.5f, share.LocalPosition + new Vector3(0, -2, 0)))
             .Move("RateObj", (0.05f, rate.LocalPosition), (0.55f, rate.LocalPosition + new Vector3(0, -2, 0)))
             .Move("MoreObj", (0.1f, more.LocalPosition), (0.6f, more.LocalPosition + new Vector3(0, -2, 0))));
@@ -147,7 +149,8 @@ public static class MainScene
     {
         var layer = Layer("titleUI", 5);
         layer.SetParent(splashObj);
-        var menu = Node(layer, "titleMenu", Bottom, new Vector2(0, -60), new Vector2(900, 80), new Vector2(0.5f, 1));
+        // above the banner strip
+        var menu = Node(layer, "titleMenu", Bottom, new Vector2(0, -118), new Vector2(900, 80), new Vector2(0.5f, 1));
         Button(menu, "WeaponsBtn", "Weapons", Middle, new Vector2(-250, 0), new Vector2(230, 72), () => OpenScreen(1), Style.Amber, "iconShield", click);
         Button(menu, "ArcadeBtn", "Arcade", Middle, new Vector2(0, 0), new Vector2(230, 72), () => { game.MiniGames2.Show(); AdManager.HideBanner(); }, Style.Steel, "iconPad", click);
         Button(menu, "PrivacyBtn", "Privacy", Middle, new Vector2(250, 0), new Vector2(230, 72), () => game.privacy2.Show(), Style.Steel, "iconLock", click);
@@ -175,16 +178,17 @@ public static class MainScene
         IconButton(layer, "menuShare", "iconShare", TopRight, new Vector2(-100, 18), 60, () => Platform.HostBridge.Call("Share"), click);
         IconButton(layer, "menuRate", "iconStar", TopRight, new Vector2(-24, 18), 60, () => SceneObject.Find("AdManager")?.Get<AdManager>()?.RateApp(), click);
 
-        var stage = Node(layer, "stage", Middle, new Vector2(0, 0), new Vector2(1000, 420));
+        var stage = Node(layer, "stage", Middle, new Vector2(0, -22), new Vector2(1000, 380));
         stage.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.6f; i.RaycastTarget = false; });
         Image(stage, "stageGlow", Art.Art.Get("glow"), Palette.Amber.WithAlpha(0.18f), Middle, Vector2.Zero, new Vector2(700, 400));
-        Image(stage, "stageEmblem", Art.Art.Get("logo"), Rgba.White.WithAlpha(0.9f), Middle, new Vector2(0, -30), new Vector2(250, 250));
-        Label(stage, "stageHint", "Select a weapon", 30, Palette.Text, Middle, new Vector2(0, 140), new Vector2(700, 40), bold: true);
+        Image(stage, "stageEmblem", Art.Art.Get("logo"), Rgba.White.WithAlpha(0.9f), Middle, new Vector2(0, -28), new Vector2(230, 230));
+        Label(stage, "stageHint", "Select a weapon", 30, Palette.Text, Middle, new Vector2(0, 130), new Vector2(700, 40), bold: true);
         IconButton(stage, "leftButton", "iconBack", Left, new Vector2(40, 0), 72, null, click);
         var right = IconButton(stage, "RightBut", "iconBack", Right, new Vector2(-40, 0), 72, null, click);
         right.Object.Child("RightButIcon").LocalEuler = new Vector3(0, 0, 180);
 
-        var bottom = Node(layer, "bottomBar", Bottom, new Vector2(0, -28), new Vector2(1000, 72), new Vector2(0.5f, 1));
+        // above the banner strip
+        var bottom = Node(layer, "bottomBar", Bottom, new Vector2(0, -104), new Vector2(1000, 72), new Vector2(0.5f, 1));
         Button(bottom, "ArcadeBtn", "Arcade", Middle, new Vector2(-260, 0), new Vector2(240, 68), () => { game.MiniGames1.Show(); AdManager.HideBanner(); }, Style.Amber, "iconPad", click);
         Button(bottom, "MoreBtn", "More games", Middle, new Vector2(0, 0), new Vector2(240, 68), () => game.MoreGames1.Show(), Style.Steel, "iconMore", click);
         Button(bottom, "PrivacyBtn", "Privacy", Middle, new Vector2(260, 0), new Vector2(240, 68), () => game.privacy1.Show(), Style.Steel, "iconLock", click);

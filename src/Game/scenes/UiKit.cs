@@ -102,8 +102,8 @@ public static class UiKit
         panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); });
         var card = Node(panel, name + "Card", Middle, Vector2.Zero, cardSize);
         card.Add<UiImage>(i => { i.Sprite = Art.Art.Get("card"); i.Slice = 44; i.SliceScale = 0.6f; });
-        Label(card, name + "Title", titleKey, 34, Palette.Amber, Top, new Vector2(0, 46), new Vector2(cardSize.X - 140, 48), bold: true);
-        Image(card, name + "Rule", Art.Art.Get("white"), Palette.Amber.WithAlpha(0.35f), Top, new Vector2(0, 80), new Vector2(cardSize.X - 80, 2));
+        Label(card, name + "Title", titleKey, 34, Palette.Amber, Top, new Vector2(0, 22), new Vector2(cardSize.X - 160, 48), bold: true);
+        Image(card, name + "Rule", Art.Art.Get("white"), Palette.Amber.WithAlpha(0.35f), Top, new Vector2(0, 84), new Vector2(cardSize.X - 80, 2));
         IconButton(card, name + "Close", "iconClose", TopRight, new Vector2(-14, 14), 56, () => panel.Hide(), click).Object.Get<UiRect>().Pivot = new Vector2(1, 0);
         panel.Hide();
         return panel;
