@@ -103,7 +103,6 @@ public static class Art
 
         a.Add("iconLock", new Painter(S, S)
             .Ring(new Vector2(48, 38), 16, 7, w)
-            .Rect(new RectF(26, 38, 44, 6), Rgba.Clear)
             .RoundRect(new RectF(22, 42, 52, 40), 8, w));
     }
 
@@ -121,22 +120,52 @@ public static class Art
             .Line(c + new Vector2(s * 0.1f, 0), c + new Vector2(s * 0.27f, 0), 5, A(Palette.Ice, 0.9f))
             .Line(c - new Vector2(0, s * 0.27f), c - new Vector2(0, s * 0.1f), 5, A(Palette.Ice, 0.9f))
             .Line(c + new Vector2(0, s * 0.1f), c + new Vector2(0, s * 0.27f), 5, A(Palette.Ice, 0.9f));
-        Rifle(p, c, s, 38);
-        Rifle(p, c, s, -38);
+        Rifle(p, c, s, 40);
+        Rifle(p, c, s, -40);
         return p.Circle(c, 6, Palette.Amber).Shadow(8, new Vector2(0, 6), A(Rgba.Black, 0.6f));
     }
 
-    // A rifle silhouette drawn along a line through the centre at an angle.
+    // A rifle drawn along a line through the centre: butt at the bottom, muzzle up; mirrored for the second one.
     static void Rifle(Painter p, Vector2 c, int s, float deg)
     {
-        float r = deg * Mathx.Deg2Rad;
-        var d = new Vector2(MathF.Cos(r), -MathF.Sin(r));
-        var n = new Vector2(-d.Y, d.X);
-        Vector2 P(float along, float across) => c + d * along * s + n * across * s;
-        var body = new[] { P(-0.36f, -0.025f), P(0.12f, -0.025f), P(0.14f, 0.02f), P(-0.05f, 0.03f), P(-0.12f, 0.08f), P(-0.17f, 0.07f), P(-0.14f, 0.025f), P(-0.36f, 0.04f) };
-        p.Polygon(body, Rgba.Hex("#c9d3e4"), Rgba.Hex("#7c879c"));
-        p.Line(P(0.12f, -0.012f), P(0.42f, -0.012f), s * 0.016f, Rgba.Hex("#c9d3e4"));
-        p.Polygon(new[] { P(0.02f, 0.025f), P(0.07f, 0.025f), P(0.05f, 0.1f), P(0.0f, 0.1f) }, Rgba.Hex("#9aa5ba"));
+        bool mirrored = deg < 0;
+        float r = MathF.Abs(deg) * Mathx.Deg2Rad;
+        var d = new Vector2(MathF.Cos(r) * (mirrored ? -1 : 1), -MathF.Sin(r));
+        var n = new Vector2(-d.Y, d.X) * (mirrored ? -1 : 1);
+        float L = s * 0.78f;
+        var start = c - d * L * 0.5f;
+        Vector2 P(float u, float v) => start + d * u * L + n * v * L;
+        Vector2[] Poly(params float[] uv)
+        {
+            var pts = new Vector2[uv.Length / 2];
+            for (int i = 0; i < pts.Length; i++) pts[i] = P(uv[i * 2], uv[i * 2 + 1]);
+            return pts;
+        }
+        var dark = Rgba.Hex("#0b0e14");
+        var hi = Rgba.Hex("#d5dde9"); var lo = Rgba.Hex("#7d889c");
+        var parts = new[]
+        {
+            Poly(0.02f, -0.03f, 0.22f, -0.035f, 0.22f, 0.03f, 0.07f, 0.075f, 0.02f, 0.075f),   // stock
+            Poly(0.22f, -0.042f, 0.54f, -0.042f, 0.54f, 0.028f, 0.22f, 0.028f),                 // receiver
+            Poly(0.54f, -0.032f, 0.8f, -0.032f, 0.8f, 0.016f, 0.54f, 0.016f),                   // handguard
+            Poly(0.41f, 0.028f, 0.48f, 0.028f, 0.51f, 0.15f, 0.45f, 0.16f),                     // magazine
+            Poly(0.28f, 0.028f, 0.34f, 0.028f, 0.31f, 0.12f, 0.255f, 0.11f),                   // grip
+            Poly(0.3f, -0.075f, 0.4f, -0.075f, 0.4f, -0.042f, 0.3f, -0.042f),                   // sight
+            Poly(0.75f, -0.062f, 0.77f, -0.062f, 0.77f, -0.032f, 0.75f, -0.032f),               // front sight
+        };
+        foreach (var part in parts) p.Polyline(Close(part), s * 0.018f, dark);
+        p.Line(P(0.8f, -0.009f), P(1.0f, -0.009f), s * 0.03f, dark);
+        foreach (var part in parts) p.Polygon(part, hi, lo);
+        p.Line(P(0.8f, -0.009f), P(1.0f, -0.009f), s * 0.014f, hi);
+        for (int i = 0; i < 4; i++) p.Line(P(0.58f + i * 0.055f, -0.018f), P(0.6f + i * 0.055f, -0.018f), s * 0.008f, dark);
+    }
+
+    static Vector2[] Close(Vector2[] pts)
+    {
+        var c = new Vector2[pts.Length + 1];
+        pts.CopyTo(c, 0);
+        c[^1] = pts[0];
+        return c;
     }
 
     /// <summary>A big texture painted once and kept for the run.</summary>
