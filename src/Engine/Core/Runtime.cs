@@ -25,6 +25,8 @@ public static class Runtime
     /// <summary>CPU seconds of the last frame's work before drawing, and of its drawing.</summary>
     public static double LastUpdateSeconds { get; private set; }
     public static double LastDrawSeconds { get; private set; }
+    /// <summary>CPU seconds of the last frame spent collecting draws, before the backend drew them.</summary>
+    public static double LastBuildSeconds { get; private set; }
     /// <summary>Runs after every frame's end-of-frame work (scripts, benchmarks).</summary>
     public static event Action FrameEnded;
     /// <summary>Runs right after this frame's input is known, before any component sees it.</summary>
@@ -112,6 +114,7 @@ public static class Runtime
         UiRect.NewLayout();
         LastUpdateSeconds = (drawStart - frameStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         var window = RenderSystem.Build();
+        LastBuildSeconds = (System.Diagnostics.Stopwatch.GetTimestamp() - drawStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         Backend.Render(RenderSystem.Targets, window);
         LastDrawSeconds = (System.Diagnostics.Stopwatch.GetTimestamp() - drawStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         RunSequences(TimedSequence.Phase.EndOfFrame);

@@ -16,21 +16,26 @@ public static class Bench
         Console.WriteLine($"start to first drawn frame: {first.TotalMilliseconds:F0} ms");
 
         if (backend is RaylibBackend rl)
+        {
             Console.WriteLine($"empty frame (raylib clear + present): {rl.MeasureEmptyFrameMs(Measured):F3} ms");
+            // frames are measured unpaced, as the empty frame was
+            rl.TargetFps = 0;
+        }
 
         foreach (var name in Engine.Scenes.Names.ToArray())
         {
             Engine.Scenes.LoadNow(name);
-            var update = new List<double>(); var total = new List<double>();
+            var update = new List<double>(); var total = new List<double>(); var build = new List<double>();
             for (int i = 0; i < Warmup + Measured; i++)
             {
                 Runtime.Frame(1f / 60f);
                 if (i < Warmup) continue;
                 update.Add(Runtime.LastUpdateSeconds * 1000);
                 total.Add((Runtime.LastUpdateSeconds + Runtime.LastDrawSeconds) * 1000);
+                build.Add(Runtime.LastBuildSeconds * 1000);
             }
             var line = $"{name,-16} update {Median(update):F3} ms";
-            if (!backend.IsHeadless) line += $"   update+draw {Median(total):F3} ms";
+            if (!backend.IsHeadless) line += $"   update+draw {Median(total):F3} ms (collecting draws {Median(build):F3} ms)";
             Console.WriteLine(line);
             if (name == "mainScene")
                 Console.WriteLine($"{"",-16} resident memory {Process.GetCurrentProcess().WorkingSet64 / (1024 * 1024)} MB");
