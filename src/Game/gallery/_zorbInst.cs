@@ -16,9 +16,5 @@ public sealed class _zorbInst : Component
     protected override void OnDestroyed() { if (Instance == this) Instance = null; }
 
     /// <summary>Removes the effects a weapon left in the scene when the player leaves it.</summary>
-    public void destroyResidue()
-    {
-        foreach (var o in Scenes.AllObjectsSnapshot())
-            if (o.Name != null && o.Name.Contains("Effect")) o.Destroy();
-    }
+    public void destroyResidue() => Shell._TheGame.DestroyEffects();
 }

@@ -13,7 +13,7 @@ public static class LoadingScene
 
     public static void Build()
     {
-        new SceneObject("Main Camera").Add<OrthoCamera>(c => c.Background = Palette.Night).Object.Tag = "MainCamera";
+        ScreenCamera();
 
         var layer = Layer("LevelAsyncLoading");
         Backdrop(layer);

@@ -119,7 +119,10 @@ public sealed class _TheGame : Component
     public void Hidebanner() => AdManager.HideBanner();
     public void showNativeMainMenu() => NativeADControl.ShowMainMenuNativeAD();
 
-    public void destroyResidue()
+    public void destroyResidue() => DestroyEffects();
+
+    /// <summary>Destroys every object whose name says it is an effect a weapon left behind.</summary>
+    public static void DestroyEffects()
     {
         foreach (var o in Scenes.AllObjectsSnapshot())
             if (o.Name != null && o.Name.Contains("Effect")) o.Destroy();
