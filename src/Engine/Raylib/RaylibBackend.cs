@@ -1,0 +1,314 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// A window drawn with raylib: the draw lists become batched textured triangles and text, cameras with a target
+/// draw into render textures, and sound goes through <see cref="RaylibAudio"/>.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    const int MaxTouches = 10;
+    // room for the title bar and a panel when a tall window is fitted to the monitor
+    const int MonitorMargin = 96;
+    // blend factors: colour over, alpha accumulated, so render targets keep a correct coverage channel
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    static readonly (string name, KeyboardKey key, KeyboardKey alt)[] Keys =
+    {
+        ("F1", KeyboardKey.F1, KeyboardKey.F1), ("F2", KeyboardKey.F2, KeyboardKey.F2), ("F3", KeyboardKey.F3, KeyboardKey.F3),
+        ("F4", KeyboardKey.F4, KeyboardKey.F4), ("F5", KeyboardKey.F5, KeyboardKey.F5), ("F6", KeyboardKey.F6, KeyboardKey.F6),
+        ("F7", KeyboardKey.F7, KeyboardKey.F7), ("F8", KeyboardKey.F8, KeyboardKey.F8), ("F9", KeyboardKey.F9, KeyboardKey.F9),
+        ("F10", KeyboardKey.F10, KeyboardKey.F10), ("F11", KeyboardKey.F11, KeyboardKey.F11), ("F12", KeyboardKey.F12, KeyboardKey.F12),
+        ("Space", KeyboardKey.Space, KeyboardKey.Space), ("Enter", KeyboardKey.Enter, KeyboardKey.KpEnter), ("Tab", KeyboardKey.Tab, KeyboardKey.Tab),
+    };
+
+    readonly RaylibTextures textures = new();
+    readonly RaylibFonts fonts;
+    readonly RaylibAudio audio;
+    DrawList lastWindow;
+    RectF? clip;
+    int targetFps = 60;
+    bool closed;
+    int[] touchIds = new int[MaxTouches], lastTouchIds = new int[MaxTouches];
+    Vector2[] touchPos = new Vector2[MaxTouches], lastTouchPos = new Vector2[MaxTouches];
+    int touchCount, lastTouchCount;
+
+    public RaylibBackend(string title, int width, int height)
+    {
+        if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException(problem);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // no MSAA: under software GL it triples the cost of an empty frame, and sprite edges are already filtered
+        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title ?? "");
+        DisplayCheck.Release();
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("Could not open a window on this display: run with --headless");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(targetFps);
+        var (w, h) = FitToMonitor(width, height);
+        if (w != width || h != height) Resize(w, h);
+        fonts = new RaylibFonts();
+        audio = new RaylibAudio();
+    }
+
+    public bool IsHeadless => false;
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public IAudioDevice Audio => audio;
+
+    /// <summary>Frames per second that presenting waits for; 0 presents as fast as possible.</summary>
+    public int TargetFps
+    {
+        get => targetFps;
+        set { targetFps = Math.Max(0, value); Raylib.SetTargetFPS(targetFps); }
+    }
+
+    public void Resize(int width, int height)
+    {
+        var (w, h) = FitToMonitor(Math.Max(1, width), Math.Max(1, height));
+        Raylib.SetWindowSize(w, h);
+        int m = Raylib.GetCurrentMonitor();
+        if (!IsVirtualScreen(m))
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            Raylib.SetWindowPosition((int)at.X + Math.Max(0, (Raylib.GetMonitorWidth(m) - w) / 2),
+                                     (int)at.Y + Math.Max(0, (Raylib.GetMonitorHeight(m) - h) / 2));
+        }
+    }
+
+    public void PollInput()
+    {
+        // raylib polls when presenting; polling again here makes this frame see events from the last one's wait
+        Raylib.PollInputEvents();
+        var mouse = Raylib.GetMousePosition();
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Input.Feed(0, mouseDown, mouse);
+        PollTouches(mouse, mouseDown);
+        Input.FeedBack(Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.Backspace));
+        foreach (var (name, key, alt) in Keys) Input.FeedKey(name, Raylib.IsKeyDown(key) || Raylib.IsKeyDown(alt));
+    }
+
+    public void Render(IReadOnlyList<DrawList> targets, DrawList window)
+    {
+        textures.BeginFrame();
+        Raylib.BeginDrawing();
+        SetDrawState();
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var list = targets[i];
+            if (list.Target == null) continue;
+            Raylib.BeginTextureMode(textures.Target(list.Target));
+            Raylib.ClearBackground(ToColor(list.ClearColor.ToRgba8()));
+            Paint(list);
+            Raylib.EndTextureMode();
+        }
+        Raylib.ClearBackground(ToColor(window.ClearColor.ToRgba8()));
+        Paint(window);
+        Raylib.EndDrawing();
+        lastWindow = window;
+    }
+
+    public Vector2 MeasureText(string text, float size, bool bold) => fonts.Measure(text, size, bold);
+
+    /// <summary>
+    /// The back buffer is undefined once presented, so the last frame's window list is drawn again into it, without
+    /// presenting, and read from there. Render targets still hold what that frame drew into them.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (lastWindow == null)
+        {
+            Log.Info($"Screenshot '{path}' not saved: nothing has been drawn yet");
+            return false;
+        }
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Info($"Screenshot '{path}' not saved: {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.LoadIdentity();
+        SetDrawState();
+        Raylib.ClearBackground(ToColor(lastWindow.ClearColor.ToRgba8()));
+        Paint(lastWindow);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = image.Data != null && Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) Log.Info($"Screenshot '{path}' not saved: the image could not be written");
+        return ok;
+    }
+
+    public void ReadRenderTarget(RenderTarget target)
+    {
+        if (target != null) textures.ReadBack(target);
+    }
+
+    public void Shutdown()
+    {
+        if (closed) return;
+        closed = true;
+        audio.Shutdown();
+        fonts.Unload();
+        textures.UnloadAll();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Median CPU milliseconds of a frame that only clears and presents, with the frame cap lifted.</summary>
+    public double MeasureEmptyFrameMs(int frames)
+    {
+        if (frames <= 0) return 0;
+        var ms = new double[frames];
+        Raylib.SetTargetFPS(0);
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(0, 0, 0, 255));
+            Raylib.EndDrawing();
+            ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Raylib.SetTargetFPS(targetFps);
+        Array.Sort(ms);
+        return ms[frames / 2];
+    }
+
+    // ----- drawing -----
+
+    static void SetDrawState()
+    {
+        // mirrored sprites and hand-made triangles come in either winding
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    void Paint(DrawList list)
+    {
+        var items = list.Items;
+        var verts = list.Vertices;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            SetClip(it.Clip);
+            if (it.Kind == DrawKind.Text)
+            {
+                if (!string.IsNullOrEmpty(it.Text)) fonts.Draw(it.Text, it.Pos, it.Size, it.Rotation, it.Bold, ToColor(it.Color));
+                continue;
+            }
+            var tex = it.Texture ?? Texture.White;
+            if (tex is RenderTarget rt && !textures.HasTarget(rt)) CreateTargetWhilePainting(rt, list);
+            var gpu = textures.Get(tex);
+            PaintTriangles(verts, it.First, it.First + it.Count, gpu.Id, tex is RenderTarget);
+        }
+        SetClip(null);
+    }
+
+    /// <summary>Making a framebuffer unbinds the one being drawn into, so the batch goes out first and the binding
+    /// comes back after.</summary>
+    void CreateTargetWhilePainting(RenderTarget rt, DrawList painting)
+    {
+        Rlgl.DrawRenderBatchActive();
+        textures.Target(rt);
+        if (painting.Target != null) Rlgl.EnableFramebuffer(textures.Target(painting.Target).Id);
+    }
+
+    /// <summary>
+    /// Sends triangles as raylib quads, the mode its own shapes and text use, so runs stay in one batch: a pair of
+    /// triangles sharing a diagonal is one quad, any other triangle a quad with a repeated corner.
+    /// </summary>
+    static void PaintTriangles(DrawVertex[] v, int first, int end, uint textureId, bool flipV)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        int k = first;
+        while (k + 2 < end)
+        {
+            if (k + 5 < end && Same(v[k + 3], v[k]) && Same(v[k + 4], v[k + 2]))
+            {
+                Vertex(v[k], flipV); Vertex(v[k + 1], flipV); Vertex(v[k + 2], flipV); Vertex(v[k + 5], flipV);
+                k += 6;
+            }
+            else
+            {
+                Vertex(v[k], flipV); Vertex(v[k + 1], flipV); Vertex(v[k + 2], flipV); Vertex(v[k + 2], flipV);
+                k += 3;
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static bool Same(in DrawVertex a, in DrawVertex b) => a.Pos == b.Pos && a.Uv == b.Uv && a.Color == b.Color;
+
+    static void Vertex(in DrawVertex d, bool flipV)
+    {
+        uint c = d.Color;
+        Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+        // render textures hold their top row last
+        Rlgl.TexCoord2f(d.Uv.X, flipV ? 1f - d.Uv.Y : d.Uv.Y);
+        Rlgl.Vertex2f(d.Pos.X, d.Pos.Y);
+    }
+
+    void SetClip(RectF? c)
+    {
+        if (c == clip) return;
+        clip = c;
+        if (c is not RectF r) { Raylib.EndScissorMode(); return; }
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    static Color ToColor(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+
+    // ----- input and window -----
+
+    void PollTouches(Vector2 mouse, bool mouseDown)
+    {
+        (touchIds, lastTouchIds) = (lastTouchIds, touchIds);
+        (touchPos, lastTouchPos) = (lastTouchPos, touchPos);
+        lastTouchCount = touchCount;
+        touchCount = 0;
+        int n = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (int i = 0; i < n; i++)
+        {
+            var p = Raylib.GetTouchPosition(i);
+            // some raylib platforms mirror the held mouse as touch point 0; that is pointer 0 already
+            if (n == 1 && mouseDown && Vector2.DistanceSquared(p, mouse) < 1f) continue;
+            int id = Raylib.GetTouchPointId(i);
+            touchIds[touchCount] = id;
+            touchPos[touchCount++] = p;
+            Input.Feed(1 + id, true, p);
+        }
+        for (int i = 0; i < lastTouchCount; i++)
+            if (Array.IndexOf(touchIds, lastTouchIds[i], 0, touchCount) < 0) Input.Feed(1 + lastTouchIds[i], false, lastTouchPos[i]);
+    }
+
+    /// <summary>A portrait window taller than the monitor is scaled down, keeping its shape.</summary>
+    static (int w, int h) FitToMonitor(int w, int h)
+    {
+        if (h <= w) return (w, h);
+        int m = Raylib.GetCurrentMonitor();
+        if (IsVirtualScreen(m)) return (w, h);
+        int room = Raylib.GetMonitorHeight(m) - MonitorMargin;
+        if (room <= 0 || h <= room) return (w, h);
+        return (Math.Max(1, (int)MathF.Round(w * room / (float)h)), room);
+    }
+
+    /// <summary>A virtual framebuffer (Xvfb) or no monitor at all: sizes are applied as asked.</summary>
+    static bool IsVirtualScreen(int monitor)
+    {
+        if (Raylib.GetMonitorCount() <= 0 || Raylib.GetMonitorHeight(monitor) <= 0) return true;
+        var name = Raylib.GetMonitorName_(monitor) ?? "";
+        return name == "screen" || name.StartsWith("Xvfb", StringComparison.OrdinalIgnoreCase);
+    }
+}

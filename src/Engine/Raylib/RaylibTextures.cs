@@ -1,0 +1,129 @@
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// GPU copies of engine textures, and the render textures cameras draw into. Uploads happen on first use and again
+/// when a texture's version moves; copies of textures nobody holds any more are freed every few seconds.
+/// </summary>
+internal sealed unsafe class RaylibTextures
+{
+    const int SweepEveryFrames = 600;
+
+    /// <summary>What <see cref="Texture.BackendHandle"/> holds. It must not point back at its texture, or the weak
+    /// reference below would never clear.</summary>
+    sealed class Gpu
+    {
+        public Texture2D Texture;
+        public RenderTexture2D Target;
+        public bool IsTarget;
+        public bool Smooth;
+    }
+
+    readonly List<(WeakReference<Texture> owner, Gpu gpu)> live = new();
+    int framesToSweep = SweepEveryFrames;
+
+    public void BeginFrame()
+    {
+        if (--framesToSweep > 0) return;
+        framesToSweep = SweepEveryFrames;
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            if (live[i].owner.TryGetTarget(out _)) continue;
+            Free(live[i].gpu);
+            live[i] = live[^1];
+            live.RemoveAt(live.Count - 1);
+        }
+    }
+
+    /// <summary>The GPU texture to sample for an engine texture, uploading it first when needed.</summary>
+    public Texture2D Get(Texture t)
+    {
+        if (t is RenderTarget rt) return Target(rt).Texture;
+        if (t.BackendHandle is not Gpu gpu)
+        {
+            fixed (byte* p = t.Pixels)
+            {
+                var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = new Gpu { Texture = Raylib.LoadTextureFromImage(image) };
+            }
+            Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
+            ApplyFilter(gpu, t.Smooth);
+            Track(t, gpu);
+            t.UploadedVersion = t.Version;
+        }
+        else if (t.UploadedVersion != t.Version)
+        {
+            fixed (byte* p = t.Pixels) Raylib.UpdateTexture(gpu.Texture, p);
+            t.UploadedVersion = t.Version;
+        }
+        if (gpu.Smooth != t.Smooth) ApplyFilter(gpu, t.Smooth);
+        return gpu.Texture;
+    }
+
+    /// <summary>The render texture behind a target, created at the target's size (starting from its pixels).</summary>
+    public RenderTexture2D Target(RenderTarget t)
+    {
+        if (t.BackendHandle is not Gpu gpu)
+        {
+            var rt = Raylib.LoadRenderTexture(t.Width, t.Height);
+            gpu = new Gpu { Target = rt, Texture = rt.Texture, IsTarget = true };
+            // a fresh framebuffer holds whatever the driver left there; written directly so no framebuffer gets bound
+            fixed (byte* p = t.Pixels) Raylib.UpdateTexture(rt.Texture, p);
+            Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+            ApplyFilter(gpu, t.Smooth);
+            Track(t, gpu);
+            t.UploadedVersion = t.Version;
+        }
+        if (gpu.Smooth != t.Smooth) ApplyFilter(gpu, t.Smooth);
+        return gpu.Target;
+    }
+
+    public bool HasTarget(RenderTarget t) => t.BackendHandle is Gpu { IsTarget: true };
+
+    /// <summary>Copies a target's last drawn pixels into its <see cref="Texture.Pixels"/>, top row first.</summary>
+    public void ReadBack(RenderTarget t)
+    {
+        if (t.BackendHandle is not Gpu { IsTarget: true } gpu) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(gpu.Texture);
+        if (image.Data == null) return;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+        int row = t.Width * 4, rows = Math.Min(t.Height, image.Height);
+        if (image.Width == t.Width)
+        {
+            var src = new ReadOnlySpan<byte>(image.Data, row * image.Height);
+            // framebuffers store the bottom row first
+            for (int y = 0; y < rows; y++) src.Slice((image.Height - 1 - y) * row, row).CopyTo(t.Pixels.AsSpan(y * row, row));
+        }
+        Raylib.UnloadImage(image);
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var (owner, gpu) in live)
+        {
+            Free(gpu);
+            if (owner.TryGetTarget(out var t)) { t.BackendHandle = null; t.UploadedVersion = -1; }
+        }
+        live.Clear();
+    }
+
+    void Track(Texture t, Gpu gpu)
+    {
+        t.BackendHandle = gpu;
+        live.Add((new WeakReference<Texture>(t), gpu));
+    }
+
+    static void ApplyFilter(Gpu gpu, bool smooth)
+    {
+        gpu.Smooth = smooth;
+        Raylib.SetTextureFilter(gpu.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+    }
+
+    static void Free(Gpu gpu)
+    {
+        if (gpu.IsTarget) Raylib.UnloadRenderTexture(gpu.Target);
+        else Raylib.UnloadTexture(gpu.Texture);
+    }
+}
