@@ -105,7 +105,7 @@ public sealed unsafe class RaylibBackend : IBackend
             Paint(list);
             Raylib.EndTextureMode();
         }
-        Raylib.ClearBackground(ToColor(window.ClearColor.ToRgba8()));
+        if (window.ClearFirst) Raylib.ClearBackground(ToColor(window.ClearColor.ToRgba8()));
         Paint(window);
         Raylib.EndDrawing();
         lastWindow = window;

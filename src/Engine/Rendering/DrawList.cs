@@ -35,6 +35,8 @@ public sealed class DrawList
     public DrawVertex[] Vertices = new DrawVertex[4096];
     public int VertexCount;
     public Rgba ClearColor = Rgba.Black;
+    /// <summary>False when the scene covers the whole screen itself, so clearing would only cost time.</summary>
+    public bool ClearFirst = true;
     /// <summary>Null for the window, or the target this list draws into.</summary>
     public RenderTarget Target;
     public int Width, Height;

@@ -11,6 +11,7 @@ public sealed class OrthoCamera : Component
     public float Size = 5f;
     public int Depth;
     public Rgba Background = Rgba.Hex("#1b2030");
+    /// <summary>Clear before drawing; turn off when the scene paints every pixel itself.</summary>
     public bool ClearScreen = true;
     /// <summary>Viewport in window fractions, (0,0) top-left.</summary>
     public RectF Viewport = new(0, 0, 1, 1);

@@ -11,6 +11,9 @@ public static class RenderSystem
 
     /// <summary>Draws added after the UI, for overlays drawn by code (a flash, a debug panel).</summary>
     public static event Action<DrawList> Overlay;
+    /// <summary>Set while building a frame when an opaque picture was drawn over the whole window.</summary>
+    internal static bool WindowCovered;
+
     /// <summary>Shifts the whole frame by this many pixels (a shake of the view).</summary>
     public static System.Numerics.Vector2 ViewOffset;
 
@@ -29,6 +32,8 @@ public static class RenderSystem
         window.Clear();
         window.Width = b.Width; window.Height = b.Height;
         bool clearedWindow = false;
+        WindowCovered = false;
+        window.ClearFirst = OrthoCamera.All.Count == 0;
         foreach (var cam in OrthoCamera.All)
         {
             if (!cam.IsActiveAndEnabled) continue;
@@ -46,7 +51,7 @@ public static class RenderSystem
                 list = window;
                 if (cam.ClearScreen)
                 {
-                    if (!clearedWindow) window.ClearColor = cam.Background;
+                    if (!clearedWindow) { window.ClearColor = cam.Background; window.ClearFirst = true; }
                     else window.Rect(cam.PixelRect, cam.Background);
                 }
                 clearedWindow = true;
@@ -54,6 +59,8 @@ public static class RenderSystem
             DrawCamera(cam, list);
         }
         UiSystem.Draw(window);
+        // a backdrop that hides every pixel makes the clear wasted work
+        if (WindowCovered) window.ClearFirst = false;
         if (ViewOffset != System.Numerics.Vector2.Zero)
         {
             var v = window.Vertices;

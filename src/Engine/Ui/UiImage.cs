@@ -14,6 +14,8 @@ public sealed class UiImage : UiGraphic
     /// <summary>Horizontal and vertical fills grow from the left (bottom); set to grow from the other side.</summary>
     public bool FillFromEnd;
     public bool PreserveAspect;
+    /// <summary>A promise that the picture is opaque; when it also fills the window the frame skips its clear.</summary>
+    public bool Opaque;
     /// <summary>Width in sprite pixels of a border that keeps its size while the middle stretches (0 = plain stretch).</summary>
     public float Slice;
     /// <summary>Reference units per sprite pixel for the sliced border.</summary>
@@ -23,6 +25,9 @@ public sealed class UiImage : UiGraphic
     {
         var color = Final(alpha);
         if (color.A <= 0.001f) return;
+        if (Opaque && color.A >= 0.999f && Fill == FillMethod.None && clip == null
+            && r.X <= 0 && r.Y <= 0 && r.XMax >= Screen.Width && r.YMax >= Screen.Height)
+            RenderSystem.WindowCovered = true;
         var tex = Sprite?.Texture;
         var (uv0, uv1) = Sprite?.Uv ?? (Vector2.Zero, Vector2.One);
         if (PreserveAspect && Sprite != null)

@@ -22,7 +22,7 @@ public static class Art
 
     static SpriteAtlas PaintAtlas()
     {
-        var a = new SpriteAtlas("ui", 2048);
+        var a = new SpriteAtlas("ui", 1024);
 
         a.Add("white", new Painter(8, 8).Rect(new RectF(0, 0, 8, 8), Rgba.White));
 

@@ -16,8 +16,11 @@ public static class StartScene
         ScreenCamera();
 
         var layer = Layer("LoadScene");
-        Backdrop(layer);
-        Image(layer, "corridorGlow", Art.Art.Get("glow"), Palette.Amber.WithAlpha(0.55f), Middle, Vector2.Zero, new Vector2(900, 900));
+        // what lies behind the door is only drawn once the door starts to open
+        var behind = FullScreen(layer, "behindDoor");
+        Backdrop(behind);
+        Image(behind, "corridorGlow", Art.Art.Get("glow"), Palette.Amber.WithAlpha(0.55f), Middle, Vector2.Zero, new Vector2(900, 900));
+        behind.Hide();
 
         var doorL = FullScreen(layer, "doorL");
         doorL.Get<UiRect>().AnchorMax = new Vector2(0.5f, 1);
@@ -52,7 +55,8 @@ public static class StartScene
             .Move("doorR", (0f, Vector3.Zero), (0.15f, new Vector3(-8, 0, 0)), (1.25f, new Vector3(760, 0, 0)))
             .Fade("seal", (0f, 1f), (0.35f, 0f))
             .Fade("gateTitle", (0f, 1f), (0.3f, 0f))
-            .Scale("corridorGlow", (0f, Vector3.One), (1.25f, new Vector3(1.8f, 1.8f, 1)))
+            .Active("behindDoor", (0f, true))
+            .Scale("behindDoor/corridorGlow", (0f, Vector3.One), (1.25f, new Vector3(1.8f, 1.8f, 1)))
             .Event(0.05f, "playDoorSnd")
             .Event(1.3f, "NewScene"));
 

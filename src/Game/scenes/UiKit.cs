@@ -12,7 +12,6 @@ public static class UiKit
     public static readonly Vector2 Left = new(0, 0.5f), Middle = new(0.5f, 0.5f), Right = new(1, 0.5f);
     public static readonly Vector2 BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = new(1, 1);
 
-    /// <summary>The camera of a screen made of UI alone: it only clears behind it.</summary>
     public static OrthoCamera ScreenCamera()
     {
         var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -120,6 +119,6 @@ public static class UiKit
     public static UiImage Backdrop(SceneObject layer)
     {
         var o = FullScreen(layer, "Backdrop");
-        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; });
+        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; });
     }
 }
