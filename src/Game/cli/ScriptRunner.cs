@@ -101,6 +101,8 @@ public sealed class ScriptRunner
             case "release" when Args(2): return Pointer(false, new Vector2(F(w[1]), F(w[2])));
             case "drag" when Args(5): return Drag(new Vector2(F(w[1]), F(w[2])), new Vector2(F(w[3]), F(w[4])), F(w[5]));
             case "key" when Args(1) && w[1] == "back": return Back();
+            case "key" when Args(1) && w[1].Length >= 2 && (w[1][0] == 'f' || w[1][0] == 'F') && int.TryParse(w[1][1..], out var fn) && fn is >= 1 and <= 12:
+                return Key("F" + fn);
             case "wait" when Args(1): return WaitSeconds(F(w[1]));
             case "frames" when Args(1): return Frames(int.Parse(w[1], CultureInfo.InvariantCulture));
             case "screenshot" when Args(1): return Shot(w[1]);
@@ -148,6 +150,14 @@ public sealed class ScriptRunner
     IEnumerable<int> Back()
     {
         Input.PressBack();
+        yield return 1;
+    }
+
+    IEnumerable<int> Key(string name)
+    {
+        Input.FeedKey(name, true);
+        yield return 1;
+        Input.FeedKey(name, false);
         yield return 1;
     }
 
