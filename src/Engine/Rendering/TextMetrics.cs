@@ -22,6 +22,7 @@ public static class TextMetrics
             if (ch == '\n') { w = Math.Max(w, line); line = 0; lines++; continue; }
             line += size * (ch == ' ' ? 0.32f : char.IsUpper(ch) || char.IsDigit(ch) ? 0.66f : 0.56f) * (bold ? 1.08f : 1f);
         }
-        return new Vector2(Math.Max(w, line), lines * size * 1.15f);
+        // a line is as tall as the font size, as the window backend draws it
+        return new Vector2(Math.Max(w, line), lines * size);
     }
 }

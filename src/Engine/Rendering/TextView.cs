@@ -35,6 +35,14 @@ public sealed class TextView : Renderer
         var size = TextMetrics.Measure(Text, px, Bold);
         var anchor = cam.WorldToScreen(Object.Position);
         var tl = anchor - UiText.AlignOffset(Align, size);
-        list.Text(Text, tl, px, Color, Bold, -Object.Euler.Z);
+        // the backend turns text about its top-left corner; move that corner so the text turns about its anchor
+        float rot = -Object.Euler.Z;
+        if (MathF.Abs(rot) > 0.01f)
+        {
+            float a = rot * Mathx.Deg2Rad, c = MathF.Cos(a), s = MathF.Sin(a);
+            var d = tl - anchor;
+            tl = anchor + new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+        }
+        list.Text(Text, tl, px, Color, Bold, rot);
     }
 }
