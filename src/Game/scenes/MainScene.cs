@@ -96,13 +96,13 @@ public static class MainScene
         splash.Add<SoundSource>(s => s.Clip = Sounds.Whoosh);
 
         var logo = new SceneObject("titleLogo", splashObj);
-        logo.LocalPosition = new Vector3(0, 1.25f, 0);
+        logo.LocalPosition = new Vector3(0, 1.6f, 0);
         logo.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("logo"); s.Size = new Vector2(4.2f, 4.2f); });
         var title = new SceneObject("titleText", splashObj);
-        title.LocalPosition = new Vector3(0, -1.55f, 0);
+        title.LocalPosition = new Vector3(0, -1.15f, 0);
         title.Add<TextView>(t => { t.Text = "ARMORY ARCADE"; t.CharacterSize = 0.95f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 2; });
         var sub = new SceneObject("titleSub", splashObj);
-        sub.LocalPosition = new Vector3(0, -2.35f, 0);
+        sub.LocalPosition = new Vector3(0, -1.95f, 0);
         sub.Add<TextView>(t => { t.Text = "WEAPON SIMULATOR  •  ARCADE  •  JIGSAW"; t.CharacterSize = 0.34f; t.Color = Palette.Amber; t.SortingOrder = 2; });
         var tap = new SceneObject("tapText", splash);
         tap.LocalPosition = new Vector3(0, -3.6f, 0);
@@ -114,7 +114,7 @@ public static class MainScene
 
         var anim = splash.Add<AnimationController>();
         var burst = new SceneObject("burst", splash);
-        burst.LocalPosition = new Vector3(0, 1.25f, 1);
+        burst.LocalPosition = new Vector3(0, 1.6f, 1);
         burst.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("glow"); s.Size = new Vector2(6, 6); s.Color = Palette.Amber.WithAlpha(0f); s.SortingOrder = -1; });
 
         anim.AddState("idle", new AnimClip("idle") { Loop = true }
@@ -150,7 +150,7 @@ public static class MainScene
         var layer = Layer("titleUI", 5);
         layer.SetParent(splashObj);
         // above the banner strip
-        var menu = Node(layer, "titleMenu", Bottom, new Vector2(0, -118), new Vector2(900, 80), new Vector2(0.5f, 1));
+        var menu = Node(layer, "titleMenu", Bottom, new Vector2(0, -104), new Vector2(900, 80), new Vector2(0.5f, 1));
         Button(menu, "WeaponsBtn", "Weapons", Middle, new Vector2(-250, 0), new Vector2(230, 72), () => OpenScreen(1), Style.Amber, "iconShield", click);
         Button(menu, "ArcadeBtn", "Arcade", Middle, new Vector2(0, 0), new Vector2(230, 72), () => { game.MiniGames2.Show(); AdManager.HideBanner(); }, Style.Steel, "iconPad", click);
         Button(menu, "PrivacyBtn", "Privacy", Middle, new Vector2(250, 0), new Vector2(230, 72), () => game.privacy2.Show(), Style.Steel, "iconLock", click);
