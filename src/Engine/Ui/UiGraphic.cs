@@ -15,5 +15,5 @@ public abstract class UiGraphic : Component
     public UiRect Rect => rect ??= Object.Get<UiRect>() ?? Object.Add<UiRect>();
 
     /// <summary>Draws into the list at the rectangle's pixels, with the inherited opacity.</summary>
-    internal abstract void Draw(DrawList list, RectF pixels, float alpha, RectF? clip);
+    protected internal abstract void Draw(DrawList list, RectF pixels, float alpha, RectF? clip);
 }

@@ -21,7 +21,7 @@ public sealed class UiImage : UiGraphic
     /// <summary>Reference units per sprite pixel for the sliced border.</summary>
     public float SliceScale = 1f;
 
-    internal override void Draw(DrawList list, RectF r, float alpha, RectF? clip)
+    protected internal override void Draw(DrawList list, RectF r, float alpha, RectF? clip)
     {
         var color = Final(alpha);
         if (color.A <= 0.001f) return;

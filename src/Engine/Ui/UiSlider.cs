@@ -108,7 +108,7 @@ public sealed class UiSlider : UiGraphic
         cy = r.Y + r.H / 2;
     }
 
-    internal override void Draw(DrawList list, RectF r, float alpha, RectF? clip)
+    protected internal override void Draw(DrawList list, RectF r, float alpha, RectF? clip)
     {
         var tint = Final(alpha);
         if (!Interactable) tint *= Disabled;

@@ -16,7 +16,7 @@ public sealed class UiText : UiGraphic
 
     public UiText() { RaycastTarget = false; }
 
-    internal override void Draw(DrawList list, RectF r, float alpha, RectF? clip)
+    protected internal override void Draw(DrawList list, RectF r, float alpha, RectF? clip)
     {
         if (string.IsNullOrEmpty(Text)) return;
         var color = Final(alpha);

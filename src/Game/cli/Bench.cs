@@ -22,6 +22,8 @@ public static class Bench
             rl.TargetFps = 0;
         }
 
+        // each scene is measured on its own: without a host the loaders wait instead of moving on
+        Platform.HostBridge.Host = null;
         foreach (var name in Engine.Scenes.Names.ToArray())
         {
             Engine.Scenes.LoadNow(name);
