@@ -171,21 +171,12 @@ public static partial class Synth
     // ----- filters -----
 
     /// <summary>One-pole low-pass; with an end cutoff, the cutoff glides (exponentially) over the buffer.</summary>
-    public static float[] LowPass(float[] s, float hz, float endHz = -1f)
-    {
-        float y = 0;
-        bool glide = Glides(s.Length, hz, endHz, out float a, out float step);
-        for (int i = 0; i < s.Length; i++)
-        {
-            if (glide) a = Coefficient(hz * MathF.Exp(step * i));
-            y += a * (s[i] - y);
-            s[i] = y;
-        }
-        return s;
-    }
+    public static float[] LowPass(float[] s, float hz, float endHz = -1f) => OnePole(s, hz, endHz, highPass: false);
 
     /// <summary>One-pole high-pass: what the low-pass at the same cutoff takes away.</summary>
-    public static float[] HighPass(float[] s, float hz, float endHz = -1f)
+    public static float[] HighPass(float[] s, float hz, float endHz = -1f) => OnePole(s, hz, endHz, highPass: true);
+
+    static float[] OnePole(float[] s, float hz, float endHz, bool highPass)
     {
         float y = 0;
         bool glide = Glides(s.Length, hz, endHz, out float a, out float step);
@@ -193,7 +184,7 @@ public static partial class Synth
         {
             if (glide) a = Coefficient(hz * MathF.Exp(step * i));
             y += a * (s[i] - y);
-            s[i] -= y;
+            s[i] = highPass ? s[i] - y : y;
         }
         return s;
     }
