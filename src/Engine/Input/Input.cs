@@ -85,9 +85,9 @@ public static class Input
             if (p.Held || p.WentUp) active.Add(p);
         }
         active.Sort((a, b) => a.Id.CompareTo(b.Id));
-        bool back = backRaw || backPulse;
-        BackDown = back && !backPrev;
-        backPrev = back;
+        // a pulse is a whole press and release, so pulses on consecutive frames are separate presses
+        BackDown = backPulse || (backRaw && !backPrev);
+        backPrev = backRaw;
         backPulse = false;
     }
 

@@ -292,3 +292,22 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal(1000, root.Get<UiLayer>().SortOrder);
     }
 }
+
+public class HostInFrontTests
+{
+    [Fact]
+    public void AnAdvertInFrontTakesTheBackKeyBeforeTheGame()
+    {
+        Support.TestApp.Boot(scene: "mainScene", withHost: false);
+        var host = DesktopHost.Install(new DesktopHostOptions { DataFolder = Support.TestApp.TempDir() });
+        Support.TestApp.Frames(3);
+        Support.TestApp.Back();
+        Assert.True(host.OverlayOpen);
+        int exits = host.Recent.Count(e => e.Op == "show_custom_exit");
+        Support.TestApp.Back();
+        Support.TestApp.Frames(2);
+        Assert.False(host.OverlayOpen);
+        Assert.Equal(exits, host.Recent.Count(e => e.Op == "show_custom_exit"));
+        Assert.Equal(0, ArmoryArcade.Shell._TheGame.MenuInt);
+    }
+}
