@@ -25,6 +25,12 @@ public static class ObjectTemplates
             o = build(parent);
             if (o != null) o.Name = name + "(Clone)";
         }
+        catch (Exception ex) when (!Runtime.RethrowFaults)
+        {
+            Log.Info($"Object template '{name}' failed: {ex.GetType().Name}: {ex.Message}");
+            o?.DestroyNow();
+            o = null;
+        }
         finally { Runtime.EndDeferral(); }
         return o;
     }
