@@ -46,7 +46,7 @@ if (script != null) Input.DeviceEnabled = false;
 const float FixedStep = 1f / 60f;
 var frameClock = Stopwatch.StartNew();
 long frames = 0;
-int exitCode = 0;
+int exitCode = 0, faults = 0;
 while (!Runtime.QuitRequested && !backend.CloseRequested)
 {
     if (options.Frames is int limit && frames >= limit) break;
@@ -63,7 +63,13 @@ while (!Runtime.QuitRequested && !backend.CloseRequested)
         frameClock.Restart();
         dt = frames == 0 ? FixedStep : Math.Clamp(dt, 0.001f, 0.1f);
     }
-    Runtime.Frame(dt);
+    try { Runtime.Frame(dt); }
+    catch (Exception ex)
+    {
+        // a fault in one frame should not end the player's session; a fault in every frame should
+        Log.Info($"Frame {frames} failed: {ex.GetType().Name}: {ex.Message}");
+        if (++faults > 50) { exitCode = 1; break; }
+    }
     frames++;
     if (frames == 1 && Environment.GetEnvironmentVariable("ARMORY_TIMING") == "1")
         Console.Error.WriteLine($"first frame drawn after {startClock.Elapsed.TotalMilliseconds:F0} ms");
