@@ -46,8 +46,11 @@ public static class StartScene
         var cont = Button(layer, "continueGO", "Continue", Middle, new Vector2(0, 210), new Vector2(260, 70), gate.OpenScene, Style.Steel, null, audio);
         cont.Object.Hide();
 
-        var status = Label(layer, "gateStatus", "Loading", 24, Palette.TextDim, Middle, new Vector2(0, 210), new Vector2(400, 40));
-        status.Object.Add<GateStatus>(g => { g.gate = gate; g.play = play.Object; });
+        // a dark pill keeps the status readable over the door's hazard stripes
+        var pill = Image(layer, "gateStatus", Art.Art.Get("pill"), Palette.Night.WithAlpha(0.85f), Middle, new Vector2(0, 210), new Vector2(260, 48), slice: 16);
+        pill.SliceScale = 1.5f;
+        var status = Label(pill.Object, "gateStatusLabel", "Loading", 24, Palette.Text, Middle, Vector2.Zero, new Vector2(230, 40));
+        pill.Object.Add<GateStatus>(g => { g.gate = gate; g.play = play.Object; g.text = status; });
 
         // the door parts, then the way through: sound at the start, the host asked at the end
         anim.AddState("gateAnim", new AnimClip("gateAnim")
@@ -73,9 +76,7 @@ public sealed class GateStatus : Component
 {
     public LoadScene gate;
     public SceneObject play;
-    UiText text;
-
-    protected override void OnStart() => text = Get<UiText>();
+    public UiText text;
 
     protected override void OnUpdate()
     {
