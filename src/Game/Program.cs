@@ -40,6 +40,8 @@ catch (InvalidOperationException ex)
 }
 
 App.Boot(backend, options);
+// Ctrl+C in a terminal ends the run the normal way, so settings are saved and the window closes cleanly
+Console.CancelKeyPress += (_, e) => { e.Cancel = true; Runtime.Quit(); };
 if (options.Bench) return Bench.Run(backend, options, startClock);
 
 if (script != null) Input.DeviceEnabled = false;

@@ -21,7 +21,9 @@ public static class Runtime
 
     /// <summary>When true (tests), faults in game code propagate instead of being logged.</summary>
     public static bool RethrowFaults { get; set; }
-    public static bool QuitRequested { get; private set; }
+    // set from any thread (a terminal's Ctrl+C), read by the main loop
+    static volatile bool quitRequested;
+    public static bool QuitRequested => quitRequested;
     /// <summary>CPU seconds of the last frame's work before drawing, and of its drawing.</summary>
     public static double LastUpdateSeconds { get; private set; }
     public static double LastDrawSeconds { get; private set; }
@@ -41,7 +43,7 @@ public static class Runtime
         components.Clear(); pendingStart.Clear(); endOfFrame.Clear(); delayed.Clear(); deferred.Clear();
         deferDepth = 0; physicsAccumulator = 0; snapshot = Array.Empty<Component>();
         Sequences.Clear(); Scheduler.Clear();
-        QuitRequested = false; FrameEnded = null; InputReady = null;
+        quitRequested = false; FrameEnded = null; InputReady = null;
         Clock.Reset(); Input.Reset(); PointerDispatch.Reset(); Scenes.Reset(); ObjectTemplates.Reset();
         OrthoCamera.Reset(); UiLayer.Reset(); HitBox.Reset(); RenderSystem.Reset(); Physics2D.Reset();
         MainLoopQueue.Reset(); SoundSource.ResetAll();
@@ -50,7 +52,7 @@ public static class Runtime
         RethrowFaults = rethrowFaults;
     }
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => quitRequested = true;
 
     // ----- activation deferral (scene building) -----
 
