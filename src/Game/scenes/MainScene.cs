@@ -48,8 +48,8 @@ public static class MainScene
         var panels = Layer("Panels", 50);
         game.menuObj = menuObj;
         game.splashObj = splashObj;
-        game.MiniGames1 = ArcadePanel(panels, "MiniGames1", click);
-        game.MiniGames2 = ArcadePanel(panels, "MiniGames2", click);
+        game.MiniGames1 = ArcadePanel(panels, "MiniGames1", click, game.SetujMGnaNulu);
+        game.MiniGames2 = ArcadePanel(panels, "MiniGames2", click, game.SetujMGnaNulu);
         game.MoreGames1 = MoreGamesPanel(panels, "MoreGames1", click);
         game.MoreGames2 = MoreGamesPanel(panels, "MoreGames2", click);
         game.privacy1 = PrivacyPanel(panels, "privacy1", click);
@@ -198,9 +198,9 @@ public static class MainScene
 
     // ----- panels -----
 
-    static SceneObject ArcadePanel(SceneObject layer, string name, SoundSource click)
+    static SceneObject ArcadePanel(SceneObject layer, string name, SoundSource click, Action onClose)
     {
-        var panel = Panel(layer, name, "Arcade", new Vector2(1080, 560), click);
+        var panel = Panel(layer, name, "Arcade", new Vector2(1080, 560), click, onClose);
         var card = panel.Child(name + "Card");
         var note = Label(card, name + "Note", "Coming soon", 24, Palette.Amber, Bottom, new Vector2(0, -34), new Vector2(600, 34));
         note.Object.Hide();
@@ -265,7 +265,7 @@ public static class MainScene
 
     static SceneObject RatePanel(SceneObject layer, menuHolderS gallery, SoundSource click)
     {
-        var panel = Panel(layer, "ratePanel", "Enjoying the armory?", new Vector2(680, 360), click);
+        var panel = Panel(layer, "ratePanel", "Enjoying the armory?", new Vector2(680, 360), click, gallery.rateNotSure);
         var card = panel.Child("ratePanelCard");
         Label(card, "ratePanelText", "A rating helps a small studio a lot.", 26, Palette.Text, Middle, new Vector2(0, -10), new Vector2(580, 60));
         Button(card, "rateLater", "Not sure", Bottom, new Vector2(-130, -32), new Vector2(220, 62), () => { gallery.rateNotSure(); panel.Hide(); }, Style.Steel, null, click)

@@ -100,9 +100,10 @@ public static class UiKit
 
     /// <summary>
     /// A modal panel: a dimmed backdrop that takes every pointer, a card with a title and a close control.
-    /// Starts hidden. Returns the panel object; content goes under the object named name + "Card".
+    /// Starts hidden. Returns the panel object; content goes under the object named name + "Card". The close control
+    /// runs <paramref name="onClose"/> after hiding it, so it can do what the Back key does for that panel.
     /// </summary>
-    public static SceneObject Panel(SceneObject parent, string name, string titleKey, Vector2 cardSize, SoundSource click = null)
+    public static SceneObject Panel(SceneObject parent, string name, string titleKey, Vector2 cardSize, SoundSource click = null, Action onClose = null)
     {
         var panel = FullScreen(parent, name);
         panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); });
@@ -110,7 +111,7 @@ public static class UiKit
         card.Add<UiImage>(i => { i.Sprite = Art.Art.Get("card"); i.Slice = 44; i.SliceScale = 0.6f; });
         Label(card, name + "Title", titleKey, 34, Palette.Amber, Top, new Vector2(0, 22), new Vector2(cardSize.X - 160, 48), bold: true);
         Image(card, name + "Rule", Art.Art.Get("white"), Palette.Amber.WithAlpha(0.35f), Top, new Vector2(0, 84), new Vector2(cardSize.X - 80, 2));
-        IconButton(card, name + "Close", "iconClose", TopRight, new Vector2(-14, 14), 56, () => panel.Hide(), click).Object.Get<UiRect>().Pivot = new Vector2(1, 0);
+        IconButton(card, name + "Close", "iconClose", TopRight, new Vector2(-14, 14), 56, () => { panel.Hide(); onClose?.Invoke(); }, click);
         panel.Hide();
         return panel;
     }

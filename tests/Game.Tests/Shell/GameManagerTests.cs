@@ -92,13 +92,17 @@ public class GameManagerTests
         Assert.Equal(0, host.Count("show_custom_exit"));
     }
 
-    [Fact]
-    public void BackOnTheArcadeListClearsTheReturnFlag()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingTheArcadeListClearsTheReturnFlag(bool withCloseControl)
     {
         BootMain();
         PreferenceStore.SetInt("upaliMGames", 1);
         SceneObject.FindAny("MiniGames1").Show();
-        TestApp.Back();
+        TestApp.Frames(1);
+        if (withCloseControl) TestApp.Tap("MiniGames1Close");
+        else TestApp.Back();
         Assert.False(TestApp.Shown("MiniGames1"));
         Assert.Equal(0, PreferenceStore.GetInt("upaliMGames"));
         Assert.Equal(0, MiniGameSceneScript.upaliMGames);
