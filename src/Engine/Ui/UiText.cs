@@ -24,19 +24,22 @@ public sealed class UiText : UiGraphic
         float k = Rect.Layer?.Scale ?? 1f;
         float px = FontSize * k * MathF.Abs(Rect.TotalScale.Y);
         if (px < 2) return;
-        var lines = Text.Split('\n');
+        // most labels are one line: don't split or measure them again every frame
+        bool multiLine = Text.Contains('\n');
+        var lines = multiLine ? Text.Split('\n') : null;
+        int lineCount = multiLine ? lines.Length : 1;
         var size = TextMetrics.Measure(Text, px, Bold);
         if (ShrinkToFit && size.X > r.W && size.X > 0)
         {
             px *= r.W / size.X;
             size = TextMetrics.Measure(Text, px, Bold);
         }
-        float lineH = size.Y / lines.Length;
+        float lineH = size.Y / lineCount;
         var origin = new Vector2(r.X, r.Y) + AlignPoint(Align, new Vector2(r.W, r.H)) - AlignOffset(Align, size);
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < lineCount; i++)
         {
-            var line = lines[i];
-            float lw = TextMetrics.Measure(line, px, Bold).X;
+            var line = multiLine ? lines[i] : Text;
+            float lw = multiLine ? TextMetrics.Measure(line, px, Bold).X : size.X;
             float x = origin.X + (Column(Align) switch { 1 => (size.X - lw) / 2, 2 => size.X - lw, _ => 0 });
             var at = new Vector2(x, origin.Y + i * lineH);
             if (Shadow) list.Text(line, at + new Vector2(0, px * 0.06f + 1), px, new Rgba(0, 0, 0, color.A * 0.55f), Bold, 0, clip);

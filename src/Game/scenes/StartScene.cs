@@ -77,11 +77,14 @@ public sealed class GateStatus : Component
     public LoadScene gate;
     public SceneObject play;
     public UiText text;
+    int shown = -1;
 
     protected override void OnUpdate()
     {
         if (play.ActiveSelf || gate.GateAnimator?.CurrentState == "gateAnim") { Object.Hide(); return; }
-        int pct = (int)MathF.Round((gate.PendingLoad?.Progress ?? 0) / 0.9f * 100);
-        text.Text = $"{Localization.TextManager.GetText("LOADING")}  {Math.Min(pct, 100)}%";
+        int pct = Math.Min(100, (int)MathF.Round((gate.PendingLoad?.Progress ?? 0) / 0.9f * 100));
+        if (pct == shown) return;
+        shown = pct;
+        text.Text = $"{Localization.TextManager.GetText("LOADING")}  {pct}%";
     }
 }
