@@ -13,14 +13,13 @@ public static class App
 
     public static void Boot(IBackend backend, Options options, bool rethrowFaults = false)
     {
-        AppStatics.Reset();
         Runtime.Boot(backend, rethrowFaults);
         GameRandom.Seed(options.Seed);
         TextResources.Register(typeof(App).Assembly);
         if (options.DataDir != null) DataFolder.Use(options.DataDir);
         if (options.DataDir == null && rethrowFaults) PreferenceStore.OpenInMemory();
         else PreferenceStore.Open(DataFolder.Path);
-        SceneCatalog.RegisterAll();
+        Features.RegisterAll();
         if (options.NoHost) HostBridge.Host = null;
         else DesktopHost.Install(new DesktopHostOptions
         {

@@ -14,7 +14,9 @@ public sealed class AdManager : Component
     public static bool isVideoAvailable;
     public static bool didFinishWatchingVideo;
 
-    internal static void ResetStatics()
+    // every run (and every test) starts these over
+    static AdManager() => Runtime.Resetting += ResetStatics;
+    static void ResetStatics()
     {
         banerCounter = -4;
         isVideoAvailable = false;

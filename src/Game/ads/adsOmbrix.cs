@@ -13,7 +13,9 @@ public sealed class adsOmbrix : Component
     public static bool isVideoAvailable;
     public static bool didFinishWatchingVideo;
 
-    internal static void ResetStatics()
+    // every run (and every test) starts these over
+    static adsOmbrix() => Runtime.Resetting += ResetStatics;
+    static void ResetStatics()
     {
         Instance = null;
         IMA_rewardVideo = isVideoAvailable = didFinishWatchingVideo = false;

@@ -12,7 +12,8 @@ public static class Art
     static SpriteAtlas atlas;
     static readonly Dictionary<string, Sprite> big = new();
 
-    public static void Reset() { atlas = null; big.Clear(); }
+    static Art() => Runtime.Resetting += Reset;
+    static void Reset() { atlas = null; big.Clear(); }
 
     static SpriteAtlas Atlas => atlas ??= PaintAtlas();
 

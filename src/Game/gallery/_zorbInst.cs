@@ -10,7 +10,9 @@ public sealed class _zorbInst : Component
     public static int BrGranata;
     public static bool otherBullets;
 
-    internal static void ResetStatics() { Instance = null; BrMetaka = 0; BrGranata = 0; otherBullets = false; }
+    // every run (and every test) starts these over
+    static _zorbInst() => Runtime.Resetting += ResetStatics;
+    static void ResetStatics() { Instance = null; BrMetaka = 0; BrGranata = 0; otherBullets = false; }
 
     protected override void OnCreated() => Instance = this;
     protected override void OnDestroyed() { if (Instance == this) Instance = null; }

@@ -15,7 +15,9 @@ public sealed class menuHolderS : Component
     public SceneObject ratePanel;
     public SceneObject CheckMiniGames;
 
-    internal static void ResetStatics()
+    // every run (and every test) starts these over
+    static menuHolderS() => Runtime.Resetting += ResetStatics;
+    static void ResetStatics()
     {
         Instance = null; ClickedBackBtn = 0; ShowLockedWeapons = 0; CanShowIntRew = true;
     }

@@ -8,7 +8,9 @@ public sealed class TextManager : Component
     static Dictionary<string, string> textTable;
     static TextManager instance;
 
-    internal static void ResetStatics() { textTable = null; instance = null; refreshing = false; }
+    // every run (and every test) starts these over
+    static TextManager() => Runtime.Resetting += ResetStatics;
+    static void ResetStatics() { textTable = null; instance = null; refreshing = false; }
 
     protected override void OnEnabled() => Object.KeepAcrossScenes();
 

@@ -8,7 +8,9 @@ public sealed class MiniGameSceneScript : Component
     public static MiniGameSceneScript Instance;
     public static int upaliMGames;
 
-    internal static void ResetStatics() { Instance = null; upaliMGames = 0; }
+    // every run (and every test) starts these over
+    static MiniGameSceneScript() => Runtime.Resetting += ResetStatics;
+    static void ResetStatics() { Instance = null; upaliMGames = 0; }
 
     protected override void OnCreated()
     {

@@ -10,7 +10,9 @@ public sealed class NativeADControl : Component
 {
     static readonly HashSet<string> shown = new();
 
-    internal static void ResetStatics() => shown.Clear();
+    // every run (and every test) starts these over
+    static NativeADControl() => Runtime.Resetting += ResetStatics;
+    static void ResetStatics() => shown.Clear();
 
     public static bool IsShown(string place) => shown.Contains(place);
 

@@ -34,7 +34,9 @@ public sealed class _TheGame : Component
 
     SoundSource music;
 
-    internal static void ResetStatics()
+    // every run (and every test) starts these over
+    static _TheGame() => Runtime.Resetting += ResetStatics;
+    static void ResetStatics()
     {
         Instance = null;
         MenuInt = 0; changeMenu = false; ZorbInt = 0;

@@ -1,13 +1,12 @@
-using Engine;
-
 namespace ArmoryArcade.SceneData;
 
-/// <summary>Every named scene of the app, in build order.</summary>
-public static class SceneCatalog
+/// <summary>The start-up scenes and the main scene: always the first three build positions.</summary>
+public sealed class ShellFeature : IGameFeature
 {
-    public static void RegisterAll()
+    public int Order => 0;
+
+    public void Register()
     {
-        Art.Art.Reset();
         Engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         Engine.Scenes.Register(StartScene.Name, StartScene.Build);
         Engine.Scenes.Register(MainScene.Name, MainScene.Build);
