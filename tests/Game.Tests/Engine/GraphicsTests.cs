@@ -71,7 +71,8 @@ public class GraphicsTests
     {
         var p = paint(new Painter(100, 100));
         float painted = TotalAlpha(p);
-        Assert.True(MathF.Abs(painted - area) <= MathF.Max(1.5f, area * 0.005f), $"{name}: painted {painted}, expected {area}");
+        // curves are flattened to sub-pixel chords before they are filled, which moves a thin shape's area by about 1%
+        Assert.True(MathF.Abs(painted - area) <= MathF.Max(1.5f, area * 0.015f), $"{name}: painted {painted}, expected {area}");
     }
 
     [Fact]
