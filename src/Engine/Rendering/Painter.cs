@@ -94,13 +94,15 @@ public sealed class Painter
 
     public Painter RoundRect(RectF r, float radius, Rgba fill)
     {
-        canvas.DrawRoundRect(RoundBox(r, radius), Solid(fill));
+        using var path = RoundBoxPath(r, radius);
+        Draw(path, Solid(fill));
         return this;
     }
 
     public Painter RoundRect(RectF r, float radius, Rgba top, Rgba bottom)
     {
-        canvas.DrawRoundRect(RoundBox(r, radius), Vertical(top, bottom, r.Y, r.YMax));
+        using var path = RoundBoxPath(r, radius);
+        Draw(path, Vertical(top, bottom, r.Y, r.YMax));
         return Done();
     }
 
@@ -108,18 +110,17 @@ public sealed class Painter
     public Painter RoundRectOutline(RectF r, float radius, float width, Rgba color)
     {
         if (width <= 0) return this;
-        var outer = RoundBox(r, radius);
         var box = Sk(r);
+        using var path = RoundBoxPath(r, radius);
         var inner = new SKRect(box.Left + width, box.Top + width, box.Right - width, box.Bottom - width);
-        var p = Solid(color);
-        if (inner.Width <= 0 || inner.Height <= 0) canvas.DrawRoundRect(outer, p);
-        else
+        if (inner.Width > 0 && inner.Height > 0)
         {
-            float rr = MathF.Max(0, outer.Radii[0].X - width);
-            using var hole = new SKRoundRect(inner, rr, rr);
-            canvas.DrawRoundRectDifference(outer, hole, p);
+            // the hole is the outline moved in by the width, so its corners are tighter by the width too
+            float rr = MathF.Max(0, MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2) - width);
+            path.AddRoundRect(inner, rr, rr);
+            path.FillType = SKPathFillType.EvenOdd;
         }
-        outer.Dispose();
+        Draw(path, Solid(color));
         return this;
     }
 
@@ -127,7 +128,9 @@ public sealed class Painter
 
     public Painter Circle(Vector2 c, float radius, Rgba fill)
     {
-        if (radius > 0) canvas.DrawCircle(c.X, c.Y, radius, Solid(fill));
+        if (radius <= 0) return this;
+        using var path = CirclePath(c, radius);
+        Draw(path, Solid(fill));
         return this;
     }
 
@@ -136,7 +139,8 @@ public sealed class Painter
     {
         if (radius <= 0) return this;
         Brush.Radial(c, radius, (0, inner), (1, outer)).Apply(Reset());
-        canvas.DrawCircle(c.X, c.Y, radius, paint);
+        using var path = CirclePath(c, radius);
+        Draw(path, paint);
         return Done();
     }
 
@@ -144,10 +148,13 @@ public sealed class Painter
     public Painter Ring(Vector2 c, float radius, float width, Rgba color)
     {
         if (width <= 0 || radius <= 0) return this;
-        var p = Solid(color);
-        if (width >= 2 * radius) { canvas.DrawCircle(c.X, c.Y, radius + width / 2, p); return this; }
-        p.Style = SKPaintStyle.Stroke; p.StrokeWidth = width;
-        canvas.DrawCircle(c.X, c.Y, radius, p);
+        using var path = CirclePath(c, radius + width / 2);
+        if (width < 2 * radius)
+        {
+            path.AddCircle(c.X, c.Y, radius - width / 2);
+            path.FillType = SKPathFillType.EvenOdd;
+        }
+        Draw(path, Solid(color));
         return this;
     }
 
@@ -160,14 +167,17 @@ public sealed class Painter
         if (MathF.Abs(sweepDeg) >= 360) return Ring(c, radius, width, color);
         using var path = new SKPath();
         path.AddArc(new SKRect(c.X - radius, c.Y - radius, c.X + radius, c.Y + radius), startDeg, sweepDeg);
-        canvas.DrawPath(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
+        Draw(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
         return this;
     }
 
     public Painter Ellipse(Vector2 c, Vector2 radii, Rgba fill)
     {
         float rx = MathF.Abs(radii.X), ry = MathF.Abs(radii.Y);
-        if (rx > 0 && ry > 0) canvas.DrawOval(c.X, c.Y, rx, ry, Solid(fill));
+        if (rx <= 0 || ry <= 0) return this;
+        using var path = new SKPath();
+        path.AddOval(new SKRect(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry));
+        Draw(path, Solid(fill));
         return this;
     }
 
@@ -188,7 +198,8 @@ public sealed class Painter
         var stops = new (float at, Rgba color)[GlowStops.Length];
         for (int i = 0; i < stops.Length; i++) stops[i] = (GlowStops[i].Item1, color.WithAlpha(color.A * GlowStops[i].Item2));
         Brush.Radial(c, radius, stops).Apply(Reset());
-        canvas.DrawCircle(c.X, c.Y, radius, paint);
+        using var path = CirclePath(c, radius);
+        Draw(path, paint);
         return Done();
     }
 
@@ -199,7 +210,7 @@ public sealed class Painter
     {
         if (points.Count < 3) return this;
         using var path = PolygonPath(points);
-        canvas.DrawPath(path, Solid(fill));
+        Draw(path, Solid(fill));
         return this;
     }
 
@@ -209,7 +220,7 @@ public sealed class Painter
         if (points.Count < 3) return this;
         using var path = PolygonPath(points);
         var b = path.TightBounds;
-        canvas.DrawPath(path, Vertical(top, bottom, b.Top, b.Bottom));
+        Draw(path, Vertical(top, bottom, b.Top, b.Bottom));
         return Done();
     }
 
@@ -217,7 +228,9 @@ public sealed class Painter
     public Painter Line(Vector2 a, Vector2 b, float width, Rgba color)
     {
         if (width <= 0) return this;
-        canvas.DrawLine(a.X, a.Y, b.X, b.Y, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
+        using var path = new SKPath();
+        path.MoveTo(a.X, a.Y); path.LineTo(b.X, b.Y);
+        Draw(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
         return this;
     }
 
@@ -229,7 +242,7 @@ public sealed class Painter
         using var path = new SKPath();
         path.MoveTo(pts[0].X, pts[0].Y);
         for (int i = 1; i < pts.Count; i++) path.LineTo(pts[i].X, pts[i].Y);
-        canvas.DrawPath(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
+        Draw(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
         return this;
     }
 
@@ -246,7 +259,7 @@ public sealed class Painter
         if (inner <= 0) return Hexagon(c, radius, color, rotationDeg);
         using var path = PolygonPath(Regular(c, radius, 6, rotationDeg));
         AddPolygon(path, Regular(c, inner, 6, rotationDeg));
-        canvas.DrawPath(path, Solid(color));
+        Draw(path, Solid(color));
         return this;
     }
 
@@ -281,7 +294,7 @@ public sealed class Painter
     {
         ArgumentNullException.ThrowIfNull(path);
         brush.Apply(Reset());
-        canvas.DrawPath(path.Path, paint);
+        Draw(path.Path, paint);
         return Done();
     }
 
@@ -292,7 +305,7 @@ public sealed class Painter
         if (width <= 0) return this;
         brush.Apply(Reset());
         Stroked(paint, width, (SKStrokeJoin)join, (SKStrokeCap)cap);
-        canvas.DrawPath(path.Path, paint);
+        Draw(path.Path, paint);
         return Done();
     }
 
@@ -318,7 +331,11 @@ public sealed class Painter
     {
         ArgumentNullException.ThrowIfNull(path);
         canvas.Save(); levels++;
-        canvas.ClipPath(path.Path, SKClipOperation.Intersect, antialias: true);
+        var m = canvas.TotalMatrix;
+        using var device = Flatten(path.Path, m);
+        canvas.ResetMatrix();
+        canvas.ClipPath(device, SKClipOperation.Intersect, antialias: true);
+        canvas.SetMatrix(m);
         return this;
     }
 
@@ -681,12 +698,97 @@ public sealed class Painter
         path.Close();
     }
 
-    static SKRoundRect RoundBox(RectF r, float radius)
+    static SKPath RoundBoxPath(RectF r, float radius)
     {
         var box = Sk(r);
         float rr = Math.Clamp(radius, 0, MathF.Min(box.Width, box.Height) / 2);
-        return new SKRoundRect(box, rr, rr);
+        var path = new SKPath();
+        path.AddRoundRect(box, rr, rr);
+        return path;
     }
+
+    static SKPath CirclePath(Vector2 c, float r)
+    {
+        var path = new SKPath();
+        path.AddCircle(c.X, c.Y, r);
+        return path;
+    }
+
+    // ----- exact curves -----
+
+    /// <summary>
+    /// Fills (or strokes) the path with its curves cut into chords within a hundredth of a pixel. Skia's own curve
+    /// flattening is coarse enough to thin a 10-pixel circle by a sixth of a pixel; its line edges are exact.
+    /// </summary>
+    void Draw(SKPath local, SKPaint p)
+    {
+        var m = canvas.TotalMatrix;
+        SKPath outline = local;
+        if (p.Style == SKPaintStyle.Stroke)
+        {
+            outline = p.GetFillPath(local, m) ?? new SKPath();
+            p.Style = SKPaintStyle.Fill;
+        }
+        using var device = Flatten(outline, m);
+        if (!ReferenceEquals(outline, local)) outline.Dispose();
+        var shader = p.Shader;
+        SKShader placed = null;
+        if (shader != null && !m.IsIdentity) p.Shader = placed = shader.WithLocalMatrix(m);
+        canvas.ResetMatrix();
+        canvas.DrawPath(device, p);
+        canvas.SetMatrix(m);
+        if (placed != null) { p.Shader = shader; placed.Dispose(); }
+    }
+
+    const float Tolerance = 0.01f;
+
+    /// <summary>The path moved by <paramref name="m"/>, with every curve replaced by straight chords.</summary>
+    static SKPath Flatten(SKPath src, SKMatrix m)
+    {
+        var dst = new SKPath { FillType = src.FillType };
+        var pts = new SKPoint[4];
+        using var it = src.CreateRawIterator();
+        SKPathVerb verb;
+        while ((verb = it.Next(pts)) != SKPathVerb.Done)
+        {
+            switch (verb)
+            {
+                case SKPathVerb.Move: var a = m.MapPoint(pts[0]); dst.MoveTo(a); break;
+                case SKPathVerb.Line: dst.LineTo(m.MapPoint(pts[1])); break;
+                case SKPathVerb.Close: dst.Close(); break;
+                case SKPathVerb.Quad: Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), 1, quad: true); break;
+                case SKPathVerb.Conic: Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), it.ConicWeight(), quad: true); break;
+                case SKPathVerb.Cubic: Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), m.MapPoint(pts[3]), 1, quad: false); break;
+            }
+        }
+        return dst;
+    }
+
+    // chords of a quadratic (rational, with weight w, for conics) or cubic curve from p0 to p3; the chord count
+    // follows the curve's second differences, which bound how far a chord strays from it
+    static void Curve(SKPath dst, SKPoint p0, SKPoint p1, SKPoint p2, SKPoint p3, float w, bool quad)
+    {
+        float dd;
+        if (quad) dd = Len(p0.X - 2 * p1.X + p3.X, p0.Y - 2 * p1.Y + p3.Y) * MathF.Max(1, w) / 4;
+        else dd = 0.75f * MathF.Max(Len(p0.X - 2 * p1.X + p2.X, p0.Y - 2 * p1.Y + p2.Y), Len(p1.X - 2 * p2.X + p3.X, p1.Y - 2 * p2.Y + p3.Y));
+        int n = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(dd / Tolerance)), 1, 1024);
+        for (int i = 1; i <= n; i++)
+        {
+            float t = (float)i / n, u = 1 - t;
+            if (quad)
+            {
+                float b0 = u * u, b1 = 2 * u * t * w, b2 = t * t, d = b0 + b1 + b2;
+                dst.LineTo((p0.X * b0 + p1.X * b1 + p3.X * b2) / d, (p0.Y * b0 + p1.Y * b1 + p3.Y * b2) / d);
+            }
+            else
+            {
+                float b0 = u * u * u, b1 = 3 * u * u * t, b2 = 3 * u * t * t, b3 = t * t * t;
+                dst.LineTo(p0.X * b0 + p1.X * b1 + p2.X * b2 + p3.X * b3, p0.Y * b0 + p1.Y * b1 + p2.Y * b2 + p3.Y * b3);
+            }
+        }
+    }
+
+    static float Len(float x, float y) => MathF.Sqrt(x * x + y * y);
 
     static SKRect Sk(RectF r) => new(MathF.Min(r.X, r.XMax), MathF.Min(r.Y, r.YMax), MathF.Max(r.X, r.XMax), MathF.Max(r.Y, r.YMax));
 

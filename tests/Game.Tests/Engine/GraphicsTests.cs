@@ -71,8 +71,8 @@ public class GraphicsTests
     {
         var p = paint(new Painter(100, 100));
         float painted = TotalAlpha(p);
-        // curves are flattened to sub-pixel chords before they are filled, which moves a thin shape's area by about 1%
-        Assert.True(MathF.Abs(painted - area) <= MathF.Max(1.5f, area * 0.015f), $"{name}: painted {painted}, expected {area}");
+        // the rasteriser's edge coverage runs up to about 1% over on some slanted edges
+        Assert.True(MathF.Abs(painted - area) <= MathF.Max(1.5f, area * 0.01f), $"{name}: painted {painted}, expected {area}");
     }
 
     [Fact]
