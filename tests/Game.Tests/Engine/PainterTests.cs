@@ -98,6 +98,37 @@ public class PainterTests
         Near(1, new Painter(4, 4).Fill(full, solid).GetPixel(1, 1).R, 0.01f, "an Rgba is a solid brush");
     }
 
+    public static TheoryData<string, Brush> TransformedBrushes() => new()
+    {
+        { "linear", Brush.Linear(new(-20, 0), new(20, 10), (0, Red), (0.4f, Rgba.White.WithAlpha(0.3f)), (1, Blue)) },
+        { "radial", Brush.Radial(new(5, -5), 25, (0, Rgba.White), (0.7f, Red.WithAlpha(0.6f)), (1, Blue.WithAlpha(0))) },
+    };
+
+    // gradients are composited by the painter itself unless a clip is open, when the canvas does it: both agree
+    [Theory, MemberData(nameof(TransformedBrushes))]
+    public void AGradientLooksTheSameWithOrWithoutAClipAndFollowsTheTransform(string name, Brush brush)
+    {
+        var shape = new PathBuilder().AddRoundRect(new RectF(-25, -18, 50, 36), 8);
+        Painter Paint(bool clipped)
+        {
+            var p = new Painter(80, 80).Rect(new RectF(0, 0, 80, 40), Rgba.Black);
+            if (clipped) p.ClipTo(new PathBuilder().AddRect(new RectF(-10, -10, 100, 100)));
+            p.Translate(new(40, 40)).Rotate(30, Vector2.Zero).ScaleBy(new(1.2f, 0.9f), Vector2.Zero).Fill(shape, brush).Pop().Pop().Pop();
+            if (clipped) p.Pop();
+            return p;
+        }
+        Painter mine = Paint(false), canvas = Paint(true);
+        float worst = 0;
+        for (int y = 0; y < 80; y++)
+            for (int x = 0; x < 80; x++)
+            {
+                Rgba a = mine.GetPixel(x, y), b = canvas.GetPixel(x, y);
+                worst = MathF.Max(worst, MathF.Max(MathF.Abs(a.A - b.A), MathF.Abs(a.R * a.A - b.R * b.A) + MathF.Abs(a.B * a.A - b.B * b.A)));
+            }
+        Assert.True(worst <= 6 / 255f, $"{name}: the two differ by up to {worst * 255:F1} levels");
+        Assert.True(TotalAlpha(mine, new RectF(0, 40, 80, 40)) > 300, $"{name}: painted");
+    }
+
     [Fact]
     public void TheTransformStackMovesTurnsAndScalesUntilPop()
     {
@@ -203,6 +234,10 @@ public class PainterTests
             .Erasing().Fill(new PathBuilder().AddCircle(new(16, 16), 8), Rgba.White).Stroke(new PathBuilder().MoveTo(new(0, 2)).LineTo(new(32, 2)), 2, Rgba.White.WithAlpha(0.5f)).Erasing(false);
         Assert.Equal(0f, p.GetPixel(16, 16).A);
         Near(0.5f, p.GetPixel(5, 2).A, 0.02f, "half erased");
+        // a gradient erases by its alpha where it falls
+        p.Erasing().Fill(new PathBuilder().AddRect(new RectF(0, 26, 32, 4)), Brush.Linear(new(0, 0), new(32, 0), (0, Rgba.Clear), (1, Rgba.White))).Erasing(false);
+        Assert.True(p.GetPixel(0, 27).A > 0.95f && p.GetPixel(31, 27).A < 0.05f);
+        Near(0.5f, p.GetPixel(16, 27).A, 0.03f, "half way along the erasing gradient");
         Assert.Equal(Red, p.GetPixel(2, 30));
     }
 }
