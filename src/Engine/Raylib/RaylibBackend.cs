@@ -40,12 +40,15 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // no MSAA: under software GL it triples the cost of an empty frame, and sprite edges are already filtered
+        // no MSAA: under software GL it triples the cost of an empty frame, and sprite edges are already filtered.
+        // Resizable: every screen lays itself out from the window's size each frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title ?? "");
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("Could not open a window on this display: run with --headless");
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(targetFps);
         var (w, h) = FitToMonitor(width, height);
         if (w != width || h != height) Resize(w, h);

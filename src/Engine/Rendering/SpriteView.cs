@@ -42,7 +42,7 @@ public sealed class SpriteView : Renderer
     {
         if (Color.A <= 0) return;
         Corners(out var tl, out var tr, out var br, out var bl);
-        if (Opaque && Color.A >= 0.999f && cam.Target == null && cam.Viewport == new RectF(0, 0, 1, 1)
+        if (Opaque && Color.A >= 0.999f && cam.Target == null && cam.Viewport == new RectF(0, 0, 1, 1) && cam.AreaAspect <= 0
             && MathF.Abs(Object.Euler.Z % 360) < 0.01f)
         {
             var b = WorldBounds; var v = cam.ViewRect;

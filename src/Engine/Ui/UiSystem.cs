@@ -13,7 +13,9 @@ internal static class UiSystem
         foreach (var layer in UiLayer.All.ToArray())
         {
             if (!layer.IsActiveAndEnabled) continue;
-            foreach (var child in layer.Object.Children.ToArray()) DrawTree(child, list, null);
+            // a layer confined to an area of its own draws nothing outside it
+            RectF? area = layer.AreaAspect > 0 ? layer.PixelArea : null;
+            foreach (var child in layer.Object.Children.ToArray()) DrawTree(child, list, area);
         }
     }
 
@@ -50,7 +52,8 @@ internal static class UiSystem
             var layer = layers[li];
             if (!layer.IsActiveAndEnabled) continue;
             hitList.Clear();
-            foreach (var child in layer.Object.Children) CollectHits(child, null);
+            RectF? area = layer.AreaAspect > 0 ? layer.PixelArea : null;
+            foreach (var child in layer.Object.Children) CollectHits(child, area);
             for (int i = hitList.Count - 1; i >= 0; i--)
             {
                 var (o, r, clip) = hitList[i];
