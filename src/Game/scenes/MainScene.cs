@@ -45,8 +45,8 @@ public static class MainScene
 
         var hexParticle = new SceneObject("HexParticle");
         hexParticle.LocalPosition = new Vector3(0, -6, 4);
-        hexParticle.Add<Particles>(HexField(Palette.Ice, 5f));
-        hexParticle.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); });
+        var menuHex = hexParticle.Add<Particles>(HexField(Palette.Ice, 5f));
+        hexParticle.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); a.Emitter = menuHex; });
         game.menuObj = menuObj;
         game.splashObj = splashObj;
         game.MiniGames1 = ArcadePanel(panels, "MiniGames1", click, game.SetujMGnaNulu);
@@ -94,8 +94,8 @@ public static class MainScene
 
         var hex = new SceneObject("hex", splashObj);
         hex.LocalPosition = new Vector3(0, -6, 5);
-        hex.Add<Particles>(HexField(Palette.Amber, 6f));
-        hex.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); });
+        var titleHex = hex.Add<Particles>(HexField(Palette.Amber, 6f));
+        hex.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); a.Emitter = titleHex; });
 
         var splash = new SceneObject("splash", splashObj);
         // a tap anywhere in the window starts, whatever its shape
