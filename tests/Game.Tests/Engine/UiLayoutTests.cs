@@ -256,4 +256,50 @@ public class UiLayoutTests
         off.Hide();
         Assert.Null(ControlBounds.FirstOutside());
     }
+
+    // the texture of the last triangle drawn over a point
+    static Texture TopTextureAt(DrawList list, Vector2 p)
+    {
+        static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        Texture top = null;
+        foreach (var it in list.Items)
+        {
+            if (it.Kind != DrawKind.Triangles) continue;
+            for (int i = it.First; i + 2 < it.First + it.Count; i += 3)
+            {
+                var a = list.Vertices[i].Pos; var b = list.Vertices[i + 1].Pos; var c = list.Vertices[i + 2].Pos;
+                float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
+                bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+                if (!(neg && pos) && (it.Clip == null || it.Clip.Value.Contains(p))) top = it.Texture;
+            }
+        }
+        return top;
+    }
+
+    [Fact]
+    public void ALetterboxCoversWhatAPortraitCameraDrawsPastItsAreaAndLeavesTheAreaOpen()
+    {
+        var backend = new HeadlessBackend(1280, 720);
+        Runtime.Boot(backend, rethrowFaults: true);
+        Scenes.Register("t", () => { });
+        Scenes.LoadNow("t");
+        var world = new Sprite(new Painter(4, 4).Clear(Rgba.White).ToTexture("world"));
+        var bands = new Sprite(new Painter(4, 4).Clear(Rgba.White).ToTexture("bands"));
+        new SceneObject("cam").Add<OrthoCamera>(c => { c.Size = 8; c.AreaAspect = 9f / 16f; });
+        new SceneObject("ground").Add<SpriteView>(v => { v.Sprite = world; v.Size = new Vector2(100, 100); });
+        var layer = new SceneObject("letterbox");
+        layer.Add<UiLayer>(l => { l.Mode = UiScaleMode.Fit; l.SortOrder = -100; });
+        var box = new SceneObject("bands", layer);
+        box.Add<UiRect>().Fill();
+        box.Add<UiLetterbox>(b => { b.AreaAspect = 9f / 16f; b.Backdrop = bands; });
+        Runtime.Frame(Dt);
+        Assert.Same(bands.Texture, TopTextureAt(backend.LastFrame, new Vector2(100, 360)));
+        Assert.Same(bands.Texture, TopTextureAt(backend.LastFrame, new Vector2(1200, 700)));
+        Assert.Same(world.Texture, TopTextureAt(backend.LastFrame, new Vector2(640, 360)));
+        Assert.Same(world.Texture, TopTextureAt(backend.LastFrame, new Vector2(445, 10)));
+
+        backend.Resize(720, 1280);
+        Runtime.Frame(Dt);
+        Assert.Same(world.Texture, TopTextureAt(backend.LastFrame, new Vector2(20, 640)));
+    }
 }
