@@ -18,10 +18,19 @@ public static class UiKit
         return o.Add<OrthoCamera>(c => c.Background = Palette.Night);
     }
 
-    public static SceneObject Layer(string name, int sortOrder = 0)
+    /// <summary>The design size of every landscape screen, and of a screen that reflows for portrait windows.</summary>
+    public static readonly Vector2 Landscape = new(1280, 720), Portrait = new(720, 1280);
+
+    /// <summary>
+    /// A UI layer whose reference rectangle always fits the window whole, so nothing laid out inside 1280×720 is
+    /// ever cut off; edge-anchored controls follow the window's real edges. A screen whose layout reflows in a
+    /// narrow window passes <paramref name="portrait"/> (usually <see cref="Portrait"/>) to be laid out at that
+    /// size, larger and more readable, in a window taller than wide.
+    /// </summary>
+    public static SceneObject Layer(string name, int sortOrder = 0, Vector2? portrait = null)
     {
         var o = new SceneObject(name);
-        o.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.ReferenceSize = new Vector2(1280, 720); l.MatchHeight = 1f; });
+        o.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.ReferenceSize = Landscape; l.Mode = UiScaleMode.Fit; l.PortraitReference = portrait; });
         return o;
     }
 
