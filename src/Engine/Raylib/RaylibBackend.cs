@@ -151,10 +151,28 @@ public sealed unsafe class RaylibBackend : IBackend
         Paint(lastWindow);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool ok = image.Data != null && Raylib.ExportImage(image, path);
+        Texture shot = null;
+        if (image.Data != null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            shot = new Texture(image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, shot.Pixels.Length).CopyTo(shot.Pixels);
+        }
         Raylib.UnloadImage(image);
-        if (!ok) Log.Info($"Screenshot '{path}' not saved: the image could not be written");
-        return ok;
+        if (shot == null)
+        {
+            Log.Info($"Screenshot '{path}' not saved: the screen could not be read");
+            return false;
+        }
+        try
+        {
+            AtomicFile.Write(path, Png.Encode(shot));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Screenshot '{path}' not saved: {e.Message}");
+            return false;
+        }
     }
 
     public void ReadRenderTarget(RenderTarget target)

@@ -16,12 +16,6 @@ public static class MainScene
 {
     public const string Name = "mainScene";
 
-    static readonly string[] ArcadeGames =
-    {
-        "Stick Hero", "Stack", "Knife Hit", "Space Shooter", "Cube Escape", "Pong", "Geometry Dash",
-        "Ball Jump", "Snake vs Block", "Football", "Drop the Ball", "Ball Shoot", "Chilly Ski", "Jigsaw",
-    };
-
     public static void Build()
     {
         var cam = new SceneObject("Main Camera");
@@ -49,8 +43,9 @@ public static class MainScene
         hexParticle.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); a.Emitter = menuHex; });
         game.menuObj = menuObj;
         game.splashObj = splashObj;
-        game.MiniGames1 = ArcadePanel(panels, "MiniGames1", click, game.SetujMGnaNulu);
-        game.MiniGames2 = ArcadePanel(panels, "MiniGames2", click, game.SetujMGnaNulu);
+        var arcade = Minigames.ArcadeList.Build(click, game.SetujMGnaNulu);
+        game.MiniGames1 = arcade.OverMenu;
+        game.MiniGames2 = arcade.OverTitle;
         game.MoreGames1 = MoreGamesPanel(panels, "MoreGames1", click);
         game.MoreGames2 = MoreGamesPanel(panels, "MoreGames2", click);
         game.privacy1 = PrivacyPanel(panels, "privacy1", click);
@@ -210,24 +205,6 @@ public static class MainScene
     }
 
     // ----- panels -----
-
-    static SceneObject ArcadePanel(SceneObject layer, string name, SoundSource click, Action onClose)
-    {
-        var panel = Panel(layer, name, "Arcade", new Vector2(1080, 560), click, onClose);
-        var card = panel.Child(name + "Card");
-        var note = Label(card, name + "Note", "Coming soon", 24, Palette.Amber, Bottom, new Vector2(0, -34), new Vector2(600, 34));
-        note.Object.Hide();
-        for (int i = 0; i < ArcadeGames.Length; i++)
-        {
-            int col = i % 7, row = i / 7;
-            var tile = Node(card, $"{name}Game{i + 2}", TopLeft, new Vector2(62 + col * 142, 120 + row * 190), new Vector2(126, 170), new Vector2(0, 0));
-            tile.Add<UiImage>(im => { im.Sprite = Art.Art.Get("btnSteel"); im.Slice = 40; im.SliceScale = 0.5f; });
-            tile.Add<UiButton>().OnClick(() => { note.Object.Show(); click.PlayOneShot(Sounds.Blip); });
-            Image(tile, "icon", Art.Art.Get(i == ArcadeGames.Length - 1 ? "iconMore" : "iconPad"), Palette.Amber, Top, new Vector2(0, 22), new Vector2(64, 64));
-            Label(tile, "name", ArcadeGames[i], 19, Palette.Text, Bottom, new Vector2(0, -18), new Vector2(116, 50), localized: false);
-        }
-        return panel;
-    }
 
     static SceneObject MoreGamesPanel(SceneObject layer, string name, SoundSource click)
     {
