@@ -85,7 +85,7 @@ public static class MainScene
         var splashObj = new SceneObject("splashObj");
         var back = new SceneObject("titleBackdrop", splashObj);
         back.LocalPosition = new Vector3(0, 0, 8);
-        back.Add<SpriteView>(s => { s.Sprite = Art.Art.Backdrop; s.Size = new Vector2(24, 13.5f); s.SortingOrder = -10; s.Opaque = true; });
+        back.Add<SpriteView>(s => { s.Sprite = Art.Art.Backdrop; s.Size = new Vector2(24, 13.5f); s.SortingOrder = -10; s.Opaque = true; s.Static = true; });
 
         var hex = new SceneObject("hex", splashObj);
         hex.LocalPosition = new Vector3(0, -6, 5);
