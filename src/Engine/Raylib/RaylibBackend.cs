@@ -40,12 +40,15 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // no MSAA: under software GL it triples the cost of an empty frame, and sprite edges are already filtered
+        // no MSAA: under software GL it triples the cost of an empty frame, and sprite edges are already filtered.
+        // Resizable: every screen lays itself out from the window's size each frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title ?? "");
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("Could not open a window on this display: run with --headless");
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(targetFps);
         var (w, h) = FitToMonitor(width, height);
         if (w != width || h != height) Resize(w, h);
@@ -148,10 +151,28 @@ public sealed unsafe class RaylibBackend : IBackend
         Paint(lastWindow);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool ok = image.Data != null && Raylib.ExportImage(image, path);
+        Texture shot = null;
+        if (image.Data != null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            shot = new Texture(image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, shot.Pixels.Length).CopyTo(shot.Pixels);
+        }
         Raylib.UnloadImage(image);
-        if (!ok) Log.Info($"Screenshot '{path}' not saved: the image could not be written");
-        return ok;
+        if (shot == null)
+        {
+            Log.Info($"Screenshot '{path}' not saved: the screen could not be read");
+            return false;
+        }
+        try
+        {
+            AtomicFile.Write(path, Png.Encode(shot));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Screenshot '{path}' not saved: {e.Message}");
+            return false;
+        }
     }
 
     public void ReadRenderTarget(RenderTarget target)

@@ -15,8 +15,10 @@ internal static class UiSystem
         {
             var layer = layers[li];
             if (!layer.IsActiveAndEnabled) continue;
+            // a layer confined to an area of its own draws nothing outside it
+            RectF? area = layer.AreaAspect > 0 ? layer.PixelArea : null;
             var children = layer.Object.Children;
-            for (int i = 0; i < children.Count; i++) DrawTree(children[i], list, null);
+            for (int i = 0; i < children.Count; i++) DrawTree(children[i], list, area);
         }
     }
 
@@ -60,8 +62,9 @@ internal static class UiSystem
             var layer = layers[li];
             if (!layer.IsActiveAndEnabled) continue;
             hitList.Clear();
+            RectF? area = layer.AreaAspect > 0 ? layer.PixelArea : null;
             var children = layer.Object.Children;
-            for (int i = 0; i < children.Count; i++) CollectHits(children[i], null);
+            for (int i = 0; i < children.Count; i++) CollectHits(children[i], area);
             for (int i = hitList.Count - 1; i >= 0; i--)
             {
                 var (o, r, clip) = hitList[i];

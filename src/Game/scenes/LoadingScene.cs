@@ -15,12 +15,13 @@ public static class LoadingScene
     {
         ScreenCamera();
 
-        var layer = Layer("LevelAsyncLoading");
+        // a centred column: in a portrait window it is laid out at portrait size, larger and whole
+        var layer = Layer("LevelAsyncLoading", portrait: Portrait);
         Backdrop(layer);
         // everything up to the bar holds still, so the frame keeps it in its cached layer
         Image(layer, "logo", Art.Art.Get("logo"), Rgba.White, Middle, new Vector2(0, -110), new Vector2(280, 280)).Static = true;
-        Label(layer, "title", "Armory Arcade", 64, Palette.Text, Middle, new Vector2(0, 70), new Vector2(900, 80), bold: true).Static = true;
-        Label(layer, "subtitle", "Weapon simulator and arcade", 24, Palette.TextDim, Middle, new Vector2(0, 118), new Vector2(900, 36)).Static = true;
+        Label(layer, "title", "Armory Arcade", 64, Palette.Text, Middle, new Vector2(0, 70), new Vector2(680, 80), bold: true).Static = true;
+        Label(layer, "subtitle", "Weapon simulator and arcade", 24, Palette.TextDim, Middle, new Vector2(0, 118), new Vector2(680, 36)).Static = true;
 
         var track = Image(layer, "barTrack", Art.Art.Big("barTrack", 520, 24, p => p
             .RoundRect(new RectF(0, 0, 520, 24), 12, Rgba.Hex("#0a0d13"))

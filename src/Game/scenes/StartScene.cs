@@ -10,12 +10,13 @@ namespace ArmoryArcade.SceneData;
 public static class StartScene
 {
     public const string Name = "startScene";
+    const float DoorTravel = 1320;
 
     public static void Build()
     {
         ScreenCamera();
 
-        var layer = Layer("LoadScene");
+        var layer = Layer("LoadScene", portrait: Portrait);
         // what lies behind the door is only drawn once the door starts to open
         var behind = FullScreen(layer, "behindDoor");
         Backdrop(behind);
@@ -32,7 +33,7 @@ public static class StartScene
         // the closed door, its seal and the name hold still until Play: the frame keeps them in its cached layer
         var seal = Image(layer, "seal", Art.Art.Get("logo"), Rgba.White, Middle, new Vector2(0, -40), new Vector2(250, 250));
         seal.Static = true;
-        Label(layer, "gateTitle", "Armory Arcade", 44, Palette.Text, Middle, new Vector2(0, 120), new Vector2(700, 56), bold: true).Static = true;
+        Label(layer, "gateTitle", "Armory Arcade", 44, Palette.Text, Middle, new Vector2(0, 120), new Vector2(680, 56), bold: true).Static = true;
 
         var gate = layer.Add<LoadScene>();
         var audio = layer.Add<SoundSource>();
@@ -54,10 +55,11 @@ public static class StartScene
         var status = Label(pill.Object, "gateStatusLabel", "Loading", 24, Palette.Text, Middle, Vector2.Zero, new Vector2(230, 40));
         pill.Object.Add<GateStatus>(g => { g.gate = gate; g.play = play.Object; g.text = status; });
 
-        // the door parts, then the way through: sound at the start, the host asked at the end
+        // the door parts, then the way through: sound at the start, the host asked at the end.
+        // Each half travels far enough to clear the widest window (a half is up to 1300 units wide).
         anim.AddState("gateAnim", new AnimClip("gateAnim")
-            .Move("doorL", (0f, Vector3.Zero), (0.15f, new Vector3(8, 0, 0)), (1.25f, new Vector3(-760, 0, 0)))
-            .Move("doorR", (0f, Vector3.Zero), (0.15f, new Vector3(-8, 0, 0)), (1.25f, new Vector3(760, 0, 0)))
+            .Move("doorL", (0f, Vector3.Zero), (0.15f, new Vector3(8, 0, 0)), (1.25f, new Vector3(-DoorTravel, 0, 0)))
+            .Move("doorR", (0f, Vector3.Zero), (0.15f, new Vector3(-8, 0, 0)), (1.25f, new Vector3(DoorTravel, 0, 0)))
             .Fade("seal", (0f, 1f), (0.35f, 0f))
             .Fade("gateTitle", (0f, 1f), (0.3f, 0f))
             .Active("behindDoor", (0f, true))
