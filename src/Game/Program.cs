@@ -31,6 +31,8 @@ if (options.ScriptFile != null)
     }
 }
 
+// the first screens' art is painted while the window opens
+ArmoryArcade.Art.Art.PaintAhead();
 IBackend backend;
 try
 {
