@@ -18,12 +18,15 @@ namespace Engine;
  *   AddEllipse/AddPolygon/AddPath, Transformed) and Fill it or Stroke it (joins and caps) with a Brush: a solid
  *   colour (any Rgba converts), Brush.Linear or Brush.Radial with colour stops.
  * Transform and clip stack: Push(matrix), Translate, Rotate, ScaleBy and ClipTo each open one level; Pop closes
- *   the latest. Everything drawn inside follows the level's transform and stays inside its clip.
- * Effects: Blurred(sigma, draw) paints draw's shapes into a layer and blurs it; DropShadow paints the soft
- *   shadow of a path (paint the shape itself afterwards); InnerShadow darkens inside a path along its edge, for
- *   bevels and engraved lines; Shadow puts a soft copy of everything painted so far underneath it.
- *   Blur amounts of the path effects are gaussian sigmas in the current space.
- * Pixels: Noise adds grain; Image composites another painter; Text draws a line of DejaVu Sans.
+ *   the latest (and throws when none is open). Everything drawn inside follows the level's transform and stays
+ *   inside its clip.
+ * Effects: Blurred(sigma, draw) paints draw's shapes into a layer and blurs it (pixel work such as Noise is not
+ *   allowed inside); DropShadow paints the soft shadow of a path (paint the shape itself afterwards); InnerShadow
+ *   darkens inside a path along the edge the offset points from, for bevels and engraved lines; Shadow puts a
+ *   soft copy of everything painted so far underneath it. Blur amounts of the path effects are gaussian sigmas
+ *   in the current space.
+ * Pixels: Noise adds grain; Image composites another painter at a whole-pixel offset or stretched over a
+ *   rectangle; Text draws one line of DejaVu Sans (bold or regular) anchored by a TextAlign.
  * Erasing(true) makes every shape cut its coverage times its alpha out of the canvas instead of painting.
  * ToTexture gives straight-alpha RGBA8 whose clear pixels take their painted neighbours' colour.
  */
@@ -526,17 +529,24 @@ public sealed class Painter
 
     static readonly SKTypeface[] faces = new SKTypeface[2];
 
+    static readonly object FaceGate = new();
+
+    // art may be painted off the main thread, so the fonts load once under a lock
     static SKTypeface Face(bool bold)
     {
         int i = bold ? 1 : 0;
-        if (faces[i] != null) return faces[i];
+        lock (FaceGate) return faces[i] ??= LoadFace(bold);
+    }
+
+    static SKTypeface LoadFace(bool bold)
+    {
         var name = bold ? "Engine.Fonts.DejaVuSans-Bold.ttf" : "Engine.Fonts.DejaVuSans.ttf";
         using var s = typeof(Painter).Assembly.GetManifestResourceStream(name)
             ?? throw new InvalidOperationException($"font {name} is not embedded");
         var ms = new MemoryStream();
         s.CopyTo(ms);
         using var data = SKData.CreateCopy(ms.ToArray());
-        return faces[i] = SKTypeface.FromData(data) ?? throw new InvalidOperationException($"font {name} could not be read");
+        return SKTypeface.FromData(data) ?? throw new InvalidOperationException($"font {name} could not be read");
     }
 
     /// <summary>
