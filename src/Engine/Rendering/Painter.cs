@@ -40,7 +40,11 @@ public sealed class Painter
     readonly byte[] px;
     readonly SKImageInfo info;
     readonly SKSurface surface;
-    readonly SKCanvas canvas;
+    // the surface's canvas, or while Blurred draws, the recorder that collects its drawing
+    SKCanvas canvas;
+    readonly SKCanvas surfaceCanvas;
+    // while Blurred records: the device pixels its drawing has touched so far
+    SKRect touched;
     readonly SKPaint paint = new() { IsAntialias = true };
     bool erasing;
     int levels, layers, clips;
@@ -56,7 +60,7 @@ public sealed class Painter
         info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         surface = SKSurface.Create(info, Pixels, width * 4)
             ?? throw new InvalidOperationException($"no {width}x{height} canvas could be made");
-        canvas = surface.Canvas;
+        canvas = surfaceCanvas = surface.Canvas;
     }
 
     unsafe IntPtr Pixels => (IntPtr)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(px));
@@ -67,6 +71,7 @@ public sealed class Painter
     public Painter Clear(Rgba c)
     {
         canvas.Clear(ToSk(c));
+        TouchDevice(new SKRect(0, 0, Width, Height));
         return this;
     }
 
@@ -89,6 +94,7 @@ public sealed class Painter
     public Painter Rect(RectF r, Rgba fill)
     {
         canvas.DrawRect(Sk(r), Solid(fill));
+        Touch(Sk(r));
         return this;
     }
 
@@ -362,19 +368,60 @@ public sealed class Painter
     {
         ArgumentNullException.ThrowIfNull(draw);
         if (sigma <= 0) { draw(this); return this; }
-        using var filter = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Decal);
-        using var layerPaint = new SKPaint { ImageFilter = filter };
+        // the drawing is recorded first, so that only the pixels it reaches (and the blur's reach) are blurred
+        var outer = canvas;
+        var m = outer.TotalMatrix;
+        var outerTouched = touched;
+        touched = SKRect.Empty;
+        using var recorder = new SKPictureRecorder();
+        var rec = recorder.BeginRecording(new SKRect(0, 0, Width, Height));
+        rec.SetMatrix(m);
         int opened = levels;
-        canvas.SaveLayer(layerPaint); layers++;
+        canvas = rec; layers++;
+        int open;
         try { draw(this); }
         finally
         {
-            int open = levels - opened;
-            while (levels > opened) { canvas.Restore(); levels--; if (clipLevels.Pop()) clips--; }
-            canvas.Restore(); layers--;
-            if (open > 0) throw new InvalidOperationException($"Blurred drawing left {open} level(s) open");
+            open = levels - opened;
+            while (levels > opened) { rec.Restore(); levels--; if (clipLevels.Pop()) clips--; }
+            canvas = outer; layers--;
         }
+        if (open > 0) throw new InvalidOperationException($"Blurred drawing left {open} level(s) open");
+        using var picture = recorder.EndRecording();
+
+        float deviceSigma = sigma * MathF.Sqrt(MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY));
+        var area = touched;
+        area.Inflate(3 * deviceSigma + 2, 3 * deviceSigma + 2);
+        area.Intersect(new SKRect(0, 0, Width, Height));
+        touched = outerTouched;
+        if (area.IsEmpty || area.Width <= 0 || area.Height <= 0) return this;
+        if (layers > 0) touched.Union(area);
+        using var filter = SKImageFilter.CreateBlur(deviceSigma, deviceSigma, SKShaderTileMode.Decal);
+        using var layerPaint = new SKPaint { ImageFilter = filter };
+        outer.Save();
+        outer.ResetMatrix();
+        outer.SaveLayer(area, layerPaint);
+        outer.DrawPicture(picture);
+        outer.Restore();
+        outer.Restore();
         return this;
+    }
+
+    // notes what a recorded drawing reaches, as a box in the current space widened by pad pixels
+    void Touch(SKRect local, float pad = 1)
+    {
+        if (layers == 0) return;
+        var r = canvas.TotalMatrix.MapRect(local);
+        r.Inflate(pad, pad);
+        TouchDevice(r);
+    }
+
+    static SKRect Inflated(SKRect r) { r.Inflate(1, 1); return r; }
+
+    void TouchDevice(SKRect device)
+    {
+        if (layers == 0) return;
+        if (touched.IsEmpty) touched = device; else touched.Union(device);
     }
 
     /// <summary>The soft shadow of the path, moved by the offset; paint the shape itself over it.</summary>
@@ -387,6 +434,9 @@ public sealed class Painter
         canvas.Save();
         canvas.Translate(offset.X, offset.Y);
         canvas.DrawPath(path.Path, p);
+        var reach = path.Path.Bounds;
+        reach.Inflate(3 * MathF.Max(blur, 0), 3 * MathF.Max(blur, 0));
+        Touch(reach);
         canvas.Restore();
         p.MaskFilter = null;
         return this;
@@ -414,6 +464,7 @@ public sealed class Painter
         canvas.Save();
         canvas.ClipPath(path.Path, SKClipOperation.Intersect, antialias: true);
         canvas.DrawPath(rim, p);
+        Touch(path.Path.Bounds);
         canvas.Restore();
         p.MaskFilter = null;
         return this;
@@ -447,6 +498,7 @@ public sealed class Painter
         canvas.Save();
         canvas.ClipRect(Sk(r), SKClipOperation.Intersect, antialias: true);
         canvas.DrawPath(path, Solid(color));
+        Touch(Sk(r));
         canvas.Restore();
         return this;
     }
@@ -523,6 +575,7 @@ public sealed class Painter
         bool exact = dest.W == src.Width && dest.H == src.Height;
         var sampling = exact ? new SKSamplingOptions(SKFilterMode.Linear) : new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         canvas.DrawImage(image, Sk(dest), sampling, p);
+        Touch(Sk(dest));
         GC.KeepAlive(src);
         return this;
     }
@@ -569,6 +622,7 @@ public sealed class Painter
             _ => position.Y - m.Descent,
         };
         canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, Solid(color));
+        Touch(new SKRect(x - size, baseline + m.Ascent, x + w + size, baseline + m.Descent), size / 4);
         return this;
     }
 
@@ -731,6 +785,7 @@ public sealed class Painter
         using var device = DeviceOutline(local, p, m);
         canvas.ResetMatrix();
         canvas.DrawPath(device, p);
+        TouchDevice(Inflated(device.Bounds));
         canvas.SetMatrix(m);
     }
 
@@ -757,6 +812,7 @@ public sealed class Painter
         if (placed != null) p.Shader = placed;
         canvas.ResetMatrix();
         canvas.DrawPath(device, p);
+        TouchDevice(Inflated(device.Bounds));
         canvas.SetMatrix(m);
         var own = p.Shader == placed ? null : p.Shader;
         p.Shader = null;

@@ -168,6 +168,13 @@ public class PainterTests
         Assert.Equal(0f, p.GetPixel(2, 2).A);
         Near(1, p.GetPixel(21, 32).R, 0.02f, "colour");
 
+        // under a doubling scale the blur reaches twice as far, and a blur inside a blur keeps the weight too
+        var scaled = new Painter(128, 128).ScaleBy(new(2, 2), Vector2.Zero)
+            .Blurred(3, q => q.Fill(square, Brush.Linear(new(24, 0), new(40, 0), (0, Red), (1, Red)))).Pop();
+        Near(p.GetPixel(21, 32).A, (scaled.GetPixel(42, 64).A + scaled.GetPixel(43, 64).A) / 2, 0.05f, "twice the reach");
+        var nested = new Painter(64, 64).Blurred(2, q => q.Blurred(2, r => r.Fill(square, Red)).Fill(new PathBuilder().AddRect(new RectF(50, 50, 4, 4)), Blue));
+        Near(256 + 16, TotalAlpha(nested), 5, "nested weight");
+
         Assert.Throws<InvalidOperationException>(() => new Painter(8, 8).Blurred(2, q => q.Translate(new(1, 1))));
         Assert.Throws<InvalidOperationException>(() => new Painter(8, 8).Blurred(2, q => q.Noise(0.1f, 1)));
     }
