@@ -41,6 +41,7 @@ public static class Bench
             int perRound = Math.Max(1, c.Frames / Rounds), n = perRound * Rounds;
             var update = new double[n]; var frame = new double[n];
             var floorMs = new double[n]; var clearMs = new double[n]; var presentMs = new double[n];
+            var ratios = new double[Rounds];
             long allocated = 0;
             bool haveFloor = false;
             if (!backend.IsHeadless)
@@ -77,6 +78,7 @@ public static class Bench
                     backend.PresentOnlyFrame();
                     presentMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 }
+                ratios[r] = Median(frame.AsSpan(k, perRound)) / Math.Max(1e-6, Median(floorMs.AsSpan(k, perRound)));
             }
             double bytes = allocated / (double)n;
             if (backend.IsHeadless)
@@ -84,7 +86,8 @@ public static class Bench
             else
             {
                 double f = Median(frame), fl = Median(floorMs);
-                string ratio = haveFloor && fl > 0 ? (f / fl).ToString("F2", CultureInfo.InvariantCulture) + "x" : "-";
+                // the ratio of each round's medians: both sides of it ran within the same fraction of a second
+                string ratio = haveFloor ? Median(ratios).ToString("F2", CultureInfo.InvariantCulture) + "x" : "-";
                 Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0}");
             }
             if (c.Name == "mainScene") PrintMemory(bare);
@@ -149,10 +152,10 @@ public static class Bench
         }
     }
 
-    static double Median(double[] xs)
+    static double Median(ReadOnlySpan<double> xs)
     {
         if (xs.Length == 0) return 0;
-        var copy = (double[])xs.Clone();
+        var copy = xs.ToArray();
         Array.Sort(copy);
         return copy[copy.Length / 2];
     }

@@ -1,3 +1,4 @@
+using ArmoryArcade.Minigames.StickHero;
 using Engine;
 
 namespace ArmoryArcade.Minigames;
@@ -21,7 +22,7 @@ public static class ArcadeTable
 {
     public static readonly IReadOnlyList<ArcadeGame> Games = new ArcadeGame[]
     {
-        new(2, "StickHero", "StickHerooo", BannerAction.Show, "Stick Hero", "tileStickHero"),
+        new(2, "StickHero", StickHeroScene.Name, BannerAction.Show, "Stick Hero", "tileStickHero", StickHeroScene.Build),
         new(3, "Stack", "StackScene", BannerAction.Hide, "Stack", "tileStack"),
         new(4, "Pong", "PongMini", BannerAction.Hide, "Pong", "tilePong"),
         new(5, "SpaceDefender", "SpaceShooter", BannerAction.Hide, "Space Shooter", "tileSpace"),

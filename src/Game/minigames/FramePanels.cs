@@ -16,13 +16,28 @@ public static class FramePanels
 {
     static readonly Rgba Ink = Rgba.Hex("#2b2233");
 
-    /// <summary>A UI layer with a 720 × 1280 stage in its middle; the stage keeps the portrait shape in any window.</summary>
-    public static SceneObject Stage(string name, int sortOrder = 10)
+    /// <summary>
+    /// A UI layer with a 720 × 1280 stage in its middle that keeps the portrait shape in any window, the world camera
+    /// drawn into the same area, and the decor that frames it.
+    /// </summary>
+    public static SceneObject Stage(string name, OrthoCamera world, Sprite decor)
     {
-        var layer = Layer(name, sortOrder);
+        var decorLayer = Layer(name + "Decor", 5);
+        var a = DecorPanel(decorLayer, name + "DecorA", decor);
+        var b = DecorPanel(decorLayer, name + "DecorB", decor);
+        var layer = Layer(name, 10);
         var stage = Node(layer, name + "Stage", Middle, Vector2.Zero, PortraitStage.StageSize);
         stage.Get<UiRect>().Clip = true;
+        layer.Add<PortraitStage>(s => { s.world = world; s.ui = layer.Get<UiLayer>(); s.decorLayer = decorLayer.Get<UiLayer>(); s.decorA = a; s.decorB = b; });
         return stage;
+    }
+
+    static UiRect DecorPanel(SceneObject layer, string name, Sprite decor)
+    {
+        var o = new SceneObject(name, layer);
+        var r = o.Add<UiRect>();
+        o.Add<UiImage>(i => { i.Sprite = decor; i.RaycastTarget = false; });
+        return r;
     }
 
     /// <summary>Builds the four panels in the stage and sets the frame's fields; returns the play field's touch.</summary>
@@ -78,9 +93,9 @@ public static class FramePanels
     static SceneObject GameOverMenu(SceneObject stage, MiniGameFrame frame, FrameLook look)
     {
         var menu = Modal(stage, "gameOverMenu");
-        var card = Card(menu, "gameOverCard", new Vector2(600, look.ShowDiamonds ? 640 : 560), new Vector2(0, -40));
+        var card = Card(menu, "gameOverCard", new Vector2(600, look.ShowDiamonds ? 700 : 600), new Vector2(0, -40));
         Ribbon(card, "gameOverRibbon", "Game over");
-        Label(card, "gameOverScoreCaption", "Score", 36, Ink.WithAlpha(0.6f), Top, new Vector2(0, 100), new Vector2(400, 50), bold: true);
+        Label(card, "gameOverScoreCaption", "Score", 36, Ink.WithAlpha(0.6f), Top, new Vector2(0, 100), new Vector2(400, 50), bold: true).Shadow = false;
         frame.gameOverCoindDispay = Label(card, "gameOverCoindDispay", "0", 150, Ink, Top, new Vector2(0, 150), new Vector2(500, 170), bold: true, localized: false);
         frame.gameOverCoindDispay.Shadow = false;
         if (look.ShowDiamonds)
@@ -91,10 +106,8 @@ public static class FramePanels
                 TextAlign.MiddleLeft, bold: true, localized: false);
             frame.gameOverDiamondDispay.Shadow = false;
         }
-        var replay = Button(card, "ReplayButton", "Replay", Bottom, new Vector2(0, -130), new Vector2(380, 110), frame.Replay, Style.Amber, "iconReplay");
-        replay.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
-        var home = Button(card, "HomeButton", "Home", Bottom, new Vector2(0, -30), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
-        home.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        var replay = IconLabelButton(card, "ReplayButton", "Replay", new Vector2(0, -120), new Vector2(380, 110), frame.Replay, Style.Amber, "iconReplay");
+        var home = IconLabelButton(card, "HomeButton", "Home", new Vector2(0, -24), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
         return menu;
     }
 
@@ -103,12 +116,23 @@ public static class FramePanels
         var menu = Modal(stage, "exitMenu");
         var card = Card(menu, "exitCard", new Vector2(560, 480), Vector2.Zero);
         Ribbon(card, "exitRibbon", "Paused");
-        Label(card, "exitText", "Take a breath.", 36, Ink.WithAlpha(0.7f), Top, new Vector2(0, 110), new Vector2(480, 60));
-        var resume = Button(card, "ResumeButton", "Resume", Bottom, new Vector2(0, -140), new Vector2(360, 110), frame.ResumeGame, Style.Amber, "iconPlay");
-        resume.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
-        var leave = Button(card, "LeaveButton", "Home", Bottom, new Vector2(0, -36), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
-        leave.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        Label(card, "exitText", "Take a breath.", 36, Ink.WithAlpha(0.7f), Top, new Vector2(0, 110), new Vector2(480, 60)).Shadow = false;
+        var resume = IconLabelButton(card, "ResumeButton", "Resume", new Vector2(0, -140), new Vector2(360, 110), frame.ResumeGame, Style.Amber, "roundPlayIcon");
+        var leave = IconLabelButton(card, "LeaveButton", "Home", new Vector2(0, -36), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
         return menu;
+    }
+
+    /// <summary>A push button with one of the arcade's own icons before its label.</summary>
+    static UiButton IconLabelButton(SceneObject parent, string name, string key, Vector2 offset, Vector2 size, Action onClick, Style style, string icon)
+    {
+        var b = Button(parent, name, null, Bottom, offset, size, onClick, style, null, null);
+        b.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        var ink = style == Style.Amber ? Rgba.Hex("#2a1702") : Palette.Text;
+        float iconSize = size.Y * 0.5f;
+        Image(b.Object, name + "Icon", ArcadeArt.Get(icon), ink, Left, new Vector2(size.X * 0.12f, -2), new Vector2(iconSize, iconSize)).Object.Get<UiRect>().Pivot = new Vector2(0, 0.5f);
+        var label = Label(b.Object, name + "Label", key, size.Y * 0.42f, ink, Middle, new Vector2(iconSize * 0.45f, -2), new Vector2(size.X - iconSize - 60, size.Y * 0.8f), bold: true);
+        label.Shadow = style != Style.Amber;
+        return b;
     }
 
     static SceneObject Modal(SceneObject stage, string name)
@@ -134,7 +158,8 @@ public static class FramePanels
 
     static void RoundIcon(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 offset, Action onClick, Rgba accent)
     {
-        var b = IconButton(parent, name, icon, anchor, offset, 104, onClick);
+        var b = IconButton(parent, name, "iconClose", anchor, offset, 104, onClick);
+        b.Object.Child(name + "Icon").Get<UiImage>().Sprite = ArcadeArt.Get(icon);
         b.Object.Get<UiRect>().Pivot = anchor;
         b.Object.Get<UiImage>().Sprite = ArcadeArt.Get("scorePill");
         b.Object.Get<UiImage>().Slice = 30;

@@ -5,7 +5,8 @@ namespace ArmoryArcade.Minigames;
 
 /// <summary>
 /// A portrait game in any window: the world camera draws into the largest 9:16 area in the middle of the window,
-/// the game's UI is laid out inside that area, and a second camera paints the window around it.
+/// the game's UI is laid out inside that area, and two decor panels cover the window on either side of it (or
+/// above and below, in a window narrower than the stage).
 /// </summary>
 public sealed class PortraitStage : Component
 {
@@ -14,9 +15,9 @@ public sealed class PortraitStage : Component
 
     public OrthoCamera world;
     public UiLayer ui;
-    /// <summary>The decor behind the stage, stretched to cover the window.</summary>
-    public SpriteView decor;
-    public OrthoCamera decorCamera;
+    /// <summary>A layer under the stage's UI whose units are window pixels; holds the two decor panels.</summary>
+    public UiLayer decorLayer;
+    public UiRect decorA, decorB;
 
     protected override void OnEnabled() => Fit();
     protected override void OnLateUpdate() => Fit();
@@ -33,18 +34,40 @@ public sealed class PortraitStage : Component
 
     void Fit()
     {
-        var v = StageFractions(Screen.Width, Screen.Height);
+        int W = Screen.Width, H = Screen.Height;
+        var v = StageFractions(W, H);
         if (world != null) world.Viewport = v;
+        bool sides = v.W < 0.999f;
         if (ui != null)
         {
             ui.ReferenceSize = StageSize;
-            // the stage touches the window's sides or its top and bottom: scale by that pair
-            ui.MatchHeight = v.W < 0.999f ? 1f : 0f;
+            // the stage touches the window's top and bottom, or its sides: scale by that pair
+            ui.MatchHeight = sides ? 1f : 0f;
         }
-        if (decor != null && decorCamera != null)
+        if (decorLayer == null) return;
+        decorLayer.ReferenceSize = new Vector2(MathF.Max(1, W), MathF.Max(1, H));
+        decorLayer.MatchHeight = 0f;
+        // a pixel of overlap hides the seam where the world meets the decor
+        if (sides)
         {
-            float hh = decorCamera.Size, hw = hh * decorCamera.Aspect;
-            decor.Size = new Vector2(hw * 2, hh * 2);
+            float m = v.X * W + 1;
+            Place(decorA, new Vector2(0, 0), new Vector2(m, H));
+            Place(decorB, new Vector2(W - m, 0), new Vector2(m, H));
         }
+        else
+        {
+            float m = v.Y * H + 1;
+            Place(decorA, new Vector2(0, 0), new Vector2(W, m));
+            Place(decorB, new Vector2(0, H - m), new Vector2(W, m));
+        }
+    }
+
+    static void Place(UiRect r, Vector2 at, Vector2 size)
+    {
+        if (r == null) return;
+        r.AnchorMin = r.AnchorMax = Vector2.Zero;
+        r.Pivot = Vector2.Zero;
+        r.Offset = at;
+        r.Size = size;
     }
 }

@@ -84,7 +84,7 @@ public static class MainScene
         var splashObj = new SceneObject("splashObj");
         var back = new SceneObject("titleBackdrop", splashObj);
         back.LocalPosition = new Vector3(0, 0, 8);
-        var backdrop = back.Add<SpriteView>(s => { s.Sprite = Art.Art.Backdrop; s.Size = new Vector2(24, 13.5f); s.SortingOrder = -10; s.Opaque = true; });
+        var backdrop = back.Add<SpriteView>(s => { s.Sprite = Art.Art.Backdrop; s.Size = new Vector2(24, 13.5f); s.SortingOrder = -10; s.Opaque = true; s.Static = true; });
         back.Add<FillView>(f => { f.Camera = camera; f.Sprite = backdrop; });
 
         var hex = new SceneObject("hex", splashObj);

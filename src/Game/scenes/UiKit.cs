@@ -165,6 +165,6 @@ public static class UiKit
     public static UiImage Backdrop(SceneObject layer)
     {
         var o = FullScreen(layer, "Backdrop");
-        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; });
+        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; i.Static = true; });
     }
 }
