@@ -131,7 +131,6 @@ public static class Runtime
         LastDrawSeconds = (System.Diagnostics.Stopwatch.GetTimestamp() - drawStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         RunSequences(TimedSequence.Phase.EndOfFrame);
         RunDestroys();
-        Input.EndFrame();
         FrameEnded?.Invoke();
     }
 
