@@ -15,12 +15,10 @@ public sealed class WebDataTests : IDisposable
     public WebDataTests()
     {
         Runtime.Boot(new HeadlessBackend(), rethrowFaults: true);
-        Log.Reset();
     }
 
     public void Dispose()
     {
-        WebRequests.BodyLimit = WebRequests.MaxBodyBytes;
         server.Dispose();
         Runtime.Boot(new HeadlessBackend());
     }
