@@ -287,7 +287,7 @@ public sealed class DataTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path));
         switch (kind)
         {
-            case "fifo": Assert.Equal(0, Fifo.Make(path)); break;
+            case "fifo": Assert.Equal(0, Posix.MakeFifo(path)); break;
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "folder": Directory.CreateDirectory(path); break;
             case "oversized":
@@ -304,7 +304,7 @@ public sealed class DataTests : IDisposable
 
         var open = Task.Run(() => PreferenceStore.Open(dir));
         bool finished = open.Wait(TimeSpan.FromSeconds(5));
-        if (!finished) Fifo.Unblock(PrefsPath);
+        if (!finished) Posix.UnblockFifo(PrefsPath);
         Assert.True(finished, $"opening the store with a {kind} in place of the file hung");
 
         Assert.False(PreferenceStore.HasKey("a"));

@@ -305,7 +305,7 @@ public sealed class DesktopHostTests : IDisposable
         DataTests.Plant(kind, path);
         var load = Task.Run(() => HostSettings.Load(folder));
         bool finished = load.Wait(TimeSpan.FromSeconds(5));
-        if (!finished) Fifo.Unblock(path);
+        if (!finished) Posix.UnblockFifo(path);
         Assert.True(finished, $"reading host settings with a {kind} in place hung");
         Assert.Equal(new HostSettings().RateUrl, load.Result.RateUrl);
         Assert.Contains("host: ignoring", Assert.Single(Log.Tail()));
