@@ -5,6 +5,10 @@ using ArmoryArcade.Cli;
 using Engine;
 
 var startClock = Stopwatch.StartNew();
+// the bench's yardstick: an empty window in a process of its own
+if (args.Length >= 1 && args[0] == BareWindow.Flag)
+    return BareWindow.Run(args.Length >= 3 && int.TryParse(args[1], out var bw) ? bw : 1280,
+                          args.Length >= 3 && int.TryParse(args[2], out var bh) ? bh : 720);
 var options = Options.Parse(args, out var error);
 if (options == null)
 {
@@ -33,6 +37,8 @@ if (options.ScriptFile != null)
     }
 }
 
+// the first screens' art is painted while the window opens
+ArmoryArcade.Art.Art.PaintAhead();
 IBackend backend;
 try
 {

@@ -96,6 +96,7 @@ public sealed class DesktopHost : IHostActivity
             case "Vibracija": Overlay.Shake(); break;
             case "Flash": Overlay.Flash(); break;
             case "RequestCameraPremission": RequestCamera(); break;
+            case "createDirectoryAndSaveFile": HostGallery.SavePending(argument); break;
             // analytics, native adverts the desktop does not show yet, and yes/no queries sent as plain calls:
             // the log line is all
             case "callFlurry_single":
@@ -105,7 +106,6 @@ public sealed class DesktopHost : IHostActivity
             case "prikaziNativeP":
             case "DeleteNativeAdsContent":
             case "OpenStore":
-            case "createDirectoryAndSaveFile":
             case "ShareMore":
             case "HasCameraaPremission":
             case "IsNativeAdLoaded":
