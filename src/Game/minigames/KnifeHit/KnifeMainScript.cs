@@ -54,6 +54,7 @@ public sealed class KnifeMainScript : MiniGameFrame
     {
         AdManager.ShowBanner();
         Instance = this;
+        Screen.Orientation = Orientation.Portrait;
         rotSpeed = 5f;
         currentLevel = 0;
         totalLevelCounter = 0;

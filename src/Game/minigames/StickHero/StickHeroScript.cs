@@ -73,6 +73,7 @@ public sealed class StickHeroScript : MiniGameFrame
     protected override void OnCreated()
     {
         Pozadina?.Show();
+        Screen.Orientation = Orientation.Portrait;
         Instance = this;
         _prevPlatform = platforms[0];
         _nextPlatform = platforms[1];
