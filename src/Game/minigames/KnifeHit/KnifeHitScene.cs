@@ -26,11 +26,11 @@ public static class KnifeHitScene
         var music = new SceneObject("music", camObj).Add<SoundSource>(s => { s.Clip = KnifeHitSounds.Music; s.Loop = true; s.Volume = 0.3f; });
         var wall = new SceneObject("Wall", camObj);
         wall.LocalPosition = new Vector3(0, 0, 30);
-        wall.Add<SpriteView>(s => { s.Sprite = KnifeHitArt.Wall; s.Size = new Vector2(6f, 10.7f); s.SortingOrder = -100; s.Opaque = true; });
+        wall.Add<SpriteView>(s => { s.Sprite = KnifeHitArt.Wall; s.Size = new Vector2(6f, 10.7f); s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
 
         var shadow = new SceneObject("TargetShadow");
         shadow.LocalPosition = new Vector3(0.08f, 1.45f, 1);
-        shadow.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("circle"); s.Size = new Vector2(2.75f, 2.75f); s.Color = Rgba.Black.WithAlpha(0.4f); s.SortingOrder = 2; });
+        shadow.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("circle"); s.Size = new Vector2(2.75f, 2.75f); s.Color = Rgba.Black.WithAlpha(0.4f); s.SortingOrder = 2; s.Static = true; });
 
         var target = new SceneObject("Target");
         target.LocalPosition = new Vector3(0, 1.6f, 0);
