@@ -352,7 +352,8 @@ public static class JigsawScene
         // tutorial
         var tut = Panel(layer, "tutorialMenu", "Turned pieces", new Vector2(700, 380), null, menu.PlayClickAudio);
         menu.tutorialMenu = tut;
-        Label(Card(tut), "tutorialText", "Tap a piece to turn it a quarter.\nA piece only fits the right way up.", 26, Palette.Text, Middle, new Vector2(0, -6), new Vector2(620, 110));
+        Label(Card(tut), "tutorialText", "Tap a piece to turn it a quarter.", 26, Palette.Text, Middle, new Vector2(0, -28), new Vector2(620, 40));
+        Label(Card(tut), "tutorialText2", "A piece only fits the right way up.", 26, Palette.Text, Middle, new Vector2(0, 14), new Vector2(620, 40));
         Btn(Card(tut), "tutorialOk", "OK", Bottom, new Vector2(0, -30), new Vector2(220, 62), menu, () => tut.Hide()).Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
 
         // continue
@@ -466,7 +467,7 @@ public static class JigsawScene
         row.Add<UiImage>(i => { i.Sprite = Art.Art.Get("btnSteel"); i.Slice = 40; i.SliceScale = 0.5f; });
         row.Add<UiButton>().OnClick(() => { menu.PlayClickAudio(); toggle(); });
         Image(row, name + "Icon", icon, Palette.Text, Left, new Vector2(36, 0), new Vector2(36, 36));
-        Label(row, name + "Label", key, 26, Palette.Text, Left, new Vector2(64, 0), new Vector2(230, 40), TextAlign.MiddleLeft);
+        Label(row, name + "Label", key, 26, Palette.Text, Left, new Vector2(84, 0), new Vector2(220, 40), TextAlign.MiddleLeft);
         return Image(row, name + "State", JigsawArt.Get("soundOn"), Rgba.White, Right, new Vector2(-34, 0), new Vector2(40, 40));
     }
 

@@ -76,7 +76,7 @@ public class MenuTests
         JigsawKit.TapPicture(3);
         Assert.True(TestApp.Shown("watchVideoPanel"));
         Assert.False(TestApp.Shown("watchVideoButton"));
-        Assert.Equal("NO VIDEO AT THE MOMENT".ToUpperInvariant(), JigsawKit.Menu.watchVideoText.Text.ToUpperInvariant());
+        Assert.Equal(ArmoryArcade.Localization.TextManager.GetText("NO VIDEO AT THE MOMENT"), JigsawKit.Menu.watchVideoText.Text);
         Assert.False(MainMenuControl.canRotate);
     }
 
