@@ -93,6 +93,7 @@ public class StartupFlowTests
     {
         var host = TestApp.Boot();
         PreferenceStore.SetInt("AdCounter", 5);
+        TestApp.DailyAlreadyClaimed();
         TestApp.Until(() => TestApp.Shown("PlayGO"));
         TestApp.Tap("PlayGO");
         TestApp.Until(() => Scenes.Active.Name == "mainScene");
@@ -115,6 +116,7 @@ public class StartupFlowTests
     public void TheSplashIconsCallTheHostWithoutLeavingTheTitle(string icon, string op)
     {
         var host = TestApp.Boot();
+        TestApp.DailyAlreadyClaimed();
         TestApp.ToMainScene();
         TestApp.Frames(2);
         host.Clear();

@@ -58,6 +58,13 @@ public static class TestApp
 
     public static bool Shown(string name) => SceneObject.Find(name) != null;
 
+    /// <summary>Stores today's daily weapon as granted, so the main scene opens without the daily panel.</summary>
+    public static void DailyAlreadyClaimed()
+    {
+        PreferenceStore.SetInt("redniDan", 1);
+        PreferenceStore.SetString("LastPlayDate", ArmoryArcade.Gallery.WallClock.Now().ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>From launch to the weapon menu, as a player would go.</summary>
     public static void ToMainScene()
     {
