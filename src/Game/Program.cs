@@ -1,9 +1,14 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using ArmoryArcade;
 using ArmoryArcade.Cli;
 using Engine;
 
 var startClock = Stopwatch.StartNew();
+// the bench's yardstick: an empty window in a process of its own
+if (args.Length >= 1 && args[0] == BareWindow.Flag)
+    return BareWindow.Run(args.Length >= 3 && int.TryParse(args[1], out var bw) ? bw : 1280,
+                          args.Length >= 3 && int.TryParse(args[2], out var bh) ? bh : 720);
 var options = Options.Parse(args, out var error);
 if (options == null)
 {
@@ -14,6 +19,11 @@ if (options.Help)
 {
     Console.WriteLine(Options.Usage);
     return 0;
+}
+if (options.CheckAfterRegistration() is string optionError)
+{
+    Console.Error.WriteLine($"armory-arcade: {optionError}");
+    return 2;
 }
 
 ScriptRunner script = null;
@@ -27,6 +37,8 @@ if (options.ScriptFile != null)
     }
 }
 
+// the first screens' art is painted while the window opens
+ArmoryArcade.Art.Art.PaintAhead();
 IBackend backend;
 try
 {
@@ -40,8 +52,12 @@ catch (InvalidOperationException ex)
 }
 
 App.Boot(backend, options);
-// Ctrl+C in a terminal ends the run the normal way, so settings are saved and the window closes cleanly
+// Ctrl+C in a terminal, and the signals a session or service manager sends, end the run the normal way,
+// so settings are saved and the window closes cleanly
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; Runtime.Quit(); };
+var endSignals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT }
+    .Select(s => PosixSignalRegistration.Create(s, ctx => { ctx.Cancel = true; Runtime.Quit(); }))
+    .ToArray();
 if (options.Bench) return Bench.Run(backend, options, startClock);
 
 if (script != null) Input.DeviceEnabled = false;
@@ -84,4 +100,5 @@ while (!Runtime.QuitRequested && !backend.CloseRequested)
 if (options.Screenshot != null && !backend.SaveScreenshot(options.Screenshot) && !backend.IsHeadless) exitCode = 2;
 PreferenceStore.SaveIfChanged();
 backend.Shutdown();
+foreach (var r in endSignals) r.Dispose();
 return exitCode;

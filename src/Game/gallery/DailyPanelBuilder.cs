@@ -14,29 +14,23 @@ public static class DailyPanelBuilder
     public static dailyScript Build(SceneObject panels, SoundSource click)
     {
         var panel = FullScreen(panels, "DailyPanel");
-        // first child's first child is the highlight
-        var highlightRow = Node(panel, "dailyHighlightRow", Middle, new Vector2(0, 24), new Vector2(7 * SlotW + 6 * Gap, 260));
-        var dim = new SceneObject("dailyDim", panel);
-        dim.Add<UiRect>().Fill();
-        dim.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.78f); });
-        dim.MoveToFront();
-        highlightRow.MoveToFront();
-        var highlight = Node(highlightRow, "dailyHighlight", Middle, Vector2.Zero, new Vector2(SlotW + 22, 282));
+        panel.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.8f); });
+        const float RowW = 7 * SlotW + 6 * Gap;
+        // one design-size group that shrinks to fit; its first child is the highlight
+        var content = Node(panel, "dailyContent", Middle, Vector2.Zero, new Vector2(RowW + 40, 500));
+        content.Add<FitInParent>();
+        var highlight = Node(content, "dailyHighlight", Middle, new Vector2(0, 24), new Vector2(SlotW + 22, 282));
         highlight.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.6f; i.Color = Palette.Amber; i.RaycastTarget = false; });
         highlight.Add<AnimationController>(a =>
         {
             a.AddState("pulse", new AnimClip("pulse", loop: true).Fade("", (0f, 0.55f), (0.7f, 1f), (1.4f, 0.55f)));
             a.DefaultState = "pulse";
         });
+        Label(content, "dailyTitle", "Daily reward", 42, Palette.Amber, Middle, new Vector2(0, -196), new Vector2(900, 56), bold: true);
+        Label(content, "dailySub", "A new weapon every day for a week", 24, Palette.Text, Middle, new Vector2(0, -150), new Vector2(900, 34));
 
-        var card = Node(panel, "DailyCard", Middle, Vector2.Zero, new Vector2(7 * SlotW + 6 * Gap + 80, 470));
-        card.Add<UiImage>(i => { i.Sprite = Art.Art.Get("card"); i.Slice = 44; i.SliceScale = 0.6f; i.Color = Rgba.White.WithAlpha(0.0f); i.RaycastTarget = false; });
-        Label(panel, "dailyTitle", "Daily reward", 42, Palette.Amber, Middle, new Vector2(0, -196), new Vector2(900, 56), bold: true);
-        Label(panel, "dailySub", "A new weapon every day for a week", 24, Palette.Text, Middle, new Vector2(0, -150), new Vector2(900, 34));
-        highlightRow.MoveToFront();
-
-        var row = Node(panel, "dailyRow", Middle, new Vector2(0, 24), new Vector2(7 * SlotW + 6 * Gap, 260));
-        var hold = Node(panel, "holdGO", Middle, new Vector2(0, 24), new Vector2(7 * SlotW + 6 * Gap, 260));
+        var row = Node(content, "dailyRow", Middle, new Vector2(0, 24), new Vector2(RowW, 260));
+        var hold = Node(content, "holdGO", Middle, new Vector2(0, 24), new Vector2(RowW, 260));
         var daily = new SceneObject("dailyScript").Add<dailyScript>();
         daily.Object.Add<SoundSource>(s => s.Volume = 0.9f);
         daily.DailyPanel = panel;
@@ -47,13 +41,13 @@ public static class DailyPanelBuilder
         daily.whiteC = Rgba.White;
 
         var xs = new float[7];
-        for (int d = 1; d <= 7; d++) xs[d - 1] = -(7 * SlotW + 6 * Gap) / 2 + SlotW / 2 + (d - 1) * (SlotW + Gap);
+        for (int d = 1; d <= 7; d++) xs[d - 1] = -RowW / 2 + SlotW / 2 + (d - 1) * (SlotW + Gap);
         // element 2 is never read: days 1 and 2 use elements 0 and 1, day d from 3 uses element d
         daily.pozicije = new[] { xs[0], xs[1], xs[1], xs[2], xs[3], xs[4], xs[5], xs[6] };
         for (int i = 0; i < 8; i++)
         {
             int d = i <= 1 ? i + 1 : i == 2 ? 2 : i;
-            Node(hold, "anchor" + i, Middle, new Vector2(xs[d - 1], -20), new Vector2(10, 10));
+            Node(hold, "anchor" + i, Middle, new Vector2(xs[d - 1], -20), new Vector2(10, 10)).Get<UiRect>().BlocksPointer = false;
         }
 
         for (int d = 1; d <= 7; d++)
