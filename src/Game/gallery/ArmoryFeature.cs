@@ -9,5 +9,6 @@ public sealed class ArmoryFeature : IGameFeature
     {
         Engine.ObjectTemplates.Register("ZorbInst", ZorbInstTemplate.Build);
         Engine.ObjectTemplates.Register("Circle_Emitter_REW", DailyPanelBuilder.ClaimBurst);
+        ArmoryBench.Register();
     }
 }

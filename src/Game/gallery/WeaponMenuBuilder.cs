@@ -40,7 +40,7 @@ public static class WeaponMenuBuilder
         bar.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = Rgba.Hex("#0b0e15").WithAlpha(0.85f); });
         Image(bar, "topRule", Art.Art.Get("white"), Palette.Amber.WithAlpha(0.6f), BottomLeft, Vector2.Zero, new Vector2(4000, 2));
         IconButton(page1, "back", "iconBack", TopLeft, new Vector2(52, 46), 60, () => Open(0), click);
-        var titleBox = Stretch(page1, "zorbGunsBox", 96, 16, 236, 0, anchorTop: true, height: 60);
+        var titleBox = Stretch(page1, "zorbGunsBox", 236, 16, 236, 0, anchorTop: true, height: 60);
         Label(titleBox, "galleryTitle", "Weapon gallery", 38, Palette.Text, Middle, Vector2.Zero, new Vector2(0, 0), bold: true)
             .Object.Parent.Get<UiRect>().Fill();
         IconButton(page1, "gridBtn", "iconMore", TopRight, new Vector2(-172, 46), 58, gallery.RightBut, click);
@@ -89,7 +89,6 @@ public static class WeaponMenuBuilder
         // bottom bar, above the banner strip
         var bottom = Stretch(page1, "bottomBar", 18, 0, 18, 104, anchorBottom: true, height: 70);
         string[] keys = { "Daily", "Arcade", "More games", "Privacy" };
-        string[] icons = { "iconStar", "iconPad", "iconMore", "iconLock" };
         for (int i = 0; i < keys.Length; i++)
         {
             var cell = Node(bottom, "bottomCell" + i, TopLeft, Vector2.Zero, Vector2.Zero);
@@ -97,7 +96,7 @@ public static class WeaponMenuBuilder
             r.AnchorMin = new Vector2(i / 4f, 0); r.AnchorMax = new Vector2((i + 1) / 4f, 1); r.Size = new Vector2(-12, 0); r.Offset = Vector2.Zero; r.Pivot = new Vector2(0.5f, 0.5f);
             int k = i;
             var b = Button(cell, new[] { "DailyBtn", "ArcadeBtn", "MoreBtn", "PrivacyBtn" }[i], keys[i], Middle, Vector2.Zero, new Vector2(236, 66), null,
-                i == 1 ? Style.Amber : Style.Steel, icons[i], click);
+                i == 1 ? Style.Amber : Style.Steel, null, click);
             b.Object.Get<UiRect>().Fill();
             b.OnClick(() => BottomAction(k, game));
         }
