@@ -33,7 +33,7 @@ public static class Bench
         var floor = new DrawList { ClearFirst = false };
         Console.WriteLine(backend.IsHeadless
             ? $"{"case",-22} {"update",8} {"bytes/frame",12}"
-            : $"{"case (ms per frame)",-22} {"update",8} {"frame",8} {"floor",8} {"ratio",6} {"clear",8} {"present",8} {"bytes/frame",12}");
+            : $"{"case (ms per frame)",-22} {"update",8} {"frame",8} {"floor",8} {"ratio",6} {"clear",8} {"present",8} {"bytes/frame",12} {"blended",8}");
         foreach (var c in BenchCases.All.ToArray())
         {
             c.Setup();
@@ -88,13 +88,38 @@ public static class Bench
                 double f = Median(frame), fl = Median(floorMs);
                 // the ratio of each round's medians: both sides of it ran within the same fraction of a second
                 string ratio = haveFloor ? Median(ratios).ToString("F2", CultureInfo.InvariantCulture) + "x" : "-";
-                Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0}");
+                Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0} {BlendedWindows(),8:F2}");
             }
             if (c.Name == "mainScene") PrintMemory(bare);
         }
         Console.WriteLine($"painting 48 shapes on 512x512: {PaintingMs():F1} ms (best of 3)");
         backend.Shutdown();
         return 0;
+    }
+
+    /// <summary>Pixels the last frame blended, in windows: what filling costs beyond the copied static layers.</summary>
+    static double BlendedWindows()
+    {
+        var list = RenderSystem.LastWindow;
+        if (list == null || list.Width <= 0 || list.Height <= 0) return 0;
+        double area = 0;
+        var v = list.Vertices;
+        foreach (var it in list.Items)
+        {
+            if (it.Opaque) continue;
+            if (it.Kind == DrawKind.Text)
+            {
+                var m = TextMetrics.Measure(it.Text, it.Size, it.Bold);
+                area += m.X * m.Y;
+                continue;
+            }
+            for (int k = it.First; k + 2 < it.First + it.Count; k += 3)
+            {
+                var a = v[k].Pos; var b = v[k + 1].Pos; var c = v[k + 2].Pos;
+                area += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+            }
+        }
+        return area / ((double)list.Width * list.Height);
     }
 
     /// <summary>A canvas of the shapes the art paints most, for timing the painter.</summary>
