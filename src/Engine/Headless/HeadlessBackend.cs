@@ -19,15 +19,26 @@ public sealed class HeadlessBackend : IBackend
 
     public void Resize(int w, int h) { width = w; height = h; }
     public void PollInput() { }
-    public void Render(IReadOnlyList<DrawList> targets, DrawList window) { LastFrame = window; FramesRendered++; }
+    /// <summary>The last frame's render-target lists, in the order they would be drawn.</summary>
+    public IReadOnlyList<DrawList> LastTargets { get; private set; } = Array.Empty<DrawList>();
+
+    public void Render(IReadOnlyList<DrawList> targets, DrawList window) { LastFrame = window; LastTargets = targets; FramesRendered++; }
     public Vector2 MeasureText(string text, float size, bool bold) => TextMetrics.Estimate(text, size, bold);
 
     public bool SaveScreenshot(string path)
     {
-        Log.Info($"Screenshot '{path}' skipped: the headless backend draws nothing");
+        Log.Info($"Screenshot '{Log.Escape(path)}' skipped: the headless backend draws nothing");
         return false;
     }
 
     public void ReadRenderTarget(RenderTarget target) { }
     public void Shutdown() { }
+
+    public int TargetFps { get; set; }
+    /// <summary>Off by default so tests see every draw; a test of the cache turns it on.</summary>
+    public bool CachesStaticLayers { get; set; }
+    public double LastPresentSeconds => 0;
+    public bool CaptureLastFrame(RenderTarget into) => false;
+    public void ClearOnlyFrame(Rgba color) => FramesRendered++;
+    public void PresentOnlyFrame() => FramesRendered++;
 }

@@ -33,7 +33,7 @@ internal static class PointerDispatch
         return o;
     }
 
-    static bool WantsPointer(Component c) =>
+    internal static bool WantsPointer(Component c) =>
         c.Overrides("OnPointerDown") || c.Overrides("OnPointerUp") || c.Overrides("OnPointerClick")
         || c.Overrides("OnPointerDrag") || c.Overrides("OnPointerDragEnd");
 

@@ -41,13 +41,16 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // no MSAA: under software GL it triples the cost of an empty frame, and sprite edges are already filtered
+        // no MSAA: under software GL it triples the cost of an empty frame, and sprite edges are already filtered.
+        // Resizable: every screen lays itself out from the window's size each frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title ?? "");
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("Could not open a window on this display: run with --headless");
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!WindowEventHook.Install()) Log.Info($"Mouse clicks are read once a frame ({WindowEventHook.Problem})");
+        Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(targetFps);
         var (w, h) = FitToMonitor(width, height);
         if (w != width || h != height) Resize(w, h);
@@ -130,14 +133,21 @@ public sealed unsafe class RaylibBackend : IBackend
             var list = targets[i];
             if (list.Target == null) continue;
             Raylib.BeginTextureMode(textures.Target(list.Target));
-            Raylib.ClearBackground(ToColor(list.ClearColor.ToRgba8()));
+            if (list.ClearFirst) Raylib.ClearBackground(ToColor(list.ClearColor.ToRgba8()));
             Paint(list);
             Raylib.EndTextureMode();
         }
         if (window.ClearFirst) Raylib.ClearBackground(ToColor(window.ClearColor.ToRgba8()));
         Paint(window);
-        Raylib.EndDrawing();
+        Present();
         lastWindow = window;
+    }
+
+    void Present()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        LastPresentSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
     }
 
     public Vector2 MeasureText(string text, float size, bool bold) => fonts.Measure(text, size, bold);
@@ -150,7 +160,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (lastWindow == null)
         {
-            Log.Info($"Screenshot '{path}' not saved: nothing has been drawn yet");
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: nothing has been drawn yet");
             return false;
         }
         try
@@ -160,7 +170,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Info($"Screenshot '{path}' not saved: {e.Message}");
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: {Log.Escape(e.Message)}");
             return false;
         }
         Rlgl.DrawRenderBatchActive();
@@ -170,10 +180,28 @@ public sealed unsafe class RaylibBackend : IBackend
         Paint(lastWindow);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool ok = image.Data != null && Raylib.ExportImage(image, path);
+        Texture shot = null;
+        if (image.Data != null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            shot = new Texture(image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, shot.Pixels.Length).CopyTo(shot.Pixels);
+        }
         Raylib.UnloadImage(image);
-        if (!ok) Log.Info($"Screenshot '{path}' not saved: the image could not be written");
-        return ok;
+        if (shot == null)
+        {
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: the screen could not be read");
+            return false;
+        }
+        try
+        {
+            AtomicFile.Write(path, Png.Encode(shot));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: {Log.Escape(e.Message)}");
+            return false;
+        }
     }
 
     public void ReadRenderTarget(RenderTarget target)
@@ -191,23 +219,31 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.CloseWindow();
     }
 
-    /// <summary>Median CPU milliseconds of a frame that only clears and presents, with the frame cap lifted.</summary>
-    public double MeasureEmptyFrameMs(int frames)
+    public bool CachesStaticLayers => true;
+    public double LastPresentSeconds { get; private set; }
+
+    public bool CaptureLastFrame(RenderTarget into)
     {
-        if (frames <= 0) return 0;
-        var ms = new double[frames];
-        Raylib.SetTargetFPS(0);
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(0, 0, 0, 255));
-            Raylib.EndDrawing();
-            ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        Raylib.SetTargetFPS(targetFps);
-        Array.Sort(ms);
-        return ms[frames / 2];
+        if (lastWindow == null || into == null) return false;
+        Raylib.BeginTextureMode(textures.Target(into));
+        SetDrawState();
+        Raylib.ClearBackground(ToColor(lastWindow.ClearColor.ToRgba8()));
+        Paint(lastWindow);
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    public void ClearOnlyFrame(Rgba color)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToColor(color.ToRgba8()));
+        Present();
+    }
+
+    public void PresentOnlyFrame()
+    {
+        Raylib.BeginDrawing();
+        Present();
     }
 
     // ----- drawing -----
@@ -236,6 +272,16 @@ public sealed unsafe class RaylibBackend : IBackend
             var tex = it.Texture ?? Texture.White;
             if (tex is RenderTarget rt && !textures.HasTarget(rt)) CreateTargetWhilePainting(rt, list);
             var gpu = textures.Get(tex);
+            if (it.Opaque)
+            {
+                // a copied layer replaces what is below: no blending, so the batch goes out on each side of it
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                PaintTriangles(verts, it.First, it.First + it.Count, gpu.Id, tex is RenderTarget);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                continue;
+            }
             PaintTriangles(verts, it.First, it.First + it.Count, gpu.Id, tex is RenderTarget);
         }
         SetClip(null);

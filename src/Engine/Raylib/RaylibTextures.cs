@@ -68,8 +68,9 @@ internal sealed unsafe class RaylibTextures
         {
             var rt = Raylib.LoadRenderTexture(t.Width, t.Height);
             gpu = new Gpu { Target = rt, Texture = rt.Texture, IsTarget = true };
-            // a fresh framebuffer holds whatever the driver left there; written directly so no framebuffer gets bound
-            fixed (byte* p = t.Pixels) Raylib.UpdateTexture(rt.Texture, p);
+            // a fresh framebuffer holds whatever the driver left there; written directly so no framebuffer gets bound.
+            // A target whose pixels were never asked for is drawn before it is shown and needs no copy.
+            if (t.HasPixels) fixed (byte* p = t.Pixels) Raylib.UpdateTexture(rt.Texture, p);
             Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
             ApplyFilter(gpu, t.Smooth);
             Track(t, gpu);

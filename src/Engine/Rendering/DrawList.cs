@@ -26,6 +26,10 @@ public struct DrawItem
     public bool Bold;
     public uint Color;
     public RectF? Clip;
+    /// <summary>Drawn with blending off: the texture's pixels replace what lies below (a cached layer, a copied frame).</summary>
+    public bool Opaque;
+    /// <summary>Comes from a draw that promised not to change between frames (see <see cref="DrawList.Static"/>).</summary>
+    public bool Static;
 }
 
 /// <summary>The frame's draws, in order, handed to the backend.</summary>
@@ -40,10 +44,12 @@ public sealed class DrawList
     /// <summary>Null for the window, or the target this list draws into.</summary>
     public RenderTarget Target;
     public int Width, Height;
+    /// <summary>Set while a static layer draws: the items it adds are marked, so the leading run of them can be cached.</summary>
+    public bool Static;
 
-    public void Clear() { Items.Clear(); VertexCount = 0; }
+    public void Clear() { Items.Clear(); VertexCount = 0; Static = false; }
 
-    int Reserve(int n)
+    internal int Reserve(int n)
     {
         if (VertexCount + n > Vertices.Length) Array.Resize(ref Vertices, Math.Max(Vertices.Length * 2, VertexCount + n));
         int at = VertexCount; VertexCount += n; return at;
@@ -55,12 +61,32 @@ public sealed class DrawList
         if (Items.Count > 0)
         {
             var last = Items[^1];
-            if (last.Kind == DrawKind.Triangles && last.Texture == tex && last.First + last.Count == first && last.Clip == clip)
+            if (last.Kind == DrawKind.Triangles && last.Texture == tex && last.First + last.Count == first && last.Clip == clip
+                && last.Static == Static && !last.Opaque)
             {
                 last.Count += count; Items[^1] = last; return;
             }
         }
-        Items.Add(new DrawItem { Kind = DrawKind.Triangles, Texture = tex, First = first, Count = count, Clip = clip });
+        Items.Add(new DrawItem { Kind = DrawKind.Triangles, Texture = tex, First = first, Count = count, Clip = clip, Static = Static });
+    }
+
+    /// <summary>
+    /// A texture the size of the list drawn 1:1 over all of it with blending off; with point sampling its pixels
+    /// arrive unchanged.
+    /// </summary>
+    public void Copy(Texture tex)
+    {
+        int at = Reserve(6);
+        var v = Vertices;
+        uint c = 0xFFFFFFFFu;
+        Vector2 tl = Vector2.Zero, tr = new(Width, 0), br = new(Width, Height), bl = new(0, Height);
+        v[at] = new(tl, Vector2.Zero, c);
+        v[at + 1] = new(bl, new(0, 1), c);
+        v[at + 2] = new(br, Vector2.One, c);
+        v[at + 3] = new(tl, Vector2.Zero, c);
+        v[at + 4] = new(br, Vector2.One, c);
+        v[at + 5] = new(tr, new(1, 0), c);
+        Items.Add(new DrawItem { Kind = DrawKind.Triangles, Texture = tex, First = at, Count = 6, Opaque = true });
     }
 
     /// <summary>A textured quad: corners in order top-left, top-right, bottom-right, bottom-left.</summary>
@@ -94,6 +120,6 @@ public sealed class DrawList
     public void Text(string text, Vector2 topLeft, float size, Rgba color, bool bold = false, float rotation = 0, RectF? clip = null)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0) return;
-        Items.Add(new DrawItem { Kind = DrawKind.Text, Text = text, Pos = topLeft, Size = size, Color = color.ToRgba8(), Bold = bold, Rotation = rotation, Clip = clip });
+        Items.Add(new DrawItem { Kind = DrawKind.Text, Text = text, Pos = topLeft, Size = size, Color = color.ToRgba8(), Bold = bold, Rotation = rotation, Clip = clip, Static = Static });
     }
 }

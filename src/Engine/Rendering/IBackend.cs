@@ -22,6 +22,20 @@ public interface IBackend
     bool SaveScreenshot(string path);
     void ReadRenderTarget(RenderTarget target);
     void Shutdown();
+
+    /// <summary>Frames per second that presenting waits for; 0 presents as fast as it can.</summary>
+    int TargetFps { get; set; }
+    /// <summary>Whether the frame keeps its static layers in a cached target (worth it where filling pixels costs).</summary>
+    bool CachesStaticLayers { get; }
+    /// <summary>Seconds the last presented frame spent handing the picture over (finishing it and swapping).</summary>
+    double LastPresentSeconds { get; }
+    /// <summary>Draws the last frame again into a target of the window's size, so it can be shown as one texture;
+    /// false when there is no frame to copy.</summary>
+    bool CaptureLastFrame(RenderTarget into);
+    /// <summary>A frame that only clears the window and presents.</summary>
+    void ClearOnlyFrame(Rgba color);
+    /// <summary>A frame that draws nothing and presents.</summary>
+    void PresentOnlyFrame();
 }
 
 /// <summary>Voices playing synthesized clips. A device that failed to open plays nothing.</summary>

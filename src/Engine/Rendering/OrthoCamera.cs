@@ -8,7 +8,27 @@ namespace Engine;
 /// </summary>
 public sealed class OrthoCamera : Component
 {
-    public float Size = 5f;
+    float size = 5f;
+    /// <summary>Half the visible height in world units; with <see cref="FitView"/> set, what that fit needs.</summary>
+    public float Size
+    {
+        get
+        {
+            if (FitView.X <= 0 && FitView.Y <= 0) return size;
+            return MathF.Max(FitView.Y / 2, FitView.X / 2 / Aspect);
+        }
+        set => size = value;
+    }
+    /// <summary>
+    /// World width and height that stay in view whatever the window's shape: the camera widens its view until both
+    /// fit, so a taller or wider window shows more around them. Zero keeps <see cref="Size"/> as set.
+    /// </summary>
+    public Vector2 FitView;
+    /// <summary>
+    /// Width over height of the area the camera draws to, centred in its viewport (a portrait game in a landscape
+    /// window); 0 draws to the whole viewport. What lies around the area is for a <see cref="UiLetterbox"/> to cover.
+    /// </summary>
+    public float AreaAspect;
     public int Depth;
     public Rgba Background = Rgba.Hex("#1b2030");
     /// <summary>Clear before drawing; turn off when the scene paints every pixel itself.</summary>
@@ -48,8 +68,9 @@ public sealed class OrthoCamera : Component
     {
         get
         {
-            float w = Target?.Width ?? Screen.Width, h = Target?.Height ?? Screen.Height;
-            return new RectF(Viewport.X * w, Viewport.Y * h, Viewport.W * w, Viewport.H * h);
+            float w = Target?.Width ?? Math.Max(1, Screen.Width), h = Target?.Height ?? Math.Max(1, Screen.Height);
+            var r = new RectF(Viewport.X * w, Viewport.Y * h, Viewport.W * w, Viewport.H * h);
+            return AreaAspect > 0 ? Screen.FitAspect(r, AreaAspect) : r;
         }
     }
 

@@ -1,38 +1,77 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using SkiaSharp;
 
 namespace Engine;
 
-/// <summary>
-/// Paints anti-aliased artwork into a pixel buffer in code. Coordinates are pixels with y pointing down; a pixel's
-/// centre is at (x + 0.5, y + 0.5). Angles are degrees in that space, so positive turns clockwise on screen.
-/// Every shape's edge coverage comes from its signed distance, and every fill is composited source-over.
-/// Calls chain: <c>new Painter(64, 64).Circle(...).Ring(...).ToTexture()</c>.
-/// </summary>
+/*
+ * Painter: artwork painted in code into an anti-aliased RGBA canvas, then turned into a texture.
+ *
+ * Space: pixels, y down, a pixel's centre at (x + 0.5, y + 0.5); angles in degrees, positive turning clockwise on
+ * screen, 0 pointing right. Every call returns the painter, so calls chain.
+ *
+ * Ready-made shapes: Rect, RoundRect, RoundRectOutline, Circle, Ring, Arc, Ellipse, RadialGlow, Polygon,
+ *   Line, Polyline, Hexagon, HexagonOutline, Star, Stripes; vertical gradients through the two-colour overloads.
+ * Any outline: build a PathBuilder (MoveTo/LineTo/QuadTo/CubicTo/ArcTo/Close, AddRect/AddRoundRect/AddCircle/
+ *   AddEllipse/AddPolygon/AddPath, Transformed) and Fill it or Stroke it (joins and caps) with a Brush: a solid
+ *   colour (any Rgba converts), Brush.Linear or Brush.Radial with colour stops.
+ * Transform and clip stack: Push(matrix), Translate, Rotate, ScaleBy and ClipTo each open one level; Pop closes
+ *   the latest (and throws when none is open). Everything drawn inside follows the level's transform and stays
+ *   inside its clip.
+ * Effects: Blurred(sigma, draw) paints draw's shapes into a layer and blurs it (pixel work such as Noise is not
+ *   allowed inside); DropShadow paints the soft shadow of a path (paint the shape itself afterwards); InnerShadow
+ *   darkens inside a path along the edge the offset points from, for bevels and engraved lines; Shadow puts a
+ *   soft copy of everything painted so far underneath it. Blur amounts of the path effects are gaussian sigmas
+ *   in the current space.
+ * Pixels: Noise adds grain; Image composites another painter at a whole-pixel offset or stretched over a
+ *   rectangle; Text draws one line of DejaVu Sans (bold or regular) anchored by a TextAlign.
+ * Erasing(true) makes every shape cut its coverage times its alpha out of the canvas instead of painting.
+ * ToTexture gives straight-alpha RGBA8 whose clear pixels take their painted neighbours' colour.
+ */
+
+/// <summary>Paints anti-aliased artwork in code; see the notes at the top of this file.</summary>
 public sealed class Painter
 {
     public readonly int Width, Height;
 
-    // premultiplied RGBA floats, so compositing and gradients through transparency stay exact; the loops below are
-    // plain scalar code because art is also painted in unoptimised builds
-    readonly float[] px;
-    float[] mask;
+    // premultiplied BGRA8 on the pinned heap, so the canvas can draw straight into managed memory
+    readonly byte[] px;
+    readonly SKImageInfo info;
+    readonly SKSurface surface;
+    // the surface's canvas, or while Blurred draws, the recorder that collects its drawing
+    SKCanvas canvas;
+    readonly SKCanvas surfaceCanvas;
+    // while Blurred records: the device pixels its drawing has touched so far
+    SKRect touched;
+    readonly SKPaint paint = new() { IsAntialias = true };
     bool erasing;
+    int levels, layers, clips;
+    // per open level, whether it clips
+    readonly Stack<bool> clipLevels = new();
 
     public Painter(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "canvas size must be positive");
         Width = width; Height = height;
-        px = new float[width * height * 4];
+        px = GC.AllocateArray<byte>(checked(width * height * 4), pinned: true);
+        // blue-green-red-alpha is the order Skia's fastest blitters write
+        info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        surface = SKSurface.Create(info, Pixels, width * 4)
+            ?? throw new InvalidOperationException($"no {width}x{height} canvas could be made");
+        canvas = surfaceCanvas = surface.Canvas;
     }
+
+    unsafe IntPtr Pixels => (IntPtr)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(px));
 
     // ----- canvas -----
 
     /// <summary>Replaces every pixel with a colour (transparent for <see cref="Rgba.Clear"/>).</summary>
     public Painter Clear(Rgba c)
     {
-        float a = c.A;
-        for (int o = 0; o < px.Length; o += 4) { px[o] = c.R * a; px[o + 1] = c.G * a; px[o + 2] = c.B * a; px[o + 3] = a; }
+        canvas.Clear(ToSk(c));
+        TouchDevice(new SKRect(0, 0, Width, Height));
         return this;
     }
 
@@ -43,38 +82,95 @@ public sealed class Painter
 
     public Rgba GetPixel(int x, int y)
     {
+        NotInLayer();
         int o = (y * Width + x) * 4;
         float a = px[o + 3];
         if (a <= 0) return Rgba.Clear;
-        return new Rgba(px[o] / a, px[o + 1] / a, px[o + 2] / a, a);
+        return new Rgba(px[o + 2] / a, px[o + 1] / a, px[o] / a, a / 255f);
     }
 
     // ----- rectangles -----
 
-    public Painter Rect(RectF r, Rgba fill) => FillBox(r, Paint.Solid(fill));
+    public Painter Rect(RectF r, Rgba fill)
+    {
+        canvas.DrawRect(Sk(r), Solid(fill));
+        Touch(Sk(r));
+        return this;
+    }
 
     /// <summary>Fills the rectangle with a colour that runs from top to bottom.</summary>
-    public Painter VerticalGradient(RectF r, Rgba top, Rgba bottom) => FillBox(r, Paint.Vertical(top, bottom, r.Y, r.YMax));
+    public Painter VerticalGradient(RectF r, Rgba top, Rgba bottom)
+    {
+        using var path = new SKPath();
+        path.AddRect(Sk(r));
+        Draw(path, Vertical(top, bottom, r.Y, r.YMax));
+        return this;
+    }
 
-    public Painter RoundRect(RectF r, float radius, Rgba fill) => Fill(new RoundBoxShape(r, radius, -1), Paint.Solid(fill));
+    public Painter RoundRect(RectF r, float radius, Rgba fill)
+    {
+        using var path = RoundBoxPath(r, radius);
+        Draw(path, Solid(fill));
+        return this;
+    }
 
-    public Painter RoundRect(RectF r, float radius, Rgba top, Rgba bottom) =>
-        Fill(new RoundBoxShape(r, radius, -1), Paint.Vertical(top, bottom, r.Y, r.YMax));
+    public Painter RoundRect(RectF r, float radius, Rgba top, Rgba bottom)
+    {
+        using var path = RoundBoxPath(r, radius);
+        Draw(path, Vertical(top, bottom, r.Y, r.YMax));
+        return this;
+    }
 
     /// <summary>A border of the given width just inside the rounded rectangle's edge.</summary>
-    public Painter RoundRectOutline(RectF r, float radius, float width, Rgba color) =>
-        Fill(new RoundBoxShape(r, radius, width), Paint.Solid(color));
+    public Painter RoundRectOutline(RectF r, float radius, float width, Rgba color)
+    {
+        if (width <= 0) return this;
+        var box = Sk(r);
+        using var path = RoundBoxPath(r, radius);
+        var inner = new SKRect(box.Left + width, box.Top + width, box.Right - width, box.Bottom - width);
+        if (inner.Width > 0 && inner.Height > 0)
+        {
+            // the hole is the outline moved in by the width, so its corners are tighter by the width too
+            float rr = MathF.Max(0, MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2) - width);
+            path.AddRoundRect(inner, rr, rr);
+            path.FillType = SKPathFillType.EvenOdd;
+        }
+        Draw(path, Solid(color));
+        return this;
+    }
 
     // ----- round shapes -----
 
-    public Painter Circle(Vector2 c, float radius, Rgba fill) => Fill(new CircleShape(c, radius, -1), Paint.Solid(fill));
+    public Painter Circle(Vector2 c, float radius, Rgba fill)
+    {
+        if (radius <= 0) return this;
+        using var path = CirclePath(c, radius);
+        Draw(path, Solid(fill));
+        return this;
+    }
 
     /// <summary>A disc whose colour runs from the centre to the rim.</summary>
-    public Painter Circle(Vector2 c, float radius, Rgba inner, Rgba outer) =>
-        Fill(new CircleShape(c, radius, -1), Paint.Radial(inner, outer, c, radius));
+    public Painter Circle(Vector2 c, float radius, Rgba inner, Rgba outer)
+    {
+        if (radius <= 0) return this;
+        using var path = CirclePath(c, radius);
+        Draw(path, Brush.Radial(c, radius, (0, inner), (1, outer)));
+        return this;
+    }
 
     /// <summary>A band of the given width centred on the radius.</summary>
-    public Painter Ring(Vector2 c, float radius, float width, Rgba color) => Fill(new CircleShape(c, radius, width), Paint.Solid(color));
+    public Painter Ring(Vector2 c, float radius, float width, Rgba color)
+    {
+        if (width <= 0 || radius <= 0) return this;
+        using var path = CirclePath(c, radius + width / 2);
+        if (width < 2 * radius)
+        {
+            path.AddCircle(c.X, c.Y, radius - width / 2);
+            path.FillType = SKPathFillType.EvenOdd;
+        }
+        Draw(path, Solid(color));
+        return this;
+    }
 
     /// <summary>
     /// Part of a ring with round ends, from <paramref name="startDeg"/> turning clockwise by <paramref name="sweepDeg"/>
@@ -83,13 +179,42 @@ public sealed class Painter
     public Painter Arc(Vector2 c, float radius, float width, float startDeg, float sweepDeg, Rgba color)
     {
         if (MathF.Abs(sweepDeg) >= 360) return Ring(c, radius, width, color);
-        return Fill(new ArcShape(c, radius, width, startDeg, sweepDeg), Paint.Solid(color));
+        using var path = new SKPath();
+        path.AddArc(new SKRect(c.X - radius, c.Y - radius, c.X + radius, c.Y + radius), startDeg, sweepDeg);
+        Draw(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
+        return this;
     }
 
-    public Painter Ellipse(Vector2 c, Vector2 radii, Rgba fill) => Fill(new EllipseShape(c, radii), Paint.Solid(fill));
+    public Painter Ellipse(Vector2 c, Vector2 radii, Rgba fill)
+    {
+        float rx = MathF.Abs(radii.X), ry = MathF.Abs(radii.Y);
+        if (rx <= 0 || ry <= 0) return this;
+        using var path = new SKPath();
+        path.AddOval(new SKRect(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry));
+        Draw(path, Solid(fill));
+        return this;
+    }
+
+    static readonly (float, float)[] GlowStops = MakeGlowStops();
+
+    // alpha (1 - t)² sampled finely enough that the linear steps between stops do not show
+    static (float, float)[] MakeGlowStops()
+    {
+        var s = new (float, float)[17];
+        for (int i = 0; i < s.Length; i++) { float t = i / 16f; s[i] = (t, (1 - t) * (1 - t)); }
+        return s;
+    }
 
     /// <summary>A soft light: the colour at the centre fading smoothly to transparent at the radius.</summary>
-    public Painter RadialGlow(Vector2 c, float radius, Rgba color) => Fill(new GlowShape(c, radius), Paint.Solid(color));
+    public Painter RadialGlow(Vector2 c, float radius, Rgba color)
+    {
+        if (radius <= 0) return this;
+        var stops = new (float at, Rgba color)[GlowStops.Length];
+        for (int i = 0; i < stops.Length; i++) stops[i] = (GlowStops[i].Item1, color.WithAlpha(color.A * GlowStops[i].Item2));
+        using var path = CirclePath(c, radius);
+        Draw(path, Brush.Radial(c, radius, stops));
+        return this;
+    }
 
     // ----- polygons and lines -----
 
@@ -97,50 +222,40 @@ public sealed class Painter
     public Painter Polygon(IReadOnlyList<Vector2> points, Rgba fill)
     {
         if (points.Count < 3) return this;
-        return Fill(new PolygonShape(points, -1), Paint.Solid(fill));
+        using var path = PolygonPath(points);
+        Draw(path, Solid(fill));
+        return this;
     }
 
     /// <summary>A polygon whose colour runs from its top to its bottom.</summary>
     public Painter Polygon(IReadOnlyList<Vector2> points, Rgba top, Rgba bottom)
     {
         if (points.Count < 3) return this;
-        var s = new PolygonShape(points, -1);
-        return Fill(s, Paint.Vertical(top, bottom, s.Bounds.Y, s.Bounds.YMax));
+        using var path = PolygonPath(points);
+        var b = path.TightBounds;
+        Draw(path, Vertical(top, bottom, b.Top, b.Bottom));
+        return this;
     }
 
     /// <summary>A straight stroke with round caps.</summary>
-    public Painter Line(Vector2 a, Vector2 b, float width, Rgba color) => Fill(new SegmentShape(a, b, width), Paint.Solid(color));
+    public Painter Line(Vector2 a, Vector2 b, float width, Rgba color)
+    {
+        if (width <= 0) return this;
+        using var path = new SKPath();
+        path.MoveTo(a.X, a.Y); path.LineTo(b.X, b.Y);
+        Draw(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
+        return this;
+    }
 
     /// <summary>A stroke through the points with round joins and caps; overlaps are painted once.</summary>
     public Painter Polyline(IReadOnlyList<Vector2> pts, float width, Rgba color)
     {
-        if (pts.Count == 0) return this;
+        if (pts.Count == 0 || width <= 0) return this;
         if (pts.Count == 1) return Circle(pts[0], width / 2, color);
-        mask ??= new float[Width * Height];
-        int x0 = Width, y0 = Height, x1 = 0, y1 = 0;
-        for (int i = 0; i + 1 < pts.Count; i++)
-        {
-            var s = new SegmentShape(pts[i], pts[i + 1], width);
-            if (!Span(s.Bounds, out int sx0, out int sy0, out int sx1, out int sy1)) continue;
-            for (int y = sy0; y < sy1; y++)
-                for (int x = sx0; x < sx1; x++)
-                {
-                    float c = s.Coverage(x + 0.5f, y + 0.5f);
-                    int m = y * Width + x;
-                    if (c > mask[m]) mask[m] = c;
-                }
-            x0 = Math.Min(x0, sx0); y0 = Math.Min(y0, sy0); x1 = Math.Max(x1, sx1); y1 = Math.Max(y1, sy1);
-        }
-        var paint = Paint.Solid(color);
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                int m = y * Width + x;
-                float c = mask[m];
-                if (c <= 0) continue;
-                mask[m] = 0;
-                Blend(m * 4, paint.R0, paint.G0, paint.B0, paint.A0, c);
-            }
+        using var path = new SKPath();
+        path.MoveTo(pts[0].X, pts[0].Y);
+        for (int i = 1; i < pts.Count; i++) path.LineTo(pts[i].X, pts[i].Y);
+        Draw(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
         return this;
     }
 
@@ -149,8 +264,17 @@ public sealed class Painter
         Polygon(Regular(c, radius, 6, rotationDeg), fill);
 
     /// <summary>A border of the given width just inside the hexagon's edge.</summary>
-    public Painter HexagonOutline(Vector2 c, float radius, float width, Rgba color, float rotationDeg = 0) =>
-        Fill(new PolygonShape(Regular(c, radius, 6, rotationDeg), width), Paint.Solid(color));
+    public Painter HexagonOutline(Vector2 c, float radius, float width, Rgba color, float rotationDeg = 0)
+    {
+        if (width <= 0 || radius <= 0) return this;
+        // moving every side in by the width takes the corners in by width / cos 30°
+        float inner = radius - width / MathF.Cos(MathF.PI / 6);
+        if (inner <= 0) return Hexagon(c, radius, color, rotationDeg);
+        using var path = PolygonPath(Regular(c, radius, 6, rotationDeg));
+        AddPolygon(path, Regular(c, inner, 6, rotationDeg));
+        Draw(path, Solid(color));
+        return this;
+    }
 
     /// <summary>A star with its first point straight up.</summary>
     public Painter Star(Vector2 c, float outer, float inner, int points, Rgba fill)
@@ -177,18 +301,213 @@ public sealed class Painter
         return pts;
     }
 
-    // ----- textures and effects -----
+    // ----- any outline -----
+
+    public Painter Fill(PathBuilder path, Brush brush)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        Draw(path.Path, brush);
+        return this;
+    }
+
+    /// <summary>Strokes the outline, centred on it.</summary>
+    public Painter Stroke(PathBuilder path, float width, Brush brush, StrokeJoin join = StrokeJoin.Round, StrokeCap cap = StrokeCap.Round)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (width <= 0) return this;
+        Draw(path.Path, brush, Stroked(Reset(), width, (SKStrokeJoin)join, (SKStrokeCap)cap));
+        return this;
+    }
+
+    // ----- transform and clip stack -----
+
+    /// <summary>Opens a level whose drawing is transformed by <paramref name="transform"/> (after the levels below).</summary>
+    public Painter Push(Matrix3x2 transform)
+    {
+        canvas.Save(); levels++; clipLevels.Push(false);
+        canvas.Concat(ToSk(transform));
+        return this;
+    }
+
+    public Painter Translate(Vector2 d) => Push(Matrix3x2.CreateTranslation(d));
+
+    /// <summary>Opens a level turned clockwise by <paramref name="deg"/> around a point.</summary>
+    public Painter Rotate(float deg, Vector2 about) => Push(Matrix3x2.CreateRotation(deg * Mathx.Deg2Rad, about));
+
+    public Painter ScaleBy(Vector2 s, Vector2 about) => Push(Matrix3x2.CreateScale(s, about));
+
+    /// <summary>Opens a level where only what falls inside the path is painted (anti-aliased edge).</summary>
+    public Painter ClipTo(PathBuilder path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        canvas.Save(); levels++; clipLevels.Push(true); clips++;
+        var m = canvas.TotalMatrix;
+        using var device = Flatten(path.Path, m);
+        canvas.ResetMatrix();
+        canvas.ClipPath(device, SKClipOperation.Intersect, antialias: true);
+        canvas.SetMatrix(m);
+        return this;
+    }
+
+    /// <summary>Closes the latest level opened by Push, Translate, Rotate, ScaleBy or ClipTo.</summary>
+    public Painter Pop()
+    {
+        if (levels == 0) throw new InvalidOperationException("Pop without a matching Push, Translate, Rotate, ScaleBy or ClipTo");
+        canvas.Restore(); levels--;
+        if (clipLevels.Pop()) clips--;
+        return this;
+    }
+
+    // ----- effects -----
+
+    /// <summary>
+    /// Paints what <paramref name="draw"/> paints into a layer of its own, blurs the layer by a gaussian of
+    /// <paramref name="sigma"/> pixels and composites it. Levels opened inside must be closed inside.
+    /// </summary>
+    public Painter Blurred(float sigma, Action<Painter> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        if (sigma <= 0) { draw(this); return this; }
+        // the drawing is recorded first, so that only the pixels it reaches (and the blur's reach) are blurred
+        var outer = canvas;
+        var m = outer.TotalMatrix;
+        var outerTouched = touched;
+        touched = SKRect.Empty;
+        using var recorder = new SKPictureRecorder();
+        var rec = recorder.BeginRecording(new SKRect(0, 0, Width, Height));
+        rec.SetMatrix(m);
+        int opened = levels;
+        canvas = rec; layers++;
+        int open;
+        try { draw(this); }
+        finally
+        {
+            open = levels - opened;
+            while (levels > opened) { rec.Restore(); levels--; if (clipLevels.Pop()) clips--; }
+            canvas = outer; layers--;
+        }
+        if (open > 0) throw new InvalidOperationException($"Blurred drawing left {open} level(s) open");
+        using var picture = recorder.EndRecording();
+
+        float deviceSigma = sigma * MathF.Sqrt(MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY));
+        var area = touched;
+        area.Inflate(3 * deviceSigma + 2, 3 * deviceSigma + 2);
+        area.Intersect(new SKRect(0, 0, Width, Height));
+        touched = outerTouched;
+        if (area.IsEmpty || area.Width <= 0 || area.Height <= 0) return this;
+        if (layers > 0) touched.Union(area);
+        using var filter = SKImageFilter.CreateBlur(deviceSigma, deviceSigma, SKShaderTileMode.Decal);
+        using var layerPaint = new SKPaint { ImageFilter = filter };
+        outer.Save();
+        outer.ResetMatrix();
+        outer.SaveLayer(area, layerPaint);
+        outer.DrawPicture(picture);
+        outer.Restore();
+        outer.Restore();
+        return this;
+    }
+
+    // notes what a recorded drawing reaches, as a box in the current space widened by pad pixels
+    void Touch(SKRect local, float pad = 1)
+    {
+        if (layers == 0) return;
+        var r = canvas.TotalMatrix.MapRect(local);
+        r.Inflate(pad, pad);
+        TouchDevice(r);
+    }
+
+    static SKRect Inflated(SKRect r) { r.Inflate(1, 1); return r; }
+
+    void TouchDevice(SKRect device)
+    {
+        if (layers == 0) return;
+        if (touched.IsEmpty) touched = device; else touched.Union(device);
+    }
+
+    /// <summary>The soft shadow of the path, moved by the offset; paint the shape itself over it.</summary>
+    public Painter DropShadow(PathBuilder path, Vector2 offset, float blur, Rgba color)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var p = Solid(color);
+        using var mask = blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) : null;
+        p.MaskFilter = mask;
+        canvas.Save();
+        canvas.Translate(offset.X, offset.Y);
+        canvas.DrawPath(path.Path, p);
+        var reach = path.Path.Bounds;
+        reach.Inflate(3 * MathF.Max(blur, 0), 3 * MathF.Max(blur, 0));
+        Touch(reach);
+        canvas.Restore();
+        p.MaskFilter = null;
+        return this;
+    }
+
+    /// <summary>
+    /// A shadow cast inside the path by its edge, as if the inside were sunk into the surface: the edge on the side
+    /// the offset points from darkens most.
+    /// </summary>
+    public Painter InnerShadow(PathBuilder path, Vector2 offset, float blur, Rgba color)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var b = path.Path.Bounds;
+        if (b.IsEmpty) return this;
+        float m = 3 * MathF.Max(blur, 0) + offset.Length() + 2;
+        using var outside = new SKPath();
+        outside.AddRect(new SKRect(b.Left - m, b.Top - m, b.Right + m, b.Bottom + m));
+        using var moved = new SKPath(path.Path);
+        moved.Offset(offset.X, offset.Y);
+        using var rim = outside.Op(moved, SKPathOp.Difference);
+        if (rim == null) return this;
+        var p = Solid(color);
+        using var mask = blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) : null;
+        p.MaskFilter = mask;
+        canvas.Save();
+        canvas.ClipPath(path.Path, SKClipOperation.Intersect, antialias: true);
+        canvas.DrawPath(rim, p);
+        Touch(path.Path.Bounds);
+        canvas.Restore();
+        p.MaskFilter = null;
+        return this;
+    }
 
     /// <summary>Parallel stripes across the rectangle, clipped to it; 0° runs them horizontally.</summary>
     public Painter Stripes(RectF r, float spacing, float width, float angleDeg, Rgba color)
     {
-        if (spacing <= 0) return this;
-        return Fill(new StripeShape(r, spacing, width, angleDeg), Paint.Solid(color));
+        if (spacing <= 0 || width <= 0) return this;
+        float a = angleDeg * Mathx.Deg2Rad;
+        var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var n = new Vector2(-dir.Y, dir.X);
+        // the stripes' centres sit where the position along the normal is a whole number of spacings
+        float lo = float.MaxValue, hi = float.MinValue, reach = 0;
+        foreach (var corner in new[] { new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.X, r.YMax), new Vector2(r.XMax, r.YMax) })
+        {
+            float s = Vector2.Dot(corner, n);
+            lo = MathF.Min(lo, s); hi = MathF.Max(hi, s);
+            reach = MathF.Max(reach, MathF.Abs(Vector2.Dot(corner - r.Center, dir)));
+        }
+        using var path = new SKPath();
+        var mid = r.Center - n * Vector2.Dot(r.Center, n);
+        for (int k = (int)MathF.Floor((lo - width) / spacing); k <= (int)MathF.Ceiling((hi + width) / spacing); k++)
+        {
+            var on = mid + n * (k * spacing);
+            var p0 = on - dir * (reach + width); var p1 = on + dir * (reach + width);
+            var h = n * (width / 2);
+            path.MoveTo(p0.X - h.X, p0.Y - h.Y); path.LineTo(p1.X - h.X, p1.Y - h.Y);
+            path.LineTo(p1.X + h.X, p1.Y + h.Y); path.LineTo(p0.X + h.X, p0.Y + h.Y); path.Close();
+        }
+        canvas.Save();
+        canvas.ClipRect(Sk(r), SKClipOperation.Intersect, antialias: true);
+        canvas.DrawPath(path, Solid(color));
+        Touch(Sk(r));
+        canvas.Restore();
+        return this;
     }
 
     /// <summary>Fine random grain in brightness over everything painted, for metal and paper.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter Noise(float amount, int seed)
     {
+        NotInLayer();
         float k = 2f * amount / 65536f;
         var p = px;
         for (int y = 0; y < Height; y++)
@@ -200,69 +519,110 @@ public sealed class Painter
             for (int o = y * Width * 4, end = o + Width * 4; o < end; o += 4)
             {
                 h ^= h << 13; h ^= h >> 17; h ^= h << 5;
-                float a = p[o + 3];
-                if (a <= 0) continue;
-                float n = ((int)(h >> 16) - 32768) * k * a;
-                float r = p[o] + n, g = p[o + 1] + n, b = p[o + 2] + n;
-                p[o] = r < 0 ? 0 : r > a ? a : r;
-                p[o + 1] = g < 0 ? 0 : g > a ? a : g;
-                p[o + 2] = b < 0 ? 0 : b > a ? a : b;
+                int a = p[o + 3];
+                if (a == 0) continue;
+                float nf = ((int)(h >> 16) - 32768) * k * a;
+                int n = (int)(nf + (nf < 0 ? -0.5f : 0.5f));
+                if (n == 0) continue;
+                p[o] = Add(p[o], n, a); p[o + 1] = Add(p[o + 1], n, a); p[o + 2] = Add(p[o + 2], n, a);
             }
         }
         return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static byte Add(byte v, int n, int max)
+    {
+        int r = v + n;
+        return (byte)(r < 0 ? 0 : r > max ? max : r);
     }
 
     /// <summary>
-    /// Puts a soft copy of everything painted so far underneath it, moved by the offset (whole pixels) and blurred
-    /// over about the blur radius.
+    /// Puts a soft copy of everything painted so far underneath it, moved by the offset and blurred over about the
+    /// blur radius.
     /// </summary>
     public Painter Shadow(float blurRadius, Vector2 offset, Rgba color)
     {
-        int w = Width, h = Height;
-        var a = new float[w * h];
-        int ox = (int)MathF.Round(offset.X), oy = (int)MathF.Round(offset.Y);
-        for (int y = Math.Max(0, oy); y < Math.Min(h, h + oy); y++)
-        {
-            int src = ((y - oy) * w - ox) * 4 + 3, dst = y * w;
-            for (int x = Math.Max(0, ox); x < Math.Min(w, w + ox); x++) a[dst + x] = px[src + x * 4];
-        }
-        int k = (int)MathF.Round(blurRadius / 2);
-        if (k > 0)
-        {
-            var tmp = new float[Math.Max(w, h)];
-            // three box passes approach a gaussian
-            for (int pass = 0; pass < 3; pass++)
-            {
-                for (int y = 0; y < h; y++) BoxBlur(a, y * w, 1, w, k, tmp);
-                for (int x = 0; x < w; x++) BoxBlur(a, x, w, h, k, tmp);
-            }
-        }
-        float ca = color.A, cr = color.R * ca, cg = color.G * ca, cb = color.B * ca;
-        for (int i = 0; i < a.Length; i++)
-        {
-            float s = a[i];
-            if (s <= 0) continue;
-            int o = i * 4;
-            float t = s * (1 - px[o + 3]);
-            px[o] += cr * t; px[o + 1] += cg * t; px[o + 2] += cb * t; px[o + 3] += ca * t;
-        }
+        NotInLayer();
+        using var image = surface.Snapshot();
+        float sigma = MathF.Max(blurRadius, 0) / 2;
+        using var filter = SKImageFilter.CreateDropShadowOnly(offset.X, offset.Y, sigma, sigma, ToSk(color));
+        using var p = new SKPaint { ImageFilter = filter, BlendMode = SKBlendMode.DstOver };
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(image, 0, 0, p);
+        canvas.Restore();
         return this;
     }
 
-    /// <summary>Composites another painting at a pixel offset, with an opacity.</summary>
+    /// <summary>Composites another painting at a pixel offset (whole pixels), with an opacity.</summary>
     public Painter Image(Painter src, Vector2 topLeft, float opacity = 1f)
     {
-        int dx = (int)MathF.Round(topLeft.X), dy = (int)MathF.Round(topLeft.Y);
-        int x0 = Math.Max(0, dx), y0 = Math.Max(0, dy);
-        int x1 = Math.Min(Width, dx + src.Width), y1 = Math.Min(Height, dy + src.Height);
-        var s = src.px;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                int so = ((y - dy) * src.Width + (x - dx)) * 4;
-                if (s[so + 3] <= 0) continue;
-                Blend((y * Width + x) * 4, s[so], s[so + 1], s[so + 2], s[so + 3], opacity);
-            }
+        ArgumentNullException.ThrowIfNull(src);
+        float x = MathF.Round(topLeft.X), y = MathF.Round(topLeft.Y);
+        return Image(src, new RectF(x, y, src.Width, src.Height), opacity);
+    }
+
+    /// <summary>Composites another painting stretched over <paramref name="dest"/>, smoothly sampled.</summary>
+    public Painter Image(Painter src, RectF dest, float opacity = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(src);
+        if (opacity <= 0) return this;
+        src.NotInLayer();
+        using var image = src == this ? surface.Snapshot() : SKImage.FromPixels(src.info, src.Pixels, src.Width * 4);
+        var p = Reset();
+        p.Color = new SKColor(255, 255, 255, (byte)Math.Clamp((int)MathF.Round(opacity * 255), 0, 255));
+        bool exact = dest.W == src.Width && dest.H == src.Height;
+        var sampling = exact ? new SKSamplingOptions(SKFilterMode.Linear) : new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        canvas.DrawImage(image, Sk(dest), sampling, p);
+        Touch(Sk(dest));
+        GC.KeepAlive(src);
+        return this;
+    }
+
+    static readonly SKTypeface[] faces = new SKTypeface[2];
+
+    static readonly object FaceGate = new();
+
+    // art may be painted off the main thread, so the fonts load once under a lock
+    static SKTypeface Face(bool bold)
+    {
+        int i = bold ? 1 : 0;
+        lock (FaceGate) return faces[i] ??= LoadFace(bold);
+    }
+
+    static SKTypeface LoadFace(bool bold)
+    {
+        var name = bold ? "Engine.Fonts.DejaVuSans-Bold.ttf" : "Engine.Fonts.DejaVuSans.ttf";
+        using var s = typeof(Painter).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"font {name} is not embedded");
+        var ms = new MemoryStream();
+        s.CopyTo(ms);
+        using var data = SKData.CreateCopy(ms.ToArray());
+        return SKTypeface.FromData(data) ?? throw new InvalidOperationException($"font {name} could not be read");
+    }
+
+    /// <summary>
+    /// One line of text of the given pixel size; <paramref name="align"/> says which point of the text's box sits at
+    /// <paramref name="position"/> (the box runs from the cap height to the baseline for the middle row, from the
+    /// ascent to the descent for the upper and lower rows).
+    /// </summary>
+    public Painter Text(string text, Vector2 position, float size, Rgba color, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return this;
+        using var font = new SKFont(Face(bold), size) { Edging = SKFontEdging.Antialias, Subpixel = true };
+        var m = font.Metrics;
+        float w = font.MeasureText(text);
+        int col = (int)align % 3, row = (int)align / 3;
+        float x = position.X - w * col / 2f;
+        float baseline = row switch
+        {
+            0 => position.Y - m.Ascent,
+            1 => position.Y + (m.CapHeight > 0 ? m.CapHeight : -m.Ascent * 0.72f) / 2,
+            _ => position.Y - m.Descent,
+        };
+        canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, Solid(color));
+        Touch(new SKRect(x - size, baseline + m.Ascent, x + w + size, baseline + m.Descent), size / 4);
         return this;
     }
 
@@ -272,8 +632,10 @@ public sealed class Painter
     /// The painting as a texture with straight alpha. Fully transparent pixels take the colour of their painted
     /// neighbours, so smooth sampling does not darken edges.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture(string name = null)
     {
+        NotInLayer();
         int w = Width, h = Height;
         var bytes = new byte[w * h * 4];
         // the painted span of each row, so the edge pass below skips empty stretches
@@ -283,11 +645,18 @@ public sealed class Painter
             first[y] = w; last[y] = -1;
             for (int x = 0, o = y * w * 4; x < w; x++, o += 4)
             {
-                float a = px[o + 3];
-                if (a < 0.5f / 255f) continue;
-                float inv = 255f / a;
-                bytes[o] = ToByte(px[o] * inv); bytes[o + 1] = ToByte(px[o + 1] * inv); bytes[o + 2] = ToByte(px[o + 2] * inv);
-                bytes[o + 3] = ToByte(a * 255f);
+                int a = px[o + 3];
+                if (a == 0) continue;
+                if (a == 255)
+                {
+                    bytes[o] = px[o + 2]; bytes[o + 1] = px[o + 1]; bytes[o + 2] = px[o];
+                }
+                else
+                {
+                    int half = a / 2;
+                    bytes[o] = Unpremul(px[o + 2], a, half); bytes[o + 1] = Unpremul(px[o + 1], a, half); bytes[o + 2] = Unpremul(px[o], a, half);
+                }
+                bytes[o + 3] = (byte)a;
                 if (x < first[y]) first[y] = x;
                 last[y] = x;
             }
@@ -296,7 +665,15 @@ public sealed class Painter
         return new Texture(w, h, bytes, name);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static byte Unpremul(byte c, int a, int half)
+    {
+        int v = (c * 255 + half) / a;
+        return (byte)(v > 255 ? 255 : v);
+    }
+
     // neighbours filled by this pass keep alpha 0, so they never feed further pixels
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BleedEdges(byte[] b, int[] first, int[] last)
     {
         int w = Width, h = Height, stride = w * 4;
@@ -325,385 +702,361 @@ public sealed class Painter
         }
     }
 
-    // ----- rasterising -----
+    // ----- helpers -----
 
-    Painter Fill<TShape>(in TShape shape, in Paint paint) where TShape : struct, IShape
+    // pixel work reads the canvas below any open layer, which would miss what the layer holds
+    void NotInLayer()
     {
-        if (!Span(shape.Bounds, out int x0, out int y0, out int x1, out int y1)) return this;
-        float r = paint.R0, g = paint.G0, b = paint.B0, a = paint.A0;
-        for (int y = y0; y < y1; y++)
-        {
-            float cy = y + 0.5f;
-            if (paint.Kind == PaintKind.Vertical) paint.Row(cy, out r, out g, out b, out a);
-            if (!shape.Row(cy)) continue;
-            int row = y * Width * 4;
-            for (int x = x0; x < x1; x++)
-            {
-                float cx = x + 0.5f;
-                float c = shape.Coverage(cx, cy);
-                if (c <= 0) continue;
-                if (paint.Kind == PaintKind.Radial) paint.Point(cx, cy, out r, out g, out b, out a);
-                Blend(row + x * 4, r, g, b, a, c);
-            }
-        }
-        return this;
+        if (layers > 0) throw new InvalidOperationException("pixels cannot be read or changed inside Blurred");
     }
 
-    // rectangles cover whole pixels inside, so only their border needs an area per pixel
-    Painter FillBox(RectF box, in Paint paint)
+    /// <summary>The shared paint, cleared to a plain anti-aliased fill in the current mode.</summary>
+    SKPaint Reset()
     {
-        if (!Span(box, out int x0, out int y0, out int x1, out int y1)) return this;
-        float bx0 = box.X, bx1 = box.XMax, by0 = box.Y, by1 = box.YMax;
-        float r = paint.R0, g = paint.G0, b = paint.B0, a = paint.A0;
-        for (int y = y0; y < y1; y++)
-        {
-            float cy = y + 0.5f;
-            float rowCover = BoxShape.Overlap(float.MinValue, by0, float.MaxValue, by1, 0, cy);
-            if (rowCover <= 0) continue;
-            if (paint.Kind == PaintKind.Vertical) paint.Row(cy, out r, out g, out b, out a);
-            int row = y * Width * 4;
-            for (int x = x0; x < x1; x++)
-            {
-                float cx = x + 0.5f;
-                float c = cx - 0.5f >= bx0 && cx + 0.5f <= bx1 ? rowCover : BoxShape.Overlap(bx0, by0, bx1, by1, cx, cy);
-                if (c > 0) Blend(row + x * 4, r, g, b, a, c);
-            }
-        }
-        return this;
+        var p = paint;
+        p.Shader = null;
+        p.MaskFilter = null;
+        p.Style = SKPaintStyle.Fill;
+        p.StrokeWidth = 0;
+        p.IsAntialias = true;
+        p.BlendMode = erasing ? SKBlendMode.DstOut : SKBlendMode.SrcOver;
+        return p;
     }
 
-    // the pixel columns and rows a bounding box touches, one pixel of margin for the soft edge
-    bool Span(RectF b, out int x0, out int y0, out int x1, out int y1)
+    SKPaint Solid(Rgba c)
     {
-        x0 = y0 = x1 = y1 = 0;
-        if (float.IsNaN(b.X + b.Y + b.W + b.H)) return false;
-        x0 = Math.Max(0, (int)MathF.Floor(MathF.Max(b.X, -1e6f)) - 1); y0 = Math.Max(0, (int)MathF.Floor(MathF.Max(b.Y, -1e6f)) - 1);
-        x1 = Math.Min(Width, (int)MathF.Ceiling(MathF.Min(b.XMax, 1e6f)) + 1); y1 = Math.Min(Height, (int)MathF.Ceiling(MathF.Min(b.YMax, 1e6f)) + 1);
-        return x1 > x0 && y1 > y0;
+        var p = Reset();
+        p.Color = ToSk(c);
+        return p;
     }
 
-    /// <summary>Source-over (or erase) of a premultiplied colour scaled by coverage into the pixel at offset o.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void Blend(int o, float r, float g, float b, float a, float coverage)
+    static Brush Vertical(Rgba top, Rgba bottom, float y0, float y1) =>
+        Brush.Linear(new Vector2(0, y0), new Vector2(0, y1), (0, top), (1, bottom));
+
+    static SKPaint Stroked(SKPaint p, float width, SKStrokeJoin join, SKStrokeCap cap)
     {
-        var p = px;
-        float sa = a * coverage;
-        if (erasing)
+        p.Style = SKPaintStyle.Stroke;
+        p.StrokeWidth = width;
+        p.StrokeJoin = join;
+        p.StrokeCap = cap;
+        p.StrokeMiter = 4;
+        return p;
+    }
+
+    static SKPath PolygonPath(IReadOnlyList<Vector2> points)
+    {
+        var path = new SKPath { FillType = SKPathFillType.EvenOdd };
+        AddPolygon(path, points);
+        return path;
+    }
+
+    static void AddPolygon(SKPath path, IReadOnlyList<Vector2> points)
+    {
+        path.MoveTo(points[0].X, points[0].Y);
+        for (int i = 1; i < points.Count; i++) path.LineTo(points[i].X, points[i].Y);
+        path.Close();
+    }
+
+    static SKPath RoundBoxPath(RectF r, float radius)
+    {
+        var box = Sk(r);
+        float rr = Math.Clamp(radius, 0, MathF.Min(box.Width, box.Height) / 2);
+        var path = new SKPath();
+        path.AddRoundRect(box, rr, rr);
+        return path;
+    }
+
+    static SKPath CirclePath(Vector2 c, float r)
+    {
+        var path = new SKPath();
+        path.AddCircle(c.X, c.Y, r);
+        return path;
+    }
+
+    // ----- exact curves -----
+
+    /// <summary>
+    /// Fills (or strokes) the path with its curves cut into chords within a hundredth of a pixel. Skia's own curve
+    /// flattening is coarse enough to thin a 10-pixel circle by a sixth of a pixel; its line edges are exact.
+    /// </summary>
+    void Draw(SKPath local, SKPaint p)
+    {
+        var m = canvas.TotalMatrix;
+        using var device = DeviceOutline(local, p, m);
+        canvas.ResetMatrix();
+        canvas.DrawPath(device, p);
+        TouchDevice(Inflated(device.Bounds));
+        canvas.SetMatrix(m);
+    }
+
+    /// <summary>
+    /// Fills the path (or strokes it, when <paramref name="stroke"/> says how) with a brush. Gradients are
+    /// composited here from a coverage mask: Skia's shaded fills run several times slower than this loop.
+    /// </summary>
+    void Draw(SKPath local, Brush brush, SKPaint stroke = null)
+    {
+        if (brush.IsSolid)
         {
-            float keep = 1 - sa;
-            p[o] *= keep; p[o + 1] *= keep; p[o + 2] *= keep; p[o + 3] *= keep;
+            var solid = stroke ?? Reset();
+            solid.Color = ToSk(brush.Color);
+            Draw(local, solid);
             return;
         }
-        if (sa >= 1f) { p[o] = r; p[o + 1] = g; p[o + 2] = b; p[o + 3] = a; return; }
-        float k = 1 - sa;
-        p[o] = r * coverage + p[o] * k;
-        p[o + 1] = g * coverage + p[o + 1] * k;
-        p[o + 2] = b * coverage + p[o + 2] * k;
-        p[o + 3] = sa + p[o + 3] * k;
+        var m = canvas.TotalMatrix;
+        using var device = DeviceOutline(local, stroke ?? Reset(), m);
+        if (layers == 0 && clips == 0 && m.TryInvert(out var inv)) { CompositeGradient(device, brush, inv); return; }
+        // inside a layer or a clip the canvas has to do the compositing
+        var p = Reset();
+        brush.Apply(p);
+        using var placed = m.IsIdentity ? null : p.Shader?.WithLocalMatrix(m);
+        if (placed != null) p.Shader = placed;
+        canvas.ResetMatrix();
+        canvas.DrawPath(device, p);
+        TouchDevice(Inflated(device.Bounds));
+        canvas.SetMatrix(m);
+        var own = p.Shader == placed ? null : p.Shader;
+        p.Shader = null;
+        own?.Dispose();
     }
 
-    static void BoxBlur(float[] a, int start, int stride, int count, int k, float[] tmp)
+    // the outline in device pixels, strokes turned into their filled outline, curves into chords
+    static SKPath DeviceOutline(SKPath local, SKPaint p, SKMatrix m)
     {
-        float sum = 0, inv = 1f / (2 * k + 1);
-        int first = Math.Min(k, count - 1);
-        for (int i = 0; i <= first; i++) sum += a[start + i * stride];
-        for (int i = 0; i < count; i++)
-        {
-            tmp[i] = sum * inv;
-            int add = i + k + 1, drop = i - k;
-            if (add < count) sum += a[start + add * stride];
-            if (drop >= 0) sum -= a[start + drop * stride];
-        }
-        for (int i = 0, at = start; i < count; i++, at += stride) a[at] = tmp[i];
+        if (p.Style != SKPaintStyle.Stroke) return Flatten(local, m);
+        using var outline = p.GetFillPath(local, m) ?? new SKPath();
+        p.Style = SKPaintStyle.Fill;
+        return Flatten(outline, m);
     }
 
-    static byte ToByte(float v) => v >= 255f ? (byte)255 : v <= 0 ? (byte)0 : (byte)(v + 0.5f);
+    byte[] maskPx;
+    SKSurface maskSurface;
+    uint[] ramp;
+    const int RampSize = 1024;
 
-    /// <summary>Coverage from a signed distance (negative inside): a one-pixel ramp across the edge.</summary>
+    unsafe void CompositeGradient(SKPath device, Brush brush, SKMatrix inv)
+    {
+        var b = device.Bounds;
+        int x0 = Math.Max(0, (int)MathF.Floor(b.Left)), y0 = Math.Max(0, (int)MathF.Floor(b.Top));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(b.Right) + 1), y1 = Math.Min(Height, (int)MathF.Ceiling(b.Bottom) + 1);
+        if (x1 <= x0 || y1 <= y0) return;
+
+        // coverage of the shape, one byte a pixel
+        if (maskSurface == null)
+        {
+            // a colour canvas, not an alpha-only one: its anti-aliased fills are much quicker; coverage is the alpha
+            maskPx = GC.AllocateArray<byte>(Width * Height * 4, pinned: true);
+            maskSurface = SKSurface.Create(info,
+                (IntPtr)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(maskPx)), Width * 4)
+                ?? throw new InvalidOperationException("no coverage mask could be made");
+        }
+        for (int y = y0; y < y1; y++) Array.Clear(maskPx, (y * Width + x0) * 4, (x1 - x0) * 4);
+        var cover = Reset();
+        cover.BlendMode = SKBlendMode.SrcOver;
+        cover.Color = SKColors.White;
+        maskSurface.Canvas.DrawPath(device, cover);
+
+        ramp ??= new uint[RampSize];
+        const int n = RampSize;
+        brush.Ramp(ramp, n);
+        // the ramp position is the brush's parameter at a pixel centre, found by mapping the pixel into the
+        // brush's own space
+        brush.Geometry(out bool radial, out var p0, out var p1, out float radius);
+        var map = new GradientMap
+        {
+            Radial = radial, Ax = inv.ScaleX, Bx = inv.SkewX, Cx = inv.TransX - p0.X, Ay = inv.SkewY, By = inv.ScaleY, Cy = inv.TransY - p0.Y,
+            InvR = radius > 0 ? 1 / radius : 0,
+        };
+        if (!radial)
+        {
+            float dx = p1.X - p0.X, dy = p1.Y - p0.Y, len2 = dx * dx + dy * dy;
+            float kx = len2 > 0 ? dx / len2 : 0, ky = len2 > 0 ? dy / len2 : 0;
+            // along a straight brush the position is affine in device pixels
+            map.Tx = map.Ax * kx + map.Ay * ky; map.Ty = map.Bx * kx + map.By * ky; map.T0 = map.Cx * kx + map.Cy * ky;
+        }
+        fixed (byte* dst = px, mask = maskPx)
+        fixed (uint* r = ramp)
+            CompositeRows(dst, mask, Width, x0, y0, x1, y1, r, n - 1, map, erasing);
+    }
+
+    struct GradientMap
+    {
+        public bool Radial;
+        public float Ax, Bx, Cx, Ay, By, Cy, InvR, Tx, Ty, T0;
+    }
+
+    // colours are premultiplied BGRA8 packed little-endian in a uint, blue lowest; two channels are scaled at once
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static unsafe void CompositeRows(byte* dst, byte* mask, int stride, int x0, int y0, int x1, int y1, uint* ramp, float last, GradientMap g, bool erase)
+    {
+        bool rowConstant = !g.Radial && MathF.Abs(g.Tx) < 1e-9f;
+        int span = x1 - x0;
+        int* index = stackalloc int[span];
+        for (int y = y0; y < y1; y++)
+        {
+            float py = y + 0.5f;
+            byte* m = mask + (y * stride + x0) * 4 + 3;
+            uint* d = (uint*)(dst + y * stride * 4) + x0;
+            if (rowConstant) { int k = Index(g.Ty * py + g.T0, last); for (int i = 0; i < span; i++) index[i] = k; }
+            else RampIndices(index, span, x0 + 0.5f, py, last, g);
+            for (int i = 0; i < span; i++)
+            {
+                uint c = m[i * 4];
+                if (c == 0) continue;
+                uint src = ramp[index[i]];
+                if (c != 255) src = Scale(src, c + (c >> 7));
+                uint sa = src >> 24;
+                if (erase) { d[i] = Scale(d[i], 256 - (sa + (sa >> 7))); continue; }
+                if (sa == 255) { d[i] = src; continue; }
+                uint k = 255 - sa;
+                d[i] = src + Scale(d[i], k + (k >> 7));
+            }
+        }
+    }
+
+    // the ramp entry of each pixel along a row, eight at a time where the processor allows
+    static unsafe void RampIndices(int* index, int span, float qx0, float py, float last, in GradientMap g)
+    {
+        float rowX = g.Bx * py + g.Cx, rowY = g.By * py + g.Cy, rowT = g.Ty * py + g.T0;
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var steps = Vector256.Create(0f, 1, 2, 3, 4, 5, 6, 7);
+            var lastV = Vector256.Create(last); var half = Vector256.Create(0.5f); var zero = Vector256<float>.Zero;
+            for (; i + 8 <= span; i += 8)
+            {
+                var qx = Vector256.Create(qx0 + i) + steps;
+                Vector256<float> t;
+                if (g.Radial)
+                {
+                    var ex = qx * g.Ax + Vector256.Create(rowX);
+                    var ey = qx * g.Ay + Vector256.Create(rowY);
+                    t = Vector256.Sqrt(ex * ex + ey * ey) * g.InvR;
+                }
+                else t = qx * g.Tx + Vector256.Create(rowT);
+                var k = Vector256.Min(Vector256.Max(t * lastV + half, zero), lastV + half * 0.5f);
+                Vector256.ConvertToInt32(k).Store(index + i);
+            }
+        }
+        for (; i < span; i++)
+        {
+            float qx = qx0 + i, t;
+            if (g.Radial)
+            {
+                float ex = g.Ax * qx + rowX, ey = g.Ay * qx + rowY;
+                t = MathF.Sqrt(ex * ex + ey * ey) * g.InvR;
+            }
+            else t = g.Tx * qx + rowT;
+            index[i] = Index(t, last);
+        }
+    }
+
+    /// <summary>Every channel times k / 256, k from 0 to 256.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static float Cover(float d) => d <= -0.5f ? 1 : d >= 0.5f ? 0 : 0.5f - d;
+    static uint Scale(uint p, uint k) =>
+        (((p & 0x00FF00FFu) * k >> 8) & 0x00FF00FFu) | ((((p >> 8) & 0x00FF00FFu) * k) & 0xFF00FF00u);
 
-    static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static int Index(float t, float last) => t <= 0 ? 0 : t >= 1 ? (int)last : (int)(t * last + 0.5f);
 
-    // ----- paints: premultiplied colour that is the same everywhere, per row, or per point -----
+    const float Tolerance = 0.02f;
 
-    enum PaintKind { Solid, Vertical, Radial }
-
-    readonly struct Paint
+    /// <summary>The path moved by <paramref name="m"/>, with every curve replaced by straight chords.</summary>
+    static SKPath Flatten(SKPath src, SKMatrix m)
     {
-        public readonly PaintKind Kind;
-        public readonly float R0, G0, B0, A0, R1, G1, B1, A1;
-        readonly float u0, v0, inv;
-
-        Paint(PaintKind kind, Rgba c0, Rgba c1, float u0, float v0, float inv)
+        var dst = new SKPath { FillType = src.FillType };
+        var pts = new SKPoint[4];
+        using var it = src.CreateRawIterator();
+        SKPathVerb verb;
+        while ((verb = it.Next(pts)) != SKPathVerb.Done)
         {
-            Kind = kind;
-            R0 = c0.R * c0.A; G0 = c0.G * c0.A; B0 = c0.B * c0.A; A0 = c0.A;
-            R1 = c1.R * c1.A; G1 = c1.G * c1.A; B1 = c1.B * c1.A; A1 = c1.A;
-            this.u0 = u0; this.v0 = v0; this.inv = inv;
+            switch (verb)
+            {
+                case SKPathVerb.Move: var a = m.MapPoint(pts[0]); dst.MoveTo(a); break;
+                case SKPathVerb.Line: dst.LineTo(m.MapPoint(pts[1])); break;
+                case SKPathVerb.Close: dst.Close(); break;
+                case SKPathVerb.Quad: Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), 1, quad: true); break;
+                case SKPathVerb.Conic:
+                    if (!Arc(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), it.ConicWeight()))
+                        Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), it.ConicWeight(), quad: true);
+                    break;
+                case SKPathVerb.Cubic: Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), m.MapPoint(pts[3]), 1, quad: false); break;
+            }
         }
-
-        public static Paint Solid(Rgba c) => new(PaintKind.Solid, c, c, 0, 0, 0);
-        public static Paint Vertical(Rgba top, Rgba bottom, float y0, float y1) =>
-            new(PaintKind.Vertical, top, bottom, 0, y0, y1 > y0 ? 1f / (y1 - y0) : 0);
-        public static Paint Radial(Rgba inner, Rgba outer, Vector2 c, float r) =>
-            new(PaintKind.Radial, inner, outer, c.X, c.Y, r > 0 ? 1f / r : 0);
-
-        public void Row(float y, out float r, out float g, out float b, out float a) => Mix(Clamp01((y - v0) * inv), out r, out g, out b, out a);
-
-        public void Point(float x, float y, out float r, out float g, out float b, out float a)
-        {
-            float dx = x - u0, dy = y - v0;
-            Mix(Clamp01(MathF.Sqrt(dx * dx + dy * dy) * inv), out r, out g, out b, out a);
-        }
-
-        void Mix(float t, out float r, out float g, out float b, out float a)
-        {
-            r = R0 + (R1 - R0) * t; g = G0 + (G1 - G0) * t; b = B0 + (B1 - B0) * t; a = A0 + (A1 - A0) * t;
-        }
+        return dst;
     }
 
-    // ----- shapes: a bounding box and per-pixel coverage -----
+    const float ArcTolerance = 0.05f;
 
-    interface IShape
+    /// <summary>
+    /// Chords of a circular or elliptic arc (a conic of weight below 1), with the inner corners pushed out just
+    /// enough that the chords enclose the arc's true area; false for other conics.
+    /// </summary>
+    static bool Arc(SKPath dst, SKPoint p0, SKPoint p1, SKPoint p2, float w)
     {
-        RectF Bounds { get; }
-        /// <summary>Called before each row's pixels; false when nothing in the row is covered.</summary>
-        bool Row(float y);
-        float Coverage(float x, float y);
+        if (!(w > 0.01f && w < 0.9999f)) return false;
+        // the arc is an affine image of a circular one turning through theta; its centre lies on the line from the
+        // control point through the chord's middle, and the slerp between the two end radii walks along it
+        float theta = 2 * MathF.Acos(w), inv = 1 / (1 - w * w);
+        float cx = p1.X + ((p0.X + p2.X) / 2 - p1.X) * inv, cy = p1.Y + ((p0.Y + p2.Y) / 2 - p1.Y) * inv;
+        float ux = p0.X - cx, uy = p0.Y - cy, vx = p2.X - cx, vy = p2.Y - cy;
+        float r = MathF.Max(Len(ux, uy), Len(vx, vy));
+        r = MathF.Max(r, Len(p1.X - cx, p1.Y - cy) * w);
+        // a chord across angle phi strays r * phi^2 / 8 inwards; pushed out, the error splits either side
+        int n = Math.Clamp((int)MathF.Ceiling(theta / MathF.Sqrt(24 * ArcTolerance / MathF.Max(r, 1e-3f))), 1, 256);
+        if (n == 1) { dst.LineTo(p2); return true; }
+        float phi = theta / n, sinTheta = MathF.Sin(theta), ratio = phi / MathF.Sin(phi);
+        // fan area from the centre: the two end corners stay on the arc, the n - 1 inner ones move out by k
+        float k = n == 2 ? ratio : (-2 + MathF.Sqrt(4 + 4 * (n - 2) * n * ratio)) / (2 * (n - 2));
+        for (int j = 1; j < n; j++)
+        {
+            float a = j * phi, s0 = MathF.Sin(theta - a) / sinTheta * k, s1 = MathF.Sin(a) / sinTheta * k;
+            dst.LineTo(cx + ux * s0 + vx * s1, cy + uy * s0 + vy * s1);
+        }
+        dst.LineTo(p2);
+        return true;
     }
 
-    // exact area of the pixel inside an axis-aligned rectangle, so edges on whole pixels stay crisp
-    readonly struct BoxShape : IShape
+    // chords of a quadratic (rational, with weight w, for conics) or cubic curve from p0 to p3; the chord count
+    // follows the curve's second differences, which bound how far a chord strays from it
+    static void Curve(SKPath dst, SKPoint p0, SKPoint p1, SKPoint p2, SKPoint p3, float w, bool quad)
     {
-        readonly float x0, y0, x1, y1;
-        public BoxShape(RectF r) { x0 = r.X; y0 = r.Y; x1 = r.XMax; y1 = r.YMax; }
-        public RectF Bounds => new(x0, y0, x1 - x0, y1 - y0);
-        public bool Row(float y) => true;
-        public float Coverage(float x, float y) => Overlap(x0, y0, x1, y1, x, y);
-        internal static float Overlap(float x0, float y0, float x1, float y1, float x, float y)
+        float dd;
+        if (quad) dd = Len(p0.X - 2 * p1.X + p3.X, p0.Y - 2 * p1.Y + p3.Y) * MathF.Max(1, w) / 4;
+        else dd = 0.75f * MathF.Max(Len(p0.X - 2 * p1.X + p2.X, p0.Y - 2 * p1.Y + p2.Y), Len(p1.X - 2 * p2.X + p3.X, p1.Y - 2 * p2.Y + p3.Y));
+        int n = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(dd / Tolerance)), 1, 1024);
+        for (int i = 1; i <= n; i++)
         {
-            float w = (x + 0.5f < x1 ? x + 0.5f : x1) - (x - 0.5f > x0 ? x - 0.5f : x0);
-            if (w <= 0) return 0;
-            float h = (y + 0.5f < y1 ? y + 0.5f : y1) - (y - 0.5f > y0 ? y - 0.5f : y0);
-            if (h <= 0) return 0;
-            return (w < 1 ? w : 1) * (h < 1 ? h : 1);
-        }
-    }
-
-    readonly struct RoundBoxShape : IShape
-    {
-        readonly float cx, cy, hx, hy, radius, stroke;
-        readonly RectF r;
-        /// <param name="stroke">Width of a border inside the edge, or negative for a fill.</param>
-        public RoundBoxShape(RectF r, float radius, float stroke)
-        {
-            this.r = r; cx = r.X + r.W / 2; cy = r.Y + r.H / 2; hx = MathF.Abs(r.W) / 2; hy = MathF.Abs(r.H) / 2;
-            this.radius = Math.Clamp(radius, 0, MathF.Min(hx, hy)); this.stroke = stroke;
-        }
-        public RectF Bounds => r;
-        public bool Row(float y) => true;
-        public float Coverage(float x, float y)
-        {
-            float qx = MathF.Abs(x - cx) - hx + radius, qy = MathF.Abs(y - cy) - hy + radius;
-            float ox = qx > 0 ? qx : 0, oy = qy > 0 ? qy : 0;
-            float inner = qx > qy ? qx : qy;
-            float d = MathF.Sqrt(ox * ox + oy * oy) + (inner < 0 ? inner : 0) - radius;
-            if (stroke >= 0) d = MathF.Abs(d + stroke / 2) - stroke / 2;
-            return Cover(d);
-        }
-    }
-
-    readonly struct CircleShape : IShape
-    {
-        readonly float cx, cy, r, stroke, inner2, outer2, solid2;
-        public CircleShape(Vector2 c, float r, float stroke)
-        {
-            cx = c.X; cy = c.Y; this.r = r; this.stroke = stroke;
-            // squared radii between which the edge ramp lies; outside them no square root is needed
-            float lo = stroke >= 0 ? r - stroke / 2 - 0.5f : -1, hi = r + MathF.Max(stroke, 0) / 2 + 0.5f;
-            inner2 = lo > 0 ? lo * lo : -1; outer2 = hi * hi;
-            solid2 = stroke < 0 && r > 0.5f ? (r - 0.5f) * (r - 0.5f) : -1;
-        }
-        public RectF Bounds { get { float e = r + MathF.Max(stroke, 0) / 2; return new RectF(cx - e, cy - e, 2 * e, 2 * e); } }
-        public bool Row(float y) => true;
-        public float Coverage(float x, float y)
-        {
-            float dx = x - cx, dy = y - cy, d2 = dx * dx + dy * dy;
-            if (d2 >= outer2 || d2 <= inner2) return 0;
-            if (d2 <= solid2) return 1;
-            float d = MathF.Sqrt(d2) - r;
-            if (stroke >= 0) d = MathF.Abs(d) - stroke / 2;
-            return Cover(d);
-        }
-    }
-
-    readonly struct ArcShape : IShape
-    {
-        readonly float cx, cy, ax, ay, bx, by, mx, my, r, half, cosHalf;
-        public ArcShape(Vector2 c, float r, float width, float startDeg, float sweepDeg)
-        {
-            cx = c.X; cy = c.Y; this.r = r; half = width / 2;
-            float s = startDeg * Mathx.Deg2Rad, e = (startDeg + sweepDeg) * Mathx.Deg2Rad, m = (s + e) / 2;
-            ax = cx + MathF.Cos(s) * r; ay = cy + MathF.Sin(s) * r;
-            bx = cx + MathF.Cos(e) * r; by = cy + MathF.Sin(e) * r;
-            mx = MathF.Cos(m); my = MathF.Sin(m);
-            cosHalf = MathF.Cos(MathF.Abs(sweepDeg) * Mathx.Deg2Rad / 2);
-        }
-        public RectF Bounds { get { float e = r + half; return new RectF(cx - e, cy - e, 2 * e, 2 * e); } }
-        public bool Row(float y) => true;
-        public float Coverage(float x, float y)
-        {
-            float dx = x - cx, dy = y - cy, len = MathF.Sqrt(dx * dx + dy * dy);
-            float dist;
-            if (len > 0 && (dx * mx + dy * my) >= cosHalf * len) dist = MathF.Abs(len - r);
+            float t = (float)i / n, u = 1 - t;
+            if (quad)
+            {
+                float b0 = u * u, b1 = 2 * u * t * w, b2 = t * t, d = b0 + b1 + b2;
+                dst.LineTo((p0.X * b0 + p1.X * b1 + p3.X * b2) / d, (p0.Y * b0 + p1.Y * b1 + p3.Y * b2) / d);
+            }
             else
             {
-                float ex = x - ax, ey = y - ay, fx = x - bx, fy = y - by;
-                dist = MathF.Sqrt(MathF.Min(ex * ex + ey * ey, fx * fx + fy * fy));
+                float b0 = u * u * u, b1 = 3 * u * u * t, b2 = 3 * u * t * t, b3 = t * t * t;
+                dst.LineTo(p0.X * b0 + p1.X * b1 + p2.X * b2 + p3.X * b3, p0.Y * b0 + p1.Y * b1 + p2.Y * b2 + p3.Y * b3);
             }
-            return Cover(dist - half);
         }
     }
 
-    readonly struct EllipseShape : IShape
+    static float Len(float x, float y) => MathF.Sqrt(x * x + y * y);
+
+    static SKRect Sk(RectF r) => new(MathF.Min(r.X, r.XMax), MathF.Min(r.Y, r.YMax), MathF.Max(r.X, r.XMax), MathF.Max(r.Y, r.YMax));
+
+    internal static SKColor ToSk(Rgba c, float alpha = 1f)
     {
-        readonly float cx, cy, rx, ry;
-        public EllipseShape(Vector2 c, Vector2 radii) { cx = c.X; cy = c.Y; rx = MathF.Abs(radii.X); ry = MathF.Abs(radii.Y); }
-        public RectF Bounds => new(cx - rx, cy - ry, 2 * rx, 2 * ry);
-        public bool Row(float y) => true;
-        public float Coverage(float x, float y)
-        {
-            if (rx <= 0 || ry <= 0) return 0;
-            float px = (x - cx) / rx, py = (y - cy) / ry;
-            // distance estimate from the implicit function and its gradient; exact enough near the edge
-            float k0 = MathF.Sqrt(px * px + py * py);
-            float gx = px / rx, gy = py / ry, k1 = MathF.Sqrt(gx * gx + gy * gy);
-            if (k1 <= 1e-6f) return 1;
-            return Cover(k0 * (k0 - 1) / k1);
-        }
+        static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return new SKColor(B(c.R), B(c.G), B(c.B), B(c.A * alpha));
     }
 
-    readonly struct GlowShape : IShape
+    internal static SKMatrix ToSk(Matrix3x2 m) => new()
     {
-        readonly float cx, cy, r, inv;
-        public GlowShape(Vector2 c, float r) { cx = c.X; cy = c.Y; this.r = r; inv = r > 0 ? 1f / r : 0; }
-        public RectF Bounds => new(cx - r, cy - r, 2 * r, 2 * r);
-        public bool Row(float y) => true;
-        public float Coverage(float x, float y)
-        {
-            float dx = x - cx, dy = y - cy;
-            float t = 1 - MathF.Sqrt(dx * dx + dy * dy) * inv;
-            return t <= 0 ? 0 : t * t;
-        }
-    }
-
-    readonly struct SegmentShape : IShape
-    {
-        readonly float ax, ay, ex, ey, half, invLen2;
-        public SegmentShape(Vector2 a, Vector2 b, float width)
-        {
-            ax = a.X; ay = a.Y; ex = b.X - a.X; ey = b.Y - a.Y; half = width / 2;
-            float l2 = ex * ex + ey * ey; invLen2 = l2 > 0 ? 1f / l2 : 0;
-        }
-        public RectF Bounds =>
-            new(MathF.Min(ax, ax + ex) - half, MathF.Min(ay, ay + ey) - half, MathF.Abs(ex) + 2 * half, MathF.Abs(ey) + 2 * half);
-        public bool Row(float y) => true;
-        public float Coverage(float x, float y)
-        {
-            float wx = x - ax, wy = y - ay;
-            float t = Clamp01((wx * ex + wy * ey) * invLen2);
-            float dx = wx - ex * t, dy = wy - ey * t;
-            return Cover(MathF.Sqrt(dx * dx + dy * dy) - half);
-        }
-    }
-
-    readonly struct PolygonShape : IShape
-    {
-        readonly float[] v;      // x, y pairs
-        readonly int[] rowEdges; // count, then the edges near the current row
-        readonly float stroke, margin;
-        readonly RectF bounds;
-        /// <param name="stroke">Width of a border inside the edge, or negative for a fill.</param>
-        public PolygonShape(IReadOnlyList<Vector2> points, float stroke)
-        {
-            var list = new List<Vector2>(points.Count);
-            foreach (var p in points)
-                if (list.Count == 0 || Vector2.DistanceSquared(list[^1], p) > 1e-8f) list.Add(p);
-            if (list.Count > 1 && Vector2.DistanceSquared(list[0], list[^1]) <= 1e-8f) list.RemoveAt(list.Count - 1);
-            v = new float[list.Count * 2];
-            rowEdges = new int[list.Count + 1];
-            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            for (int i = 0; i < list.Count; i++)
-            {
-                var p = list[i];
-                v[i * 2] = p.X; v[i * 2 + 1] = p.Y;
-                x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
-            }
-            this.stroke = stroke;
-            // edges farther than this cannot change a pixel's coverage
-            margin = MathF.Max(stroke, 0) + 1;
-            bounds = list.Count < 3 ? new RectF(0, 0, 0, 0) : new RectF(x0, y0, x1 - x0, y1 - y0);
-        }
-        public RectF Bounds => bounds;
-
-        // an edge whose rows are far from this one is far from all its pixels; the edges the row crosses are near
-        public bool Row(float y)
-        {
-            var v = this.v;
-            int n = v.Length, count = 0;
-            if (n < 6) return false;
-            for (int i = 0, j = n - 2; i < n; j = i, i += 2)
-            {
-                float ya = v[i + 1], yb = v[j + 1];
-                float lo = ya < yb ? ya : yb, hi = ya < yb ? yb : ya;
-                if (y >= lo - margin && y <= hi + margin) rowEdges[++count] = i;
-            }
-            rowEdges[0] = count;
-            return count > 0;
-        }
-
-        public float Coverage(float x, float y)
-        {
-            var v = this.v; var edges = rowEdges;
-            int n = v.Length, count = edges[0];
-            float d2 = margin * margin;
-            bool inside = false;
-            for (int k = 1; k <= count; k++)
-            {
-                int i = edges[k], j = i == 0 ? n - 2 : i - 2;
-                float xi = v[i], yi = v[i + 1], ex = v[j] - xi, ey = v[j + 1] - yi, wx = x - xi, wy = y - yi;
-                float t = Clamp01((wx * ex + wy * ey) / (ex * ex + ey * ey));
-                float bx = wx - ex * t, by = wy - ey * t, e2 = bx * bx + by * by;
-                if (e2 < d2) d2 = e2;
-                // even-odd crossing of a ray towards +x
-                if ((yi > y) != (v[j + 1] > y) && x < xi + (y - yi) * ex / ey) inside = !inside;
-            }
-            float d = MathF.Sqrt(d2);
-            if (inside) d = -d;
-            if (stroke >= 0) d = MathF.Abs(d + stroke / 2) - stroke / 2;
-            return Cover(d);
-        }
-    }
-
-    readonly struct StripeShape : IShape
-    {
-        readonly float x0, y0, x1, y1, nx, ny, spacing, half;
-        public StripeShape(RectF r, float spacing, float width, float angleDeg)
-        {
-            x0 = r.X; y0 = r.Y; x1 = r.XMax; y1 = r.YMax; this.spacing = spacing; half = width / 2;
-            float a = angleDeg * Mathx.Deg2Rad;
-            nx = -MathF.Sin(a); ny = MathF.Cos(a);
-        }
-        public RectF Bounds => new(x0, y0, x1 - x0, y1 - y0);
-        public bool Row(float y) => true;
-        public float Coverage(float x, float y)
-        {
-            float box = BoxShape.Overlap(x0, y0, x1, y1, x, y);
-            if (box <= 0) return 0;
-            float s = x * nx + y * ny;
-            float d = MathF.Abs(s - spacing * MathF.Round(s / spacing)) - half;
-            return box * Cover(d);
-        }
-    }
+        ScaleX = m.M11, SkewX = m.M21, TransX = m.M31,
+        SkewY = m.M12, ScaleY = m.M22, TransY = m.M32,
+        Persp0 = 0, Persp1 = 0, Persp2 = 1,
+    };
 }
+
+public enum StrokeJoin { Miter = SKStrokeJoin.Miter, Round = SKStrokeJoin.Round, Bevel = SKStrokeJoin.Bevel }
+public enum StrokeCap { Butt = SKStrokeCap.Butt, Round = SKStrokeCap.Round, Square = SKStrokeCap.Square }

@@ -11,8 +11,10 @@ public static class RenderSystem
 
     /// <summary>Draws added after the UI, for overlays drawn by code (a flash, a debug panel).</summary>
     public static event Action<DrawList> Overlay;
-    /// <summary>Set while building a frame when an opaque picture was drawn over the whole window.</summary>
-    internal static bool WindowCovered;
+    // opaque axis-aligned pictures of this frame, in window pixels: when together they hide every pixel, the clear goes
+    const int MaxCovers = 16;
+    static readonly RectF[] covers = new RectF[MaxCovers];
+    static int coverCount;
 
     /// <summary>Shifts the whole frame by this many pixels (a shake of the view).</summary>
     public static System.Numerics.Vector2 ViewOffset;
@@ -23,6 +25,13 @@ public static class RenderSystem
     internal static void Reset()
     {
         renderers.Clear(); targets.Clear(); targetLists.Clear(); Overlay = null; ViewOffset = default;
+        StaticLayers.Reset();
+    }
+
+    /// <summary>Tells the frame that an opaque picture fills this window rectangle (axis-aligned, unclipped).</summary>
+    internal static void CoverOpaque(RectF pixels)
+    {
+        if (coverCount < MaxCovers && pixels.W > 0 && pixels.H > 0) covers[coverCount++] = pixels;
     }
 
     public static DrawList Build()
@@ -32,7 +41,7 @@ public static class RenderSystem
         window.Clear();
         window.Width = b.Width; window.Height = b.Height;
         bool clearedWindow = false;
-        WindowCovered = false;
+        coverCount = 0;
         window.ClearFirst = OrthoCamera.All.Count == 0;
         foreach (var cam in OrthoCamera.All)
         {
@@ -59,9 +68,13 @@ public static class RenderSystem
             DrawCamera(cam, list);
         }
         UiSystem.Draw(window);
-        // a backdrop that hides every pixel makes the clear wasted work
-        if (WindowCovered) window.ClearFirst = false;
-        if (ViewOffset != System.Numerics.Vector2.Zero)
+        window.Static = false;
+        // pictures that hide every pixel make the clear wasted work; a shaken view shows the edge, so it clears
+        bool shaken = ViewOffset != System.Numerics.Vector2.Zero;
+        if (!shaken && Covered(window.Width, window.Height)) window.ClearFirst = false;
+        if (b.CachesStaticLayers) StaticLayers.Apply(window, targets);
+        if (shaken) window.ClearFirst = true;
+        if (shaken)
         {
             var v = window.Vertices;
             for (int i = 0; i < window.VertexCount; i++) v[i].Pos += ViewOffset;
@@ -76,6 +89,8 @@ public static class RenderSystem
     }
 
     public static IReadOnlyList<DrawList> Targets => targets;
+    /// <summary>The window list of the last frame built (tools look at what it drew).</summary>
+    public static DrawList LastWindow => window;
 
     static void DrawCamera(OrthoCamera cam, DrawList list)
     {
@@ -98,6 +113,49 @@ public static class RenderSystem
             k = c.z.CompareTo(a.z);
             return k != 0 ? k : a.index.CompareTo(c.index);
         });
-        foreach (var v in visible) v.r.Draw(list, cam);
+        foreach (var v in visible)
+        {
+            list.Static = v.r.Static;
+            v.r.Draw(list, cam);
+        }
+        list.Static = false;
+    }
+
+    static readonly float[] xs = new float[MaxCovers * 2 + 2], ys = new float[MaxCovers * 2 + 2];
+
+    /// <summary>Whether the union of this frame's opaque rectangles holds the whole window: every cell of the grid
+    /// their edges make must lie inside one of them.</summary>
+    static bool Covered(int w, int h)
+    {
+        if (coverCount == 0) return false;
+        int nx = 0, ny = 0;
+        xs[nx++] = 0; xs[nx++] = w; ys[ny++] = 0; ys[ny++] = h;
+        for (int i = 0; i < coverCount; i++)
+        {
+            var r = covers[i];
+            if (r.X > 0 && r.X < w) xs[nx++] = r.X;
+            if (r.XMax > 0 && r.XMax < w) xs[nx++] = r.XMax;
+            if (r.Y > 0 && r.Y < h) ys[ny++] = r.Y;
+            if (r.YMax > 0 && r.YMax < h) ys[ny++] = r.YMax;
+        }
+        Array.Sort(xs, 0, nx); Array.Sort(ys, 0, ny);
+        for (int i = 0; i + 1 < nx; i++)
+        {
+            if (xs[i + 1] <= xs[i]) continue;
+            float cx = (xs[i] + xs[i + 1]) / 2;
+            for (int j = 0; j + 1 < ny; j++)
+            {
+                if (ys[j + 1] <= ys[j]) continue;
+                float cy = (ys[j] + ys[j + 1]) / 2;
+                bool inside = false;
+                for (int k = 0; k < coverCount && !inside; k++)
+                {
+                    var r = covers[k];
+                    inside = cx >= r.X && cx <= r.XMax && cy >= r.Y && cy <= r.YMax;
+                }
+                if (!inside) return false;
+            }
+        }
+        return true;
     }
 }

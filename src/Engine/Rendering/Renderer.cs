@@ -6,6 +6,9 @@ public abstract class Renderer : Component
     public int SortingLayer;
     public int SortingOrder;
     public bool Visible = true;
+    /// <summary>A promise that this renderer looks the same from frame to frame (a backdrop): the frame may keep it
+    /// drawn in a cached layer. Changes are still noticed, they only cost a frame drawn the long way.</summary>
+    public bool Static;
 
     /// <summary>World-space bounds on the XY plane, for culling and "bounds visible".</summary>
     public abstract RectF WorldBounds { get; }

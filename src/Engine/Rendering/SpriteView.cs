@@ -10,7 +10,7 @@ public sealed class SpriteView : Renderer
     public bool FlipX, FlipY;
     /// <summary>Size in world units when there is no sprite, or to stretch the sprite to.</summary>
     public Vector2? Size;
-    /// <summary>A promise that the sprite is opaque; when it also covers the camera's whole view the frame skips its clear.</summary>
+    /// <summary>A promise that the sprite is opaque; when such pictures cover the whole window the frame skips its clear.</summary>
     public bool Opaque;
 
     Vector2 LocalSize => Size ?? Sprite?.Size ?? Vector2.One;
@@ -42,15 +42,12 @@ public sealed class SpriteView : Renderer
     {
         if (Color.A <= 0) return;
         Corners(out var tl, out var tr, out var br, out var bl);
-        if (Opaque && Color.A >= 0.999f && cam.Target == null && cam.Viewport == new RectF(0, 0, 1, 1)
-            && MathF.Abs(Object.Euler.Z % 360) < 0.01f)
-        {
-            var b = WorldBounds; var v = cam.ViewRect;
-            if (b.X <= v.X && b.Y <= v.Y && b.XMax >= v.XMax && b.YMax >= v.YMax) RenderSystem.WindowCovered = true;
-        }
         var (uv0, uv1) = Sprite?.Uv ?? (Vector2.Zero, Vector2.One);
         if (FlipX) (uv0.X, uv1.X) = (uv1.X, uv0.X);
         if (FlipY) (uv0.Y, uv1.Y) = (uv1.Y, uv0.Y);
-        list.Quad(Sprite?.Texture, cam.WorldToScreen(tl), cam.WorldToScreen(tr), cam.WorldToScreen(br), cam.WorldToScreen(bl), uv0, uv1, Color);
+        var stl = cam.WorldToScreen(tl); var sbr = cam.WorldToScreen(br);
+        if (Opaque && Color.A >= 0.999f && cam.Target == null && MathF.Abs(Object.Euler.Z % 360) < 0.01f)
+            RenderSystem.CoverOpaque(new RectF(MathF.Min(stl.X, sbr.X), MathF.Min(stl.Y, sbr.Y), MathF.Abs(sbr.X - stl.X), MathF.Abs(sbr.Y - stl.Y)));
+        list.Quad(Sprite?.Texture, stl, cam.WorldToScreen(tr), sbr, cam.WorldToScreen(bl), uv0, uv1, Color);
     }
 }

@@ -6,8 +6,11 @@ namespace Engine;
 public class Texture
 {
     public readonly int Width, Height;
-    /// <summary>Row-major RGBA bytes, top row first.</summary>
-    public readonly byte[] Pixels;
+    /// <summary>Row-major RGBA bytes, top row first. A render target makes its copy only when first asked.</summary>
+    public byte[] Pixels => pixels ??= new byte[Width * Height * 4];
+    byte[] pixels;
+    /// <summary>False for a render target whose pixels nobody has asked for: it lives on the GPU only.</summary>
+    internal bool HasPixels => pixels != null;
     public bool Smooth = true;
     public string Name;
     public int Version { get; private set; }
@@ -15,12 +18,14 @@ public class Texture
     internal object BackendHandle;
     internal int UploadedVersion = -1;
 
-    public Texture(int width, int height, byte[] pixels = null, string name = null)
+    public Texture(int width, int height, byte[] pixels = null, string name = null) : this(width, height, pixels, name, lazy: false) { }
+
+    private protected Texture(int width, int height, byte[] pixels, string name, bool lazy)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
         Width = width; Height = height; Name = name;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
+        this.pixels = pixels ?? (lazy ? null : new byte[width * height * 4]);
+        if (this.pixels != null && this.pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
     }
 
     /// <summary>Call after changing <see cref="Pixels"/> so the backend uploads them again.</summary>
@@ -40,14 +45,13 @@ public class Texture
     }
 
     /// <summary>A 1×1 white texture that plain coloured shapes draw with.</summary>
-    public static Texture White => white ??= new Texture(1, 1, new byte[] { 255, 255, 255, 255 }, "white");
-    static Texture white;
+    public static Texture White { get; } = new(1, 1, new byte[] { 255, 255, 255, 255 }, "white");
 }
 
 /// <summary>A texture that a camera draws into; its pixels are read back on request.</summary>
 public sealed class RenderTarget : Texture
 {
-    public RenderTarget(int width, int height, string name = null) : base(width, height, null, name) { }
+    public RenderTarget(int width, int height, string name = null) : base(width, height, null, name, lazy: true) { }
 
     /// <summary>Copies what was last drawn into <see cref="Texture.Pixels"/> (blank in the headless backend).</summary>
     public void ReadBack() => Runtime.Backend?.ReadRenderTarget(this);

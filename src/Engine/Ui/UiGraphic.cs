@@ -8,6 +8,9 @@ public abstract class UiGraphic : Component
     public bool RaycastTarget = true;
     /// <summary>Tint set by a button's state; multiplies <see cref="Color"/>.</summary>
     public Rgba Tint = Rgba.White;
+    /// <summary>A promise that this graphic looks the same from frame to frame (a backdrop): the frame may keep it
+    /// drawn in a cached layer. Changes are still noticed, they only cost a frame drawn the long way.</summary>
+    public bool Static;
 
     protected Rgba Final(float alpha) { var c = Color * Tint; return c with { A = c.A * alpha }; }
 

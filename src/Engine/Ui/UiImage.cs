@@ -14,7 +14,7 @@ public sealed class UiImage : UiGraphic
     /// <summary>Horizontal and vertical fills grow from the left (bottom); set to grow from the other side.</summary>
     public bool FillFromEnd;
     public bool PreserveAspect;
-    /// <summary>A promise that the picture is opaque; when it also fills the window the frame skips its clear.</summary>
+    /// <summary>A promise that the picture is opaque; when such pictures fill the window the frame skips its clear.</summary>
     public bool Opaque;
     /// <summary>Width in sprite pixels of a border that keeps its size while the middle stretches (0 = plain stretch).</summary>
     public float Slice;
@@ -25,9 +25,6 @@ public sealed class UiImage : UiGraphic
     {
         var color = Final(alpha);
         if (color.A <= 0.001f) return;
-        if (Opaque && color.A >= 0.999f && Fill == FillMethod.None && clip == null
-            && r.X <= 0 && r.Y <= 0 && r.XMax >= Screen.Width && r.YMax >= Screen.Height)
-            RenderSystem.WindowCovered = true;
         var tex = Sprite?.Texture;
         var (uv0, uv1) = Sprite?.Uv ?? (Vector2.Zero, Vector2.One);
         if (PreserveAspect && Sprite != null)
@@ -58,6 +55,8 @@ public sealed class UiImage : UiGraphic
                 DrawRadial(list, r, tex, uv0, uv1, color, f, clip);
                 return;
         }
+        if (Opaque && color.A >= 0.999f && Fill == FillMethod.None && clip == null && MathF.Abs(Rect.TotalRotation % 360) < 0.01f)
+            RenderSystem.CoverOpaque(r);
         Rect.Corners(r, out var tl, out var tr, out var br, out var bl);
         list.Quad(tex, tl, tr, br, bl, uv0, uv1, color, clip);
     }

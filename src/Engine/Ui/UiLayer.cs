@@ -2,15 +2,37 @@ using System.Numerics;
 
 namespace Engine;
 
+/// <summary>How a UI layer turns reference units into window pixels.</summary>
+public enum UiScaleMode
+{
+    /// <summary>A blend of matching the window's width and its height, by <see cref="UiLayer.MatchHeight"/>.</summary>
+    Blend,
+    /// <summary>The reference rectangle fits the window whole: width or height is matched, whichever is tighter, and
+    /// the layer is at least the reference size on both axes, so nothing laid out inside the reference is cut off.</summary>
+    Fit,
+}
+
 /// <summary>
-/// The root of a screen-space UI tree. Its children are laid out in reference units and scaled to the window.
+/// The root of a screen-space UI tree. Its children are laid out in reference units and scaled to the window,
+/// or to a centred area of a fixed aspect (a portrait game in a landscape window) when <see cref="AreaAspect"/> is set.
 /// </summary>
 public sealed class UiLayer : Component
 {
     public int SortOrder;
     public Vector2 ReferenceSize = new(1280, 720);
-    /// <summary>0 scales with the window's width, 1 with its height, between them a blend.</summary>
+    /// <summary>With <see cref="UiScaleMode.Blend"/>: 0 scales with the window's width, 1 with its height, between them a blend.</summary>
     public float MatchHeight = 0.5f;
+    public UiScaleMode Mode = UiScaleMode.Blend;
+    /// <summary>
+    /// The reference used while the area is taller than wide (for a layout that reflows in portrait); null keeps
+    /// <see cref="ReferenceSize"/> in every shape.
+    /// </summary>
+    public Vector2? PortraitReference;
+    /// <summary>
+    /// Width over height of the area the layer lays out in, centred in the window; 0 uses the whole window.
+    /// The rest of the window belongs to whatever is drawn behind (see <see cref="UiLetterbox"/>).
+    /// </summary>
+    public float AreaAspect;
 
     static readonly List<UiLayer> all = new();
     internal static IReadOnlyList<UiLayer> All => all;
@@ -24,16 +46,37 @@ public sealed class UiLayer : Component
     protected internal override void OnDestroyed() => all.Remove(this);
     internal static void Reset() => all.Clear();
 
-    /// <summary>Pixels per reference unit for the current window.</summary>
-    public float Scale
+    /// <summary>The window pixels the layer lays out in: the whole window, or its centred area of <see cref="AreaAspect"/>.</summary>
+    public RectF PixelArea => AreaAspect > 0 ? Screen.AspectRect(AreaAspect) : new RectF(0, 0, Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+
+    /// <summary>The reference rectangle in use for the area's current shape.</summary>
+    public Vector2 CurrentReference
     {
         get
         {
-            float w = Screen.Width / ReferenceSize.X, h = Screen.Height / ReferenceSize.Y;
-            return MathF.Exp(Mathx.Lerp(MathF.Log(w), MathF.Log(h), MatchHeight));
+            var a = PixelArea;
+            return a.H > a.W && PortraitReference is Vector2 p ? p : ReferenceSize;
         }
     }
 
+    /// <summary>Pixels per reference unit for the current window.</summary>
+    public float Scale => ScaleFor(PixelArea);
+
+    float ScaleFor(RectF area)
+    {
+        var reference = area.H > area.W && PortraitReference is Vector2 p ? p : ReferenceSize;
+        float w = MathF.Max(1, area.W) / MathF.Max(1, reference.X), h = MathF.Max(1, area.H) / MathF.Max(1, reference.Y);
+        if (Mode == UiScaleMode.Fit) return MathF.Min(w, h);
+        return MathF.Exp(Mathx.Lerp(MathF.Log(w), MathF.Log(h), MatchHeight));
+    }
+
     /// <summary>The layer's size in reference units.</summary>
-    public Vector2 Size { get { float s = Scale; return new Vector2(Screen.Width / s, Screen.Height / s); } }
+    public Vector2 Size
+    {
+        get
+        {
+            var a = PixelArea; float s = ScaleFor(a);
+            return new Vector2(a.W / s, a.H / s);
+        }
+    }
 }

@@ -20,6 +20,17 @@ public sealed class UiRect : Component
     public bool BlocksPointer = true;
     /// <summary>Children are drawn and hit only inside this rectangle.</summary>
     public bool Clip;
+    /// <summary>
+    /// Scales the rectangle down about its pivot so it fits inside its parent with <see cref="FitMargin"/> to spare on
+    /// every side: a card that stays whole in a small or narrow window.
+    /// </summary>
+    public bool FitInside;
+    public float FitMargin;
+    /// <summary>
+    /// With <see cref="FitInside"/>: where the layer shows a reference unit smaller than this many pixels (a small
+    /// window), the rectangle grows towards it as far as it still fits, so its text stays readable. 0 never grows.
+    /// </summary>
+    public float ReadableScale;
 
     public Vector2 Offset
     {
@@ -55,8 +66,11 @@ public sealed class UiRect : Component
 
     // Layout is computed once per pass (pointer events, drawing) and reused by children and hit tests.
     static int layoutStamp = 1;
-    int cachedStamp;
+    int cachedStamp, fitStamp;
     RectF cachedRect;
+    float cachedFit = 1;
+
+    internal static int Stamp => layoutStamp;
 
     /// <summary>Starts a new layout pass: rectangles are computed afresh on next use.</summary>
     public static void NewLayout() => layoutStamp++;
@@ -73,26 +87,58 @@ public sealed class UiRect : Component
         }
     }
 
+    RectF ParentLocalRect
+    {
+        get
+        {
+            var pr = ParentRect;
+            if (pr != null) return pr.LocalRect;
+            var sz = Layer?.Size ?? new Vector2(Screen.Width, Screen.Height);
+            return new RectF(0, 0, sz.X, sz.Y);
+        }
+    }
+
     RectF ComputeLocalRect()
     {
-        RectF parent;
-        var pr = ParentRect;
-        if (pr != null) parent = pr.LocalRect;
-        else { var l = Layer; var sz = l?.Size ?? new Vector2(Screen.Width, Screen.Height); parent = new RectF(0, 0, sz.X, sz.Y); }
+        var flow = Object.Parent?.Get<UiFlow>();
+        if (flow != null && flow.IsActiveAndEnabled && flow.Arrange(this) is RectF placed) return placed;
+        var parent = ParentLocalRect;
         float ax0 = parent.X + parent.W * AnchorMin.X, ax1 = parent.X + parent.W * AnchorMax.X;
         float ay0 = parent.Y + parent.H * AnchorMin.Y, ay1 = parent.Y + parent.H * AnchorMax.Y;
         float w = ax1 - ax0 + Size.X, h = ay1 - ay0 + Size.Y;
+        var own = Object.Get<UiFlow>();
+        if (own != null && own.FitHeight && own.IsActiveAndEnabled) h = own.ContentHeight(w);
         var off = Offset;
         float px = ax0 + (ax1 - ax0) * Pivot.X + off.X, py = ay0 + (ay1 - ay0) * Pivot.Y + off.Y;
         return new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
     }
+
+    /// <summary>The extra scale that <see cref="FitInside"/> applies this layout pass (1 when off).</summary>
+    public float FitScale
+    {
+        get
+        {
+            if (!FitInside) return 1;
+            if (fitStamp == layoutStamp) return cachedFit;
+            var parent = ParentLocalRect; var r = LocalRect;
+            float layerScale = Layer?.Scale ?? 1f;
+            float k = ReadableScale > layerScale ? ReadableScale / layerScale : 1f;
+            if (r.W > 0) k = MathF.Min(k, (parent.W - 2 * FitMargin) / r.W);
+            if (r.H > 0) k = MathF.Min(k, (parent.H - 2 * FitMargin) / r.H);
+            cachedFit = MathF.Max(0.05f, k);
+            fitStamp = layoutStamp;
+            return cachedFit;
+        }
+    }
+
+    Vector2 OwnScale => FitInside ? Object.LocalScale.Xy() * FitScale : Object.LocalScale.Xy();
 
     /// <summary>Cumulative scale of this object and its UI ancestors.</summary>
     internal Vector2 TotalScale
     {
         get
         {
-            var s = Object.LocalScale.Xy();
+            var s = OwnScale;
             var pr = ParentRect;
             return pr != null ? s * pr.TotalScale : s;
         }
@@ -109,9 +155,12 @@ public sealed class UiRect : Component
             {
                 var q = pr.LocalRect;
                 var pp = new Vector2(q.X + q.W * pr.Pivot.X, q.Y + q.H * pr.Pivot.Y);
-                p = pp + (p - pp) * pr.Object.LocalScale.Xy();
+                p = pp + (p - pp) * pr.OwnScale;
             }
-            return p * (Layer?.Scale ?? 1f);
+            var layer = Layer;
+            if (layer == null) return p;
+            var area = layer.PixelArea;
+            return p * layer.Scale + new Vector2(area.X, area.Y);
         }
     }
 

@@ -10,10 +10,15 @@ internal static class UiSystem
 
     internal static void Draw(DrawList list)
     {
-        foreach (var layer in UiLayer.All.ToArray())
+        var layers = UiLayer.All;
+        for (int li = 0; li < layers.Count; li++)
         {
+            var layer = layers[li];
             if (!layer.IsActiveAndEnabled) continue;
-            foreach (var child in layer.Object.Children.ToArray()) DrawTree(child, list, null);
+            // a layer confined to an area of its own draws nothing outside it
+            RectF? area = layer.AreaAspect > 0 ? layer.PixelArea : null;
+            var children = layer.Object.Children;
+            for (int i = 0; i < children.Count; i++) DrawTree(children[i], list, area);
         }
     }
 
@@ -26,11 +31,18 @@ internal static class UiSystem
             float alpha = rect.TotalAlpha;
             if (alpha <= 0.001f) return;
             var px = rect.ScreenRect;
-            foreach (var c in o.Components)
-                if (c is UiGraphic g && g.IsActiveAndEnabled) g.Draw(list, px, alpha, clip);
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiGraphic g && g.IsActiveAndEnabled)
+                {
+                    list.Static = g.Static;
+                    g.Draw(list, px, alpha, clip);
+                }
+            list.Static = false;
             if (rect.Clip) clip = Intersect(clip, px);
         }
-        foreach (var ch in o.Children) DrawTree(ch, list, clip);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], list, clip);
     }
 
     static RectF Intersect(RectF? a, RectF b)
@@ -50,7 +62,9 @@ internal static class UiSystem
             var layer = layers[li];
             if (!layer.IsActiveAndEnabled) continue;
             hitList.Clear();
-            foreach (var child in layer.Object.Children) CollectHits(child, null);
+            RectF? area = layer.AreaAspect > 0 ? layer.PixelArea : null;
+            var children = layer.Object.Children;
+            for (int i = 0; i < children.Count; i++) CollectHits(children[i], area);
             for (int i = hitList.Count - 1; i >= 0; i--)
             {
                 var (o, r, clip) = hitList[i];
@@ -69,10 +83,12 @@ internal static class UiSystem
             if (!rect.BlocksPointer) return;
             if (rect.TotalAlpha <= 0.001f) return;
             var px = rect.ScreenRect;
-            foreach (var c in o.Components)
-                if (c is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget) { hitList.Add((o, px, clip)); break; }
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget) { hitList.Add((o, px, clip)); break; }
             if (rect.Clip) clip = Intersect(clip, px);
         }
-        foreach (var ch in o.Children) CollectHits(ch, clip);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) CollectHits(children[i], clip);
     }
 }

@@ -1,0 +1,93 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>
+/// Keeps the frame's leading run of static draws (a backdrop, a screen's fixed layers) in a window-sized target and
+/// draws that target 1:1 with blending off, so filling those pixels costs one copy instead of every layer blended.
+/// The run is compared with the kept copy every frame: anything that moves, changes colour, repaints its texture or
+/// a new window size draws as usual that frame and is kept again once it holds still for a frame.
+/// </summary>
+internal static class StaticLayers
+{
+    static RenderTarget target;
+    static readonly DrawList kept = new();
+    static readonly List<int> versions = new();
+    static bool drawn;
+
+    internal static void Reset()
+    {
+        target = null; kept.Clear(); versions.Clear(); drawn = false;
+    }
+
+    /// <summary>Replaces the window list's static run by a copy of the kept picture, drawing it first when new.</summary>
+    internal static void Apply(DrawList window, List<DrawList> targets)
+    {
+        var items = window.Items;
+        int n = 0;
+        while (n < items.Count && items[n].Static && items[n].Texture is not RenderTarget) n++;
+        if (n == 0) return;
+        if (!Same(window, n))
+        {
+            Keep(window, n);
+            return;
+        }
+        if (!drawn)
+        {
+            if (target == null || target.Width != window.Width || target.Height != window.Height)
+                target = new RenderTarget(window.Width, window.Height, "static layers") { Smooth = false };
+            kept.Target = target;
+            targets.Add(kept);
+            drawn = true;
+        }
+        items.RemoveRange(0, n);
+        window.Copy(target);
+        var copy = items[^1];
+        items.RemoveAt(items.Count - 1);
+        items.Insert(0, copy);
+        window.ClearFirst = false;
+    }
+
+    static bool Same(DrawList window, int n)
+    {
+        if (kept.Items.Count != n || kept.Width != window.Width || kept.Height != window.Height || kept.ClearColor != window.ClearColor)
+            return false;
+        var a = window.Items; var b = kept.Items;
+        for (int i = 0; i < n; i++)
+        {
+            var x = a[i]; var y = b[i];
+            if (x.Kind != y.Kind || x.Texture != y.Texture || x.Count != y.Count || x.Color != y.Color || x.Clip != y.Clip
+                || x.Pos != y.Pos || x.Size != y.Size || x.Rotation != y.Rotation || x.Bold != y.Bold || x.Opaque != y.Opaque
+                || !string.Equals(x.Text, y.Text, StringComparison.Ordinal))
+                return false;
+            if (x.Texture != null && x.Texture.Version != versions[i]) return false;
+            if (x.Kind != DrawKind.Triangles) continue;
+            var va = MemoryMarshal.AsBytes(window.Vertices.AsSpan(x.First, x.Count));
+            var vb = MemoryMarshal.AsBytes(kept.Vertices.AsSpan(y.First, y.Count));
+            if (!va.SequenceEqual(vb)) return false;
+        }
+        return true;
+    }
+
+    static void Keep(DrawList window, int n)
+    {
+        kept.Clear();
+        versions.Clear();
+        kept.Width = window.Width; kept.Height = window.Height;
+        kept.ClearColor = window.ClearColor;
+        kept.ClearFirst = true;
+        for (int i = 0; i < n; i++)
+        {
+            var it = window.Items[i];
+            if (it.Kind == DrawKind.Triangles)
+            {
+                int at = kept.Reserve(it.Count);
+                Array.Copy(window.Vertices, it.First, kept.Vertices, at, it.Count);
+                it.First = at;
+            }
+            kept.Items.Add(it);
+            versions.Add(it.Texture?.Version ?? 0);
+        }
+        drawn = false;
+    }
+}
