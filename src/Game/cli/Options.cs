@@ -15,6 +15,7 @@ public sealed class Options
     public int? Frames;
     public string Screenshot;
     public bool Bench;
+    public bool ListObjects;
     public bool Help;
 
     public const string Usage = """
@@ -35,6 +36,7 @@ public sealed class Options
           --frames N                stop after N frames
           --screenshot FILE.png     save the last frame at exit (window only)
           --bench                   print frame-time figures per scene and exit
+          --list-objects            at the end of the run, print what click can reach: "X Y NAME" a line
           --help                    this text
 
         Keys: the mouse is the touch screen; Escape or Backspace is the phone's Back key; F2 opens the host panel.
@@ -81,6 +83,7 @@ public sealed class Options
                         o.Frames = f; break;
                     case "--screenshot": o.Screenshot = Value(); break;
                     case "--bench": o.Bench = true; break;
+                    case "--list-objects": o.ListObjects = true; break;
                     case "--help": case "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option '{Engine.Log.Escape(a)}' (see --help)");
                 }
