@@ -35,7 +35,11 @@ internal static class StaticLayers
         if (!drawn)
         {
             if (target == null || target.Width != window.Width || target.Height != window.Height)
+            {
+                // a window being resized by hand would otherwise leave a full-size target behind at every stop
+                if (target != null) Runtime.Backend.Release(target);
                 target = new RenderTarget(window.Width, window.Height, "static layers") { Smooth = false };
+            }
             kept.Target = target;
             targets.Add(kept);
             drawn = true;

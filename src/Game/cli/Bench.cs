@@ -47,7 +47,10 @@ public static class Bench
             if (!backend.IsHeadless)
             {
                 if (floorImage == null || floorImage.Width != backend.Width || floorImage.Height != backend.Height)
+                {
+                    if (floorImage != null) backend.Release(floorImage);
                     floorImage = new RenderTarget(backend.Width, backend.Height, "bench floor") { Smooth = false };
+                }
                 haveFloor = backend.CaptureLastFrame(floorImage);
                 floor.Clear();
                 floor.Width = backend.Width; floor.Height = backend.Height;
@@ -90,7 +93,12 @@ public static class Bench
                 string ratio = haveFloor ? Median(ratios).ToString("F2", CultureInfo.InvariantCulture) + "x" : "-";
                 Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0} {BlendedWindows(),8:F2}");
             }
-            if (c.Name == "mainScene") PrintMemory(bare);
+            if (c.Name == "mainScene")
+            {
+                // the bench's own copy of the frame is no part of the title's memory
+                if (floorImage != null) { backend.Release(floorImage); floorImage = null; }
+                PrintMemory(bare);
+            }
         }
         backend.Shutdown();
         return 0;
