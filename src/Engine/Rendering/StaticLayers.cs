@@ -13,11 +13,11 @@ internal static class StaticLayers
     static RenderTarget target;
     static readonly DrawList kept = new();
     static readonly List<int> versions = new();
-    static bool drawn;
+    static bool drawn, worth;
 
     internal static void Reset()
     {
-        target = null; kept.Clear(); versions.Clear(); drawn = false;
+        target = null; kept.Clear(); versions.Clear(); drawn = worth = false;
     }
 
     /// <summary>Replaces the window list's static run by a copy of the kept picture, drawing it first when new.</summary>
@@ -32,6 +32,7 @@ internal static class StaticLayers
             Keep(window, n);
             return;
         }
+        if (!worth) return;
         if (!drawn)
         {
             if (target == null || target.Width != window.Width || target.Height != window.Height)
@@ -93,5 +94,29 @@ internal static class StaticLayers
             versions.Add(it.Texture?.Version ?? 0);
         }
         drawn = false;
+        worth = Worth(window, n);
+    }
+
+    /// <summary>
+    /// The copy fills the whole window, which costs about what a clear does plus a little: worth it when the run
+    /// hides the window anyway, or blends over half of it. A small still icon is cheaper drawn as it is.
+    /// </summary>
+    static bool Worth(DrawList window, int n)
+    {
+        int end = 0;
+        double area = 0;
+        var v = window.Vertices;
+        for (int i = 0; i < n; i++)
+        {
+            var it = window.Items[i];
+            if (it.Kind != DrawKind.Triangles) continue;
+            end = Math.Max(end, it.First + it.Count);
+            for (int k = it.First; k + 2 < it.First + it.Count; k += 3)
+            {
+                var a = v[k].Pos; var b = v[k + 1].Pos; var c = v[k + 2].Pos;
+                area += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+            }
+        }
+        return RenderSystem.Covered(window.Width, window.Height, end) || area >= 0.5 * window.Width * window.Height;
     }
 }
