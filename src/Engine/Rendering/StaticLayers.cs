@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Engine;
@@ -106,6 +107,7 @@ internal static class StaticLayers
         int end = 0;
         double area = 0;
         var v = window.Vertices;
+        var size = new Vector2(window.Width, window.Height);
         for (int i = 0; i < n; i++)
         {
             var it = window.Items[i];
@@ -113,7 +115,9 @@ internal static class StaticLayers
             end = Math.Max(end, it.First + it.Count);
             for (int k = it.First; k + 2 < it.First + it.Count; k += 3)
             {
-                var a = v[k].Pos; var b = v[k + 1].Pos; var c = v[k + 2].Pos;
+                // held to the window: what lies outside costs nothing
+                var a = Vector2.Clamp(v[k].Pos, Vector2.Zero, size); var b = Vector2.Clamp(v[k + 1].Pos, Vector2.Zero, size);
+                var c = Vector2.Clamp(v[k + 2].Pos, Vector2.Zero, size);
                 area += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
             }
         }

@@ -34,6 +34,7 @@ public static class Bench
         Console.WriteLine(backend.IsHeadless
             ? $"{"case",-22} {"update",8} {"bytes/frame",12}"
             : $"{"case (ms per frame)",-22} {"update",8} {"frame",8} {"floor",8} {"ratio",6} {"clear",8} {"present",8} {"bytes/frame",12} {"blended",8}");
+        if (Environment.GetEnvironmentVariable("BENCH_ALL") == "1") foreach (var n in Engine.Scenes.Names.ToArray()) if (!BenchCases.All.Any(x => x.Name == n)) BenchCases.AddScene(n);
         foreach (var c in BenchCases.All.ToArray())
         {
             c.Setup();
@@ -111,6 +112,7 @@ public static class Bench
         if (list == null || list.Width <= 0 || list.Height <= 0) return 0;
         double area = 0;
         var v = list.Vertices;
+        var size = new System.Numerics.Vector2(list.Width, list.Height);
         foreach (var it in list.Items)
         {
             if (it.Opaque) continue;
@@ -122,7 +124,9 @@ public static class Bench
             }
             for (int k = it.First; k + 2 < it.First + it.Count; k += 3)
             {
-                var a = v[k].Pos; var b = v[k + 1].Pos; var c = v[k + 2].Pos;
+                // held to the window: what lies outside costs nothing
+                var a = System.Numerics.Vector2.Clamp(v[k].Pos, System.Numerics.Vector2.Zero, size); var b = System.Numerics.Vector2.Clamp(v[k + 1].Pos, System.Numerics.Vector2.Zero, size);
+                var c = System.Numerics.Vector2.Clamp(v[k + 2].Pos, System.Numerics.Vector2.Zero, size);
                 area += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
             }
         }
