@@ -132,7 +132,6 @@ public static class Runtime
         LastDrawSeconds = (System.Diagnostics.Stopwatch.GetTimestamp() - drawStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         RunSequences(TimedSequence.Phase.EndOfFrame);
         RunDestroys();
-        Input.EndFrame();
         FrameEnded?.Invoke();
         CompactAfterSceneChange();
     }

@@ -34,7 +34,6 @@ public static class Bench
         Console.WriteLine(backend.IsHeadless
             ? $"{"case",-22} {"update",8} {"bytes/frame",12}"
             : $"{"case (ms per frame)",-22} {"update",8} {"frame",8} {"floor",8} {"ratio",6} {"clear",8} {"present",8} {"bytes/frame",12} {"blended",8}");
-        if (Environment.GetEnvironmentVariable("BENCH_ALL") == "1") foreach (var n in Engine.Scenes.Names.ToArray()) if (!BenchCases.All.Any(x => x.Name == n)) BenchCases.AddScene(n);
         foreach (var c in BenchCases.All.ToArray())
         {
             c.Setup();
@@ -101,6 +100,7 @@ public static class Bench
                 PrintMemory(bare);
             }
         }
+        Console.WriteLine($"painting 48 shapes on 512x512: {PaintingMs():F1} ms (best of 3)");
         backend.Shutdown();
         return 0;
     }
@@ -131,6 +131,40 @@ public static class Bench
             }
         }
         return area / ((double)list.Width * list.Height);
+    }
+
+    /// <summary>A canvas of the shapes the art paints most, for timing the painter.</summary>
+    public static Painter PaintingWorkload()
+    {
+        var red = new Rgba(1, 0, 0);
+        var p = new Painter(512, 512).VerticalGradient(new RectF(0, 0, 512, 512), Rgba.Hex("#1a2130"), Rgba.Hex("#0a0d13"));
+        for (int i = 0; i < 48; i++)
+        {
+            var c = new System.Numerics.Vector2(40 + i % 8 * 60, 40 + i / 8 * 80);
+            switch (i % 6)
+            {
+                case 0: p.Circle(c, 28, Rgba.White, Rgba.Gray); break;
+                case 1: p.RoundRect(RectF.FromCenter(c, new System.Numerics.Vector2(56, 40)), 10, red, Rgba.Black); break;
+                case 2: p.HexagonOutline(c, 26, 3, Rgba.White, 30); break;
+                case 3: p.Star(c, 28, 12, 5, red); break;
+                case 4: p.Line(c - new System.Numerics.Vector2(25, 10), c + new System.Numerics.Vector2(25, 10), 5, Rgba.White); break;
+                default: p.RadialGlow(c, 40, red.WithAlpha(0.4f)); break;
+            }
+        }
+        return p.Noise(0.03f, 1);
+    }
+
+    static double PaintingMs()
+    {
+        PaintingWorkload();
+        double best = double.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            var sw = Stopwatch.StartNew();
+            PaintingWorkload();
+            best = Math.Min(best, sw.Elapsed.TotalMilliseconds);
+        }
+        return best;
     }
 
     static void PrintMemory((double ms, long rss)? bare)

@@ -69,6 +69,7 @@ public static class ArcadeArt
             .Ring(V(80, 80), 70, 5, A(Rgba.White, 0.45f))
             .Ellipse(V(80, 44), V(48, 22), A(Rgba.White, 0.2f))
             .Polygon(new[] { V(64, 48), V(112, 80), V(64, 112) }, H("#4a2604")));
+        a.Add("roundPlayIcon", new Painter(96, 96).Polygon(new[] { V(30, 18), V(80, 48), V(30, 78) }, w));
         a.Add("scorePill", new Painter(96, 64)
             .RoundRect(new RectF(0, 0, 96, 64), 30, A(Rgba.Black, 0.35f)));
         a.Add("panelCard", new Painter(128, 128)

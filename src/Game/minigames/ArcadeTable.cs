@@ -1,3 +1,5 @@
+using ArmoryArcade.Minigames.KnifeHit;
+using ArmoryArcade.Minigames.StickHero;
 using Engine;
 
 namespace ArmoryArcade.Minigames;
@@ -21,7 +23,7 @@ public static class ArcadeTable
 {
     public static readonly IReadOnlyList<ArcadeGame> Games = new ArcadeGame[]
     {
-        new(2, "StickHero", "StickHerooo", BannerAction.Show, "Stick Hero", "tileStickHero"),
+        new(2, "StickHero", StickHeroScene.Name, BannerAction.Show, "Stick Hero", "tileStickHero", StickHeroScene.Build),
         new(3, "Stack", "StackScene", BannerAction.Hide, "Stack", "tileStack"),
         new(4, "Pong", "PongMini", BannerAction.Hide, "Pong", "tilePong"),
         new(5, "SpaceDefender", "SpaceShooter", BannerAction.Hide, "Space Shooter", "tileSpace"),
@@ -35,7 +37,7 @@ public static class ArcadeTable
         new(12, "GeometryDash", "GeometryDash", BannerAction.Show, "Geometry Dash", "tileGeometry"),
         new(13, "SnakeVsBlock", "SnakeVsBlock", BannerAction.None, "Snake vs Block", "tileSnake"),
         new(14, "BallJump", "BallJump", BannerAction.None, "Ball Jump", "tileBallJump"),
-        new(15, "KnifeHit", "KnifeHit", BannerAction.Show, "Knife Hit", "tileKnifeHit", Extra: KnifeHitLaunch),
+        new(15, "KnifeHit", KnifeHitScene.Name, BannerAction.Show, "Knife Hit", "tileKnifeHit", KnifeHitScene.Build, Extra: KnifeHitLaunch),
         new(16, "JigsawMiniGame", "MainSceneJigsaw", BannerAction.Show, "Jigsaw", "tileJigsaw"),
     };
 

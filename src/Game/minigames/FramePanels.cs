@@ -16,11 +16,18 @@ public static class FramePanels
 {
     static readonly Rgba Ink = Rgba.Hex("#2b2233");
 
-    /// <summary>A UI layer with a 720 × 1280 stage in its middle; the stage keeps the portrait shape in any window.</summary>
-    public static SceneObject Stage(string name, int sortOrder = 10)
+    /// <summary>
+    /// The portrait stage of a game: its UI laid out at 720 × 1280 in the centred 9:16 area of any window, the world
+    /// camera drawn into the same area, and the game's decor over the rest of a wider (or taller) window.
+    /// </summary>
+    public static SceneObject Stage(string name, OrthoCamera world, Sprite decor)
     {
-        var layer = Layer(name, sortOrder);
-        var stage = Node(layer, name + "Stage", Middle, Vector2.Zero, PortraitStage.StageSize);
+        world.AreaAspect = PortraitAspect;
+        var bands = Letterbox();
+        bands.Backdrop = decor;
+        bands.Dim = new Rgba(0.8f, 0.8f, 0.85f);
+        var layer = PortraitLayer(name, 10);
+        var stage = FullScreen(layer, name + "Stage");
         stage.Get<UiRect>().Clip = true;
         return stage;
     }
@@ -78,9 +85,9 @@ public static class FramePanels
     static SceneObject GameOverMenu(SceneObject stage, MiniGameFrame frame, FrameLook look)
     {
         var menu = Modal(stage, "gameOverMenu");
-        var card = Card(menu, "gameOverCard", new Vector2(600, look.ShowDiamonds ? 640 : 560), new Vector2(0, -40));
+        var card = Card(menu, "gameOverCard", new Vector2(600, look.ShowDiamonds ? 700 : 600), new Vector2(0, -40));
         Ribbon(card, "gameOverRibbon", "Game over");
-        Label(card, "gameOverScoreCaption", "Score", 36, Ink.WithAlpha(0.6f), Top, new Vector2(0, 100), new Vector2(400, 50), bold: true);
+        Label(card, "gameOverScoreCaption", "Score", 36, Ink.WithAlpha(0.6f), Top, new Vector2(0, 100), new Vector2(400, 50), bold: true).Shadow = false;
         frame.gameOverCoindDispay = Label(card, "gameOverCoindDispay", "0", 150, Ink, Top, new Vector2(0, 150), new Vector2(500, 170), bold: true, localized: false);
         frame.gameOverCoindDispay.Shadow = false;
         if (look.ShowDiamonds)
@@ -91,10 +98,8 @@ public static class FramePanels
                 TextAlign.MiddleLeft, bold: true, localized: false);
             frame.gameOverDiamondDispay.Shadow = false;
         }
-        var replay = Button(card, "ReplayButton", "Replay", Bottom, new Vector2(0, -130), new Vector2(380, 110), frame.Replay, Style.Amber, "iconReplay");
-        replay.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
-        var home = Button(card, "HomeButton", "Home", Bottom, new Vector2(0, -30), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
-        home.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        var replay = IconLabelButton(card, "ReplayButton", "Replay", new Vector2(0, -120), new Vector2(380, 110), frame.Replay, Style.Amber, "iconReplay");
+        var home = IconLabelButton(card, "HomeButton", "Home", new Vector2(0, -24), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
         return menu;
     }
 
@@ -103,12 +108,23 @@ public static class FramePanels
         var menu = Modal(stage, "exitMenu");
         var card = Card(menu, "exitCard", new Vector2(560, 480), Vector2.Zero);
         Ribbon(card, "exitRibbon", "Paused");
-        Label(card, "exitText", "Take a breath.", 36, Ink.WithAlpha(0.7f), Top, new Vector2(0, 110), new Vector2(480, 60));
-        var resume = Button(card, "ResumeButton", "Resume", Bottom, new Vector2(0, -140), new Vector2(360, 110), frame.ResumeGame, Style.Amber, "iconPlay");
-        resume.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
-        var leave = Button(card, "LeaveButton", "Home", Bottom, new Vector2(0, -36), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
-        leave.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        Label(card, "exitText", "Take a breath.", 36, Ink.WithAlpha(0.7f), Top, new Vector2(0, 110), new Vector2(480, 60)).Shadow = false;
+        var resume = IconLabelButton(card, "ResumeButton", "Resume", new Vector2(0, -140), new Vector2(360, 110), frame.ResumeGame, Style.Amber, "roundPlayIcon");
+        var leave = IconLabelButton(card, "LeaveButton", "Home", new Vector2(0, -36), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
         return menu;
+    }
+
+    /// <summary>A push button with one of the arcade's own icons before its label.</summary>
+    static UiButton IconLabelButton(SceneObject parent, string name, string key, Vector2 offset, Vector2 size, Action onClick, Style style, string icon)
+    {
+        var b = Button(parent, name, null, Bottom, offset, size, onClick, style, null, null);
+        b.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        var ink = style == Style.Amber ? Rgba.Hex("#2a1702") : Palette.Text;
+        float iconSize = size.Y * 0.5f;
+        Image(b.Object, name + "Icon", ArcadeArt.Get(icon), ink, Left, new Vector2(size.X * 0.12f, -2), new Vector2(iconSize, iconSize)).Object.Get<UiRect>().Pivot = new Vector2(0, 0.5f);
+        var label = Label(b.Object, name + "Label", key, size.Y * 0.42f, ink, Middle, new Vector2(iconSize * 0.45f, -2), new Vector2(size.X - iconSize - 60, size.Y * 0.8f), bold: true);
+        label.Shadow = style != Style.Amber;
+        return b;
     }
 
     static SceneObject Modal(SceneObject stage, string name)
@@ -134,7 +150,8 @@ public static class FramePanels
 
     static void RoundIcon(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 offset, Action onClick, Rgba accent)
     {
-        var b = IconButton(parent, name, icon, anchor, offset, 104, onClick);
+        var b = IconButton(parent, name, "iconClose", anchor, offset, 104, onClick);
+        b.Object.Child(name + "Icon").Get<UiImage>().Sprite = ArcadeArt.Get(icon);
         b.Object.Get<UiRect>().Pivot = anchor;
         b.Object.Get<UiImage>().Sprite = ArcadeArt.Get("scorePill");
         b.Object.Get<UiImage>().Slice = 30;

@@ -37,6 +37,7 @@ public static class LoadingScene
 
         var loadingGo = Node(layer, "LoadingGO", Middle, new Vector2(0, 240), new Vector2(300, 40));
         var arc = Image(loadingGo, "spinner", Art.Art.Get("arc"), Palette.Amber, Left, new Vector2(60, 0), new Vector2(30, 30));
+        arc.Object.Get<UiRect>().Place(Left, new Vector2(75, 0), new Vector2(30, 30), pivot: new Vector2(0.5f, 0.5f)); // turns in place
         arc.Object.Add<Spin>();
         Label(loadingGo, "loadingLabel", "Loading", 24, Palette.TextDim, Left, new Vector2(92, 0), new Vector2(200, 34), TextAlign.MiddleLeft);
 

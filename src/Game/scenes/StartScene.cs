@@ -10,7 +10,6 @@ namespace ArmoryArcade.SceneData;
 public static class StartScene
 {
     public const string Name = "startScene";
-    const float DoorTravel = 1320;
 
     public static void Build()
     {
@@ -56,10 +55,11 @@ public static class StartScene
         pill.Object.Add<GateStatus>(g => { g.gate = gate; g.play = play.Object; g.text = status; });
 
         // the door parts, then the way through: sound at the start, the host asked at the end.
-        // Each half travels far enough to clear the widest window (a half is up to 1300 units wide).
+        // Each half travels its own width and a little more, as wide as the window is now.
+        float doorTravel = MathF.Max(760, layer.Get<UiLayer>().Size.X / 2 + 40);
         anim.AddState("gateAnim", new AnimClip("gateAnim")
-            .Move("doorL", (0f, Vector3.Zero), (0.15f, new Vector3(8, 0, 0)), (1.25f, new Vector3(-DoorTravel, 0, 0)))
-            .Move("doorR", (0f, Vector3.Zero), (0.15f, new Vector3(-8, 0, 0)), (1.25f, new Vector3(DoorTravel, 0, 0)))
+            .Move("doorL", (0f, Vector3.Zero), (0.15f, new Vector3(8, 0, 0)), (1.25f, new Vector3(-doorTravel, 0, 0)))
+            .Move("doorR", (0f, Vector3.Zero), (0.15f, new Vector3(-8, 0, 0)), (1.25f, new Vector3(doorTravel, 0, 0)))
             .Fade("seal", (0f, 1f), (0.35f, 0f))
             .Fade("gateTitle", (0f, 1f), (0.3f, 0f))
             .Active("behindDoor", (0f, true))

@@ -36,6 +36,37 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>Width over height of a portrait game's play area.</summary>
+    public const float PortraitAspect = 9f / 16f;
+
+    /// <summary>
+    /// For a portrait game: its UI layer, laid out at 720×1280 in the centred portrait area of any window (the whole
+    /// window when that is portrait itself). Give the game's camera <c>AreaAspect = PortraitAspect</c> too, and add
+    /// <see cref="Letterbox"/> once so the rest of a landscape window is decorated.
+    /// </summary>
+    public static SceneObject PortraitLayer(string name, int sortOrder = 0)
+    {
+        var o = new SceneObject(name);
+        o.Add<UiLayer>(l =>
+        {
+            l.SortOrder = sortOrder; l.ReferenceSize = Portrait; l.PortraitReference = Portrait;
+            l.Mode = UiScaleMode.Fit; l.AreaAspect = PortraitAspect;
+        });
+        return o;
+    }
+
+    /// <summary>
+    /// The bands around a centred play area of that aspect: the app's backdrop, dimmed, with a shadow and rim along the
+    /// area. Drawn over the world (hiding whatever a camera draws past its area) and under the game's own UI.
+    /// </summary>
+    public static UiLetterbox Letterbox(float aspect = PortraitAspect, int sortOrder = -100)
+    {
+        var layer = new SceneObject("Letterbox");
+        layer.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.Mode = UiScaleMode.Fit; l.ReferenceSize = Landscape; });
+        var bands = FullScreen(layer, "LetterboxBands");
+        return bands.Add<UiLetterbox>(b => { b.AreaAspect = aspect; b.Backdrop = Art.Art.Backdrop; });
+    }
+
     public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
     {
         var o = new SceneObject(name, parent);

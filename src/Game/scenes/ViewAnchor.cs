@@ -18,6 +18,8 @@ public sealed class ViewAnchor : Component
     /// <summary>Reference units of <see cref="LiftLayer"/> added upwards.</summary>
     public float Lift;
     public UiLayer LiftLayer;
+    /// <summary>A box emitter on the object that is widened to the view, so a wide window fills edge to edge.</summary>
+    public Particles Emitter;
 
     protected override void OnStart() => Place();
     protected override void OnLateUpdate() => Place();
@@ -29,5 +31,6 @@ public sealed class ViewAnchor : Component
         float lift = LiftLayer != null && Lift != 0 ? Lift * LiftLayer.Scale / Camera.PixelsPerUnit : 0;
         var p = new Vector3(v.X + v.W * Anchor.X + Offset.X, v.Y + v.H * Anchor.Y + Offset.Y + lift, Object.Position.Z);
         Object.Position = p;
+        if (Emitter != null) Emitter.EmitSize = Emitter.EmitSize with { X = v.W + 2 };
     }
 }

@@ -256,4 +256,70 @@ public class UiLayoutTests
         off.Hide();
         Assert.Null(ControlBounds.FirstOutside());
     }
+
+    // the texture of the last triangle drawn over a point
+    static Texture TopTextureAt(DrawList list, Vector2 p)
+    {
+        static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        Texture top = null;
+        foreach (var it in list.Items)
+        {
+            if (it.Kind != DrawKind.Triangles) continue;
+            for (int i = it.First; i + 2 < it.First + it.Count; i += 3)
+            {
+                var a = list.Vertices[i].Pos; var b = list.Vertices[i + 1].Pos; var c = list.Vertices[i + 2].Pos;
+                float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
+                bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+                if (!(neg && pos) && (it.Clip == null || it.Clip.Value.Contains(p))) top = it.Texture;
+            }
+        }
+        return top;
+    }
+
+    [Fact]
+    public void ALetterboxCoversWhatAPortraitCameraDrawsPastItsAreaAndLeavesTheAreaOpen()
+    {
+        var backend = new HeadlessBackend(1280, 720);
+        Runtime.Boot(backend, rethrowFaults: true);
+        Scenes.Register("t", () => { });
+        Scenes.LoadNow("t");
+        var world = new Sprite(new Painter(4, 4).Clear(Rgba.White).ToTexture("world"));
+        var bands = new Sprite(new Painter(4, 4).Clear(Rgba.White).ToTexture("bands"));
+        new SceneObject("cam").Add<OrthoCamera>(c => { c.Size = 8; c.AreaAspect = 9f / 16f; });
+        new SceneObject("ground").Add<SpriteView>(v => { v.Sprite = world; v.Size = new Vector2(100, 100); });
+        var layer = new SceneObject("letterbox");
+        layer.Add<UiLayer>(l => { l.Mode = UiScaleMode.Fit; l.SortOrder = -100; });
+        var box = new SceneObject("bands", layer);
+        box.Add<UiRect>().Fill();
+        box.Add<UiLetterbox>(b => { b.AreaAspect = 9f / 16f; b.Backdrop = bands; });
+        Runtime.Frame(Dt);
+        Assert.Same(bands.Texture, TopTextureAt(backend.LastFrame, new Vector2(100, 360)));
+        Assert.Same(bands.Texture, TopTextureAt(backend.LastFrame, new Vector2(1200, 700)));
+        Assert.Same(world.Texture, TopTextureAt(backend.LastFrame, new Vector2(640, 360)));
+        Assert.Same(world.Texture, TopTextureAt(backend.LastFrame, new Vector2(445, 10)));
+
+        backend.Resize(720, 1280);
+        Runtime.Frame(Dt);
+        Assert.Same(world.Texture, TopTextureAt(backend.LastFrame, new Vector2(20, 640)));
+    }
+
+    [Fact]
+    public void AWrappingLabelBreaksAtSpacesToItsWidthAndKeepsItsSize()
+    {
+        var backend = new HeadlessBackend(1280, 720);
+        Runtime.Boot(backend, rethrowFaults: true);
+        Scenes.Register("t", () => { });
+        Scenes.LoadNow("t");
+        var layer = new SceneObject("layer");
+        layer.Add<UiLayer>(l => l.Mode = UiScaleMode.Fit);
+        var o = new SceneObject("label", layer);
+        o.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 200));
+        o.Add<UiText>(t => { t.Text = "No video is ready right now. Please try again in a moment."; t.FontSize = 24; t.Wrap = true; });
+        Runtime.Frame(Dt);
+        var lines = backend.LastFrame.Items.Where(i => i.Kind == DrawKind.Text).ToList();
+        Assert.True(lines.Count >= 2, $"{lines.Count} lines");
+        Assert.All(lines, l => Assert.Equal(24f, l.Size, 2));
+        Assert.All(lines, l => Assert.True(TextMetrics.Measure(l.Text, l.Size, false).X <= 300.5f, $"'{l.Text}' is wider than the box"));
+        Assert.Equal("No video is ready right now. Please try again in a moment.", string.Join(" ", lines.Select(l => l.Text)));
+    }
 }
