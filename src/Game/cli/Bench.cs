@@ -93,11 +93,11 @@ public static class Bench
                 string ratio = haveFloor ? Median(ratios).ToString("F2", CultureInfo.InvariantCulture) + "x" : "-";
                 Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0} {BlendedWindows(),8:F2}");
             }
-            if (c.Name == "mainScene")
+            if (c.ReportMemory)
             {
                 // the bench's own copy of the frame is no part of the title's memory
                 if (floorImage != null) { backend.Release(floorImage); floorImage = null; }
-                PrintMemory(bare);
+                PrintMemory(c.Name, bare);
             }
         }
         Console.WriteLine($"painting 48 shapes on 512x512: {PaintingMs():F1} ms (best of 3)");
@@ -167,10 +167,10 @@ public static class Bench
         return best;
     }
 
-    static void PrintMemory((double ms, long rss)? bare)
+    static void PrintMemory(string name, (double ms, long rss)? bare)
     {
         long rss = Process.GetCurrentProcess().WorkingSet64;
-        var line = $"{"",-22} resident memory on the title: {rss >> 20} MB";
+        var line = $"{"",-22} resident memory on {name}: {rss >> 20} MB";
         if (bare is var (_, bareRss) && bareRss > 0) line += $"   bare raylib window: {bareRss >> 20} MB   ({rss / (double)bareRss:F2}x)";
         line += $"   managed heap {GC.GetTotalMemory(false) >> 20} MB";
         Console.WriteLine(line);
