@@ -11,11 +11,16 @@ public static class TestApp
 {
     public const float Dt = 1f / 60f;
 
-    public static RecordingHost Boot(string scene = null, bool withHost = true, string dataDir = null)
+    /// <summary>
+    /// Boots the app. Unless <paramref name="dailyReward"/> is set, today's daily weapon counts as granted, so the
+    /// main scene opens on its title rather than on a first start's daily panel.
+    /// </summary>
+    public static RecordingHost Boot(string scene = null, bool withHost = true, string dataDir = null, bool dailyReward = false)
     {
         App.Boot(new HeadlessBackend(), new Options { NoHost = true, Scene = scene, DataDir = dataDir }, rethrowFaults: true);
         var host = withHost ? new RecordingHost() : null;
         HostBridge.Host = host;
+        if (!dailyReward) DailyAlreadyClaimed();
         return host;
     }
 
