@@ -102,7 +102,7 @@ public static class WeaponMenuBuilder
         }
 
         page2.Add<ShowWhileActive>(s => s.target = MainMenuBuilder.Build(click));
-        IconButton(page2, "galleryBtn", "iconPlay", TopRight, new Vector2(-40, 46), 58, gallery.leftButton, click);
+        IconButton(page2, "galleryBtn", "iconPlay", TopRight, new Vector2(-52, 46), 58, gallery.leftButton, click);
 
         gallery.rewardInterstPanel = OfferPanel(panels, gallery, click);
         DailyPanelBuilder.Build(panels, click);
