@@ -18,7 +18,7 @@ public static class Armory
     /// </summary>
     public static RecordingHost Boot(int day = 1, DateTime? lastGrant = null, string dataDir = null, bool firstStart = false)
     {
-        var host = TestApp.Boot(scene: "mainScene", dataDir: dataDir, dailyReward: true);
+        var host = TestApp.Boot(scene: "mainScene", dataDir: dataDir, dailyClaimed: false);
         Now = Today;
         WallClock.Now = () => Now;
         if (!firstStart)

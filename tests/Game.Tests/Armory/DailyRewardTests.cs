@@ -48,7 +48,7 @@ public class DailyRewardTests
         var granted = new List<int>();
         for (int start = 0; start < 9; start++)
         {
-            TestApp.Boot(scene: "mainScene", dataDir: dir, dailyReward: true);
+            TestApp.Boot(scene: "mainScene", dataDir: dir, dailyClaimed: false);
             WallClock.Now = () => Armory.Today.AddHours(25 * start);
             TestApp.Seconds(0.3f);
             granted.Add(PreferenceStore.GetInt("redniDan"));
@@ -60,7 +60,7 @@ public class DailyRewardTests
     [Fact]
     public void AnUnreadableDateGrantsTheNextWeaponWithoutLosingTheOthers()
     {
-        TestApp.Boot(scene: "mainScene", dailyReward: true);
+        TestApp.Boot(scene: "mainScene");
         PreferenceStore.SetInt("redniDan", 4);
         PreferenceStore.SetString("LastPlayDate", "the fifth of never");
         TestApp.Seconds(0.3f);

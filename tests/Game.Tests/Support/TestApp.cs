@@ -12,15 +12,15 @@ public static class TestApp
     public const float Dt = 1f / 60f;
 
     /// <summary>
-    /// Boots the app. Unless <paramref name="dailyReward"/> is set, today's daily weapon counts as granted, so the
-    /// main scene opens on its title rather than on a first start's daily panel.
+    /// Boots the app. Unless <paramref name="dailyClaimed"/> is false, today's daily weapon counts as granted, so the
+    /// main scene opens without the daily panel in front of what a test is about.
     /// </summary>
-    public static RecordingHost Boot(string scene = null, bool withHost = true, string dataDir = null, bool dailyReward = false)
+    public static RecordingHost Boot(string scene = null, bool withHost = true, string dataDir = null, bool dailyClaimed = true)
     {
         App.Boot(new HeadlessBackend(), new Options { NoHost = true, Scene = scene, DataDir = dataDir }, rethrowFaults: true);
+        if (dailyClaimed && PreferenceStore.GetString("LastPlayDate") == "") DailyAlreadyClaimed();
         var host = withHost ? new RecordingHost() : null;
         HostBridge.Host = host;
-        if (!dailyReward) DailyAlreadyClaimed();
         return host;
     }
 
