@@ -59,6 +59,8 @@ Console.CancelKeyPress += (_, e) => { e.Cancel = true; Runtime.Quit(); };
 var endSignals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT }
     .Select(s => PosixSignalRegistration.Create(s, ctx => { ctx.Cancel = true; Runtime.Quit(); }))
     .ToArray();
+// a fault outside a frame ends the process, but not before the settings are saved
+AppDomain.CurrentDomain.UnhandledException += (_, _) => PreferenceStore.SaveIfChanged();
 if (options.Bench) return Bench.Run(backend, options, startClock);
 
 if (script != null) Input.DeviceEnabled = false;

@@ -36,6 +36,8 @@ public sealed class Options
           --screenshot FILE.png     save the last frame at exit (window only)
           --bench                   print frame-time figures per scene and exit
           --help                    this text
+
+        Keys: the mouse is the touch screen; Escape or Backspace is the phone's Back key; F2 opens the host panel.
         """;
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
