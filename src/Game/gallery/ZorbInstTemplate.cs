@@ -15,7 +15,7 @@ public static class ZorbInstTemplate
         root.Add<SoundSource>(s => { s.Clip = Sounds.Click; s.Volume = 0.9f; });
 
         var bench = new SceneObject("weaponBackdrop", root);
-        bench.Add<SpriteView>(s => { s.Sprite = GalleryArt.Workbench; s.SortingOrder = -50; s.Opaque = true; });
+        bench.Add<SpriteView>(s => { s.Sprite = GalleryArt.Workbench; s.SortingOrder = -50; s.Opaque = true; s.Static = true; });
         bench.Add<FitToView>();
 
         var gui = new SceneObject("guiObj", root);
