@@ -48,21 +48,22 @@ public static class StickHeroArt
         return a;
     }
 
-    // a small round fighter: headband with tails, a dot eye, short legs that swing
+    // a small round fighter: headband with tails, a dot eye, short legs that swing; the frame hugs him so his
+    // picture's bounds are his body's
     static Painter Hero(float swing, float lift)
     {
-        var p = new Painter(96, 112);
-        float legA = swing * 9, legB = -swing * 9;
+        var p = new Painter(64, 112);
+        float legA = swing * 8, legB = -swing * 8;
         float bob = MathF.Abs(lift) * 2;
-        p.Line(V(40, 88 - bob), V(40 + legA, 106), 9, Ink);
-        p.Line(V(56, 88 - bob), V(56 + legB, 106), 9, Ink);
-        p.RoundRect(new RectF(24, 30 - bob, 48, 62), 18, Ink);
-        p.Rect(new RectF(24, 40 - bob, 48, 10), Band);
-        p.Polyline(new[] { V(26, 44 - bob), V(10, 40 - bob + swing * 4), V(2, 48 - bob + swing * 6) }, 5, Band);
-        p.Polyline(new[] { V(26, 46 - bob), V(12, 52 - bob - swing * 3), V(6, 60 - bob - swing * 4) }, 4, Band);
-        p.Circle(V(60, 58 - bob), 5, Rgba.White);
-        p.Circle(V(62, 58 - bob), 2.4f, Ink);
-        p.Line(V(50, 78 - bob), V(60 + swing * 6, 84 - bob), 6, Ink);
+        p.Line(V(24, 88 - bob), V(24 + legA, 106), 9, Ink);
+        p.Line(V(40, 88 - bob), V(40 + legB, 106), 9, Ink);
+        p.RoundRect(new RectF(8, 30 - bob, 48, 62), 18, Ink);
+        p.Rect(new RectF(8, 40 - bob, 48, 10), Band);
+        p.Polyline(new[] { V(10, 44 - bob), V(4, 42 - bob + swing * 3), V(1, 50 - bob + swing * 5) }, 5, Band);
+        p.Polyline(new[] { V(10, 46 - bob), V(5, 54 - bob - swing * 3), V(2, 62 - bob - swing * 4) }, 4, Band);
+        p.Circle(V(44, 58 - bob), 5, Rgba.White);
+        p.Circle(V(46, 58 - bob), 2.4f, Ink);
+        p.Line(V(34, 78 - bob), V(44 + swing * 6, 84 - bob), 6, Ink);
         return p;
     }
 
