@@ -24,7 +24,7 @@ public static class FramePanels
     {
         world.AreaAspect = PortraitAspect;
         var bands = Letterbox();
-        bands.Backdrop = decor;
+        if (decor != null) bands.Backdrop = decor;
         bands.Dim = new Rgba(0.8f, 0.8f, 0.85f);
         var layer = PortraitLayer(name, 10);
         var stage = FullScreen(layer, name + "Stage");
@@ -47,9 +47,12 @@ public static class FramePanels
     {
         var menu = FullScreen(stage, "startMenu");
         menu.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = Rgba.Black.WithAlpha(0.18f); });
-        var art = Image(menu, "startArt", look.TitleArt, Rgba.White, Top, new Vector2(0, 170), new Vector2(420, 420));
-        art.PreserveAspect = true;
-        art.Object.Add<Bob>(b => { b.amplitude = 10; b.period = 2.4f; });
+        if (look.TitleArt != null)
+        {
+            var art = Image(menu, "startArt", look.TitleArt, Rgba.White, Top, new Vector2(0, 170), new Vector2(420, 420));
+            art.PreserveAspect = true;
+            art.Object.Add<Bob>(b => { b.amplitude = 10; b.period = 2.4f; });
+        }
         var title = Label(menu, "startTitle", look.Title, 92, Rgba.White, Top, new Vector2(0, 460), new Vector2(680, 120), bold: true, localized: false);
         title.Shadow = true;
         var play = Node(menu, "PlayButton", Middle, new Vector2(0, 200), new Vector2(230, 230));
