@@ -98,10 +98,18 @@ public static class KnifeHitArt
     });
 
     /// <summary>Around the portrait stage.</summary>
-    public static Sprite Decor => Big("knifeDecor", 128, 512, p =>
+    public static Sprite Decor => Big("knifeDecor", 640, 360, p =>
     {
-        p.VerticalGradient(new RectF(0, 0, 128, 512), H("#1a1224"), H("#0a070e"));
-        for (int x = 0; x < 128; x += 32) p.Rect(new RectF(x, 0, 2, 512), A(Rgba.Black, 0.4f));
+        p.VerticalGradient(new RectF(0, 0, 640, 360), H("#2a1f3a"), H("#0e0a14"));
+        for (int x = 0; x < 640; x += 40) p.Rect(new RectF(x, 0, 3, 360), A(Rgba.Black, 0.4f));
+        p.RadialGlow(V(320, 120), 300, A(H("#ff9a5a"), 0.12f));
+        // practice targets hung along the wall
+        foreach (var (x, y, r) in new[] { (80f, 120f, 46f), (560f, 100f, 40f), (140f, 270f, 30f), (500f, 260f, 34f) })
+        {
+            p.Circle(V(x + 4, y + 6), r, A(Rgba.Black, 0.35f));
+            p.Circle(V(x, y), r, A(H("#9a6233"), 0.55f));
+            for (float k = r * 0.25f; k < r; k += r * 0.22f) p.Ring(V(x, y), k, 2, A(H("#4a2a14"), 0.4f));
+        }
         return p.Noise(0.03f, 8);
     });
 

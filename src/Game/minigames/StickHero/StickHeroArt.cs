@@ -105,18 +105,19 @@ public static class StickHeroArt
     public static Sprite Water => Big("stickWater", 64, 256, p =>
         p.VerticalGradient(new RectF(0, 0, 64, 256), H("#2f6a99"), H("#142a4a")).Rect(new RectF(0, 0, 64, 4), A(H("#bfe9ff"), 0.6f)));
 
-    /// <summary>What frames the portrait stage in a wide window: the sky again, dimmed, with a soft vignette.</summary>
-    public static Sprite Decor => Big("stickDecor", 128, 512, p =>
+    /// <summary>What frames the portrait stage in a wide window: the same dusk, pillars far off, the sea.</summary>
+    public static Sprite Decor => Big("stickDecor", 640, 360, p =>
     {
-        p.VerticalGradient(new RectF(0, 0, 128, 512), H("#1b1433"), H("#5a2f4f"));
+        p.VerticalGradient(new RectF(0, 0, 640, 360), H("#241a44"), H("#8a4a6a"));
         var rnd = new Random(21);
-        for (int i = 0; i < 30; i++) p.Circle(V(rnd.Next(128), rnd.Next(300)), 0.5f + (float)rnd.NextDouble(), A(Rgba.White, 0.25f));
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 70; i++) p.Circle(V(rnd.Next(640), rnd.Next(200)), 0.5f + (float)rnd.NextDouble(), A(Rgba.White, 0.2f + 0.3f * (float)rnd.NextDouble()));
+        p.RadialGlow(V(320, 300), 260, A(H("#ffb07a"), 0.25f));
+        for (int i = 0; i < 16; i++)
         {
-            float x = 4 + i * 26, h = 70 + 60 * MathF.Abs(MathF.Sin(i * 1.7f + 0.4f));
-            p.Rect(new RectF(x, 512 - h, 14, h), A(Ink, 0.7f));
+            float x = 10 + i * 40 + rnd.Next(12), w = 10 + rnd.Next(16), h = 50 + rnd.Next(70);
+            p.Rect(new RectF(x, 330 - h, w, h), A(Ink, 0.75f));
         }
-        p.VerticalGradient(new RectF(0, 470, 128, 42), A(H("#2f6a99"), 0.5f), A(H("#142a4a"), 0.9f));
+        p.VerticalGradient(new RectF(0, 322, 640, 38), H("#2f6a99"), H("#142a4a"));
         return p.Noise(0.02f, 12);
     });
 

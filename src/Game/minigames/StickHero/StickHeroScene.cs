@@ -106,6 +106,7 @@ public static class StickHeroScene
         end.LocalPosition = new Vector3(StickHeroScript.PillarUnit / 2, 0, 0);
         end.Add<BoxShape2D>(b => { b.Size = new Vector2(0.04f, 0.45f); b.Offset = new Vector2(-0.02f, 0.225f); });
         StickHeroScript.SetPillarWidth(p, i == 0 ? 200f : 80f);
+        if (i == 0) mark.Hide();
         return p;
     }
 
