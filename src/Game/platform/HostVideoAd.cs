@@ -17,7 +17,9 @@ public sealed class HostVideoAd : HostModal
 
     string placement;
     bool rewardedInterstitial, watch, answered;
-    UiImage bar;
+    UiImage bar, footage;
+    HostAdvert advert;
+    float paintedAspect;
     UiText countdown;
     UiRect logo;
     UiButton close;
@@ -32,9 +34,10 @@ public sealed class HostVideoAd : HostModal
         this.rewardedInterstitial = rewardedInterstitial;
         this.watch = watch;
         Backdrop(Rgba.Black);
-        // painted at the window's shape, so its discs stay round in a portrait window too
-        var room = Object.Get<UiRect>().LocalRect;
-        var screen = HostUi.Image(Object, "Footage", HostArt.Hero(ad, MathF.Round(room.W / 40) * 40, MathF.Round(room.H / 40) * 40, 0), Rgba.White);
+        advert = ad;
+        var screen = HostUi.Image(Object, "Footage", null, Rgba.White);
+        footage = screen;
+        PaintFootage();
         screen.Rect.Fill();
         for (int i = 0; i < 3; i++)
         {
@@ -95,6 +98,22 @@ public sealed class HostVideoAd : HostModal
     {
         r.AnchorMin = new Vector2(0, 0.5f); r.AnchorMax = new Vector2(1, 0.5f); r.Pivot = new Vector2(0.5f, 0);
         r.Offset = new Vector2(0, y); r.Size = new Vector2(-64, h);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var room = Object.Get<UiRect>().LocalRect;
+        // a window turned or reshaped while playing gets footage of its new shape
+        if (footage != null && room.H > 0 && MathF.Abs(room.W / room.H / paintedAspect - 1) > 0.15f) PaintFootage();
+    }
+
+    // painted at the window's shape, so its discs stay round in a portrait window too
+    void PaintFootage()
+    {
+        var room = Object.Get<UiRect>().LocalRect;
+        float w = MathF.Max(40, MathF.Round(room.W / 40) * 40), h = MathF.Max(40, MathF.Round(room.H / 40) * 40);
+        footage.Sprite = HostArt.Hero(advert, w, h, 0);
+        paintedAspect = w / h;
     }
 
     IEnumerator Play()

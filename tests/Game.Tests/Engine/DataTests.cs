@@ -279,6 +279,36 @@ public sealed class DataTests : IDisposable
         Assert.Equal(new[] { PrefsPath + ".tmp" }, Directory.GetFiles(dir, "*.tmp"));
     }
 
+    [Fact]
+    public void Prefs_a_reader_during_saves_sees_a_whole_file_every_time()
+    {
+        PreferenceStore.Open(dir);
+        PreferenceStore.SetString("pad", new string('x', 20_000));
+        PreferenceStore.Save();
+        int reads = 0;
+        string torn = null;
+        using var stop = new CancellationTokenSource();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested && torn == null)
+            {
+                var bytes = File.ReadAllBytes(PrefsPath);
+                reads++;
+                try { if (!Encoding.UTF8.GetString(bytes).Contains("\"pad\"")) torn = $"{bytes.Length} bytes without the text"; }
+                catch (Exception ex) { torn = ex.Message; }
+            }
+        });
+        for (int i = 0; i < 150 && torn == null; i++)
+        {
+            PreferenceStore.SetInt("n", i);
+            Assert.True(PreferenceStore.Save());
+        }
+        stop.Cancel();
+        reader.Wait();
+        Assert.True(torn == null, $"a read after {reads} found a torn file: {torn}");
+        Assert.True(reads > 0);
+    }
+
     public static TheoryData<string> NotPlainFiles => new() { "fifo", "link to /dev/zero", "folder", "oversized" };
 
     /// <summary>Puts something other than a readable preferences file at the path.</summary>
@@ -287,7 +317,7 @@ public sealed class DataTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path));
         switch (kind)
         {
-            case "fifo": Assert.Equal(0, Fifo.Make(path)); break;
+            case "fifo": Assert.Equal(0, Posix.MakeFifo(path)); break;
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "folder": Directory.CreateDirectory(path); break;
             case "oversized":
@@ -304,7 +334,7 @@ public sealed class DataTests : IDisposable
 
         var open = Task.Run(() => PreferenceStore.Open(dir));
         bool finished = open.Wait(TimeSpan.FromSeconds(5));
-        if (!finished) Fifo.Unblock(PrefsPath);
+        if (!finished) Posix.UnblockFifo(PrefsPath);
         Assert.True(finished, $"opening the store with a {kind} in place of the file hung");
 
         Assert.False(PreferenceStore.HasKey("a"));

@@ -302,4 +302,24 @@ public class UiLayoutTests
         Runtime.Frame(Dt);
         Assert.Same(world.Texture, TopTextureAt(backend.LastFrame, new Vector2(20, 640)));
     }
+
+    [Fact]
+    public void AWrappingLabelBreaksAtSpacesToItsWidthAndKeepsItsSize()
+    {
+        var backend = new HeadlessBackend(1280, 720);
+        Runtime.Boot(backend, rethrowFaults: true);
+        Scenes.Register("t", () => { });
+        Scenes.LoadNow("t");
+        var layer = new SceneObject("layer");
+        layer.Add<UiLayer>(l => l.Mode = UiScaleMode.Fit);
+        var o = new SceneObject("label", layer);
+        o.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 200));
+        o.Add<UiText>(t => { t.Text = "No video is ready right now. Please try again in a moment."; t.FontSize = 24; t.Wrap = true; });
+        Runtime.Frame(Dt);
+        var lines = backend.LastFrame.Items.Where(i => i.Kind == DrawKind.Text).ToList();
+        Assert.True(lines.Count >= 2, $"{lines.Count} lines");
+        Assert.All(lines, l => Assert.Equal(24f, l.Size, 2));
+        Assert.All(lines, l => Assert.True(TextMetrics.Measure(l.Text, l.Size, false).X <= 300.5f, $"'{l.Text}' is wider than the box"));
+        Assert.Equal("No video is ready right now. Please try again in a moment.", string.Join(" ", lines.Select(l => l.Text)));
+    }
 }
