@@ -57,8 +57,9 @@ public static class StickHeroArt
         float bob = MathF.Abs(lift) * 2;
         p.Line(V(24, 88 - bob), V(24 + legA, 106), 9, Ink);
         p.Line(V(40, 88 - bob), V(40 + legB, 106), 9, Ink);
-        p.RoundRect(new RectF(8, 30 - bob, 48, 62), 18, Ink);
-        p.Rect(new RectF(8, 40 - bob, 48, 10), Band);
+        var body = new PathBuilder().AddRoundRect(new RectF(8, 30 - bob, 48, 62), 18);
+        p.Fill(body, Brush.Linear(V(8, 0), V(56, 0), (0f, H("#2e2b44")), (0.6f, Ink), (1f, H("#121020"))));
+        p.ClipTo(body).Rect(new RectF(8, 40 - bob, 48, 10), Band).Rect(new RectF(8, 40 - bob, 48, 3), H("#ff8a96")).Pop();
         p.Polyline(new[] { V(10, 44 - bob), V(4, 42 - bob + swing * 3), V(1, 50 - bob + swing * 5) }, 5, Band);
         p.Polyline(new[] { V(10, 46 - bob), V(5, 54 - bob - swing * 3), V(2, 62 - bob - swing * 4) }, 4, Band);
         p.Circle(V(44, 58 - bob), 5, Rgba.White);
