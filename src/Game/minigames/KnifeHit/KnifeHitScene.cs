@@ -23,6 +23,8 @@ public static class KnifeHitScene
         camObj.LocalPosition = new Vector3(0, -0.2f, -10);
         var cam = camObj.Add<OrthoCamera>(c => { c.Size = 5; c.Background = Rgba.Hex("#1a1224"); });
         var effects = camObj.Add<SoundSource>();
+        // the host addresses the arcade's advert answers to this object
+        new SceneObject("AdManagerMG").Add<AdManagerMG>();
         var music = new SceneObject("music", camObj).Add<SoundSource>(s => { s.Clip = KnifeHitSounds.Music; s.Loop = true; s.Volume = 0.3f; });
         var wall = new SceneObject("Wall", camObj);
         wall.LocalPosition = new Vector3(0, 0, 30);

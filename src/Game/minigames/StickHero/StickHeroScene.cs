@@ -16,6 +16,8 @@ public static class StickHeroScene
         camObj.LocalPosition = new Vector3(-1f, 1, -10);
         var cam = camObj.Add<OrthoCamera>(c => { c.Size = 5; c.Background = Rgba.Hex("#3b2a6b"); });
         var effects = camObj.Add<SoundSource>();
+        // the host addresses the arcade's advert answers to this object
+        new SceneObject("AdManagerMG").Add<AdManagerMG>();
         var music = new SceneObject("music", camObj).Add<SoundSource>(s => { s.Clip = StickHeroSounds.Music; s.Loop = true; s.Volume = 0.35f; });
         Backdrop(camObj);
 
