@@ -134,10 +134,10 @@ public static class StickHeroScene
         water.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Water; s.Size = new Vector2(7.2f, 1.2f); s.SortingOrder = 50; });
         var waveA = new SceneObject("WaveA", cam);
         waveA.LocalPosition = new Vector3(0, -3.78f, 5);
-        waveA.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("wave"); s.Size = new Vector2(4f, 0.36f); s.SortingOrder = 51; });
+        waveA.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("wave"); s.Size = new Vector2(6f, 0.36f); s.SortingOrder = 51; });
         var waveB = new SceneObject("WaveB", cam);
         waveB.LocalPosition = new Vector3(4f, -3.78f, 5);
-        waveB.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("wave"); s.Size = new Vector2(4f, 0.36f); s.SortingOrder = 51; });
+        waveB.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("wave"); s.Size = new Vector2(6f, 0.36f); s.SortingOrder = 51; });
         cam.Add<StickHeroBackdrop>(b => { b.hillA = hillA; b.hillB = hillB; b.waveA = waveA; b.waveB = waveB; b.cloudA = cloudA; b.cloudB = cloudB; });
     }
 }
