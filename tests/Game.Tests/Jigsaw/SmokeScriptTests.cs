@@ -23,3 +23,18 @@ public class SmokeScriptTests
         Assert.True(PreferenceStore.HasKey("bestTime0"));
     }
 }
+
+public class SceneReopenTests
+{
+    [Fact]
+    public void TheSceneOpensAgainAfterLeavingIt()
+    {
+        JigsawKit.Boot();
+        JigsawKit.StartPuzzle(0, 0f);
+        Scenes.LoadNow(JigsawScene.Name);
+        TestApp.Seconds(3f);
+        Assert.NotNull(MainMenuControl.Instance);
+        JigsawKit.StartPuzzle(1 - 1, 12f);
+        Assert.Equal(16, JigsawKit.Pieces.Count);
+    }
+}
