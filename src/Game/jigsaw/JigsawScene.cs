@@ -33,7 +33,7 @@ public static class JigsawScene
         var camObj = new SceneObject("mainMenu");
         camObj.LocalPosition = new Vector3(0, 0, -CameraDistance);
         var menuCam = camObj.Add<OrthoCamera>(c => { c.Size = 3f; c.Background = Rgba.Hex("#1c2336"); c.Tag(); });
-        camObj.Add<ScaleWidthCamera>(s => { s.targetWidth = 1040; s.pixelsToUnits = 100; s.minHeight = 6.4f; });
+        camObj.Add<ScaleWidthCamera>(s => { s.targetWidth = 1040; s.portraitTargetWidth = 700; s.pixelsToUnits = 100; s.minHeight = 6.4f; });
         var backdrop = new SceneObject("menuBackdrop", camObj);
         backdrop.LocalPosition = new Vector3(0, 0, CameraDistance + 30);
         backdrop.Add<SpriteView>(s => { s.Sprite = MenuBackdrop(); s.Size = new Vector2(60, 60); s.Opaque = true; s.SortingOrder = -20; });
