@@ -32,7 +32,7 @@ public static class App
         var first = options.Scene ?? LaunchScene;
         if (!Engine.Scenes.Exists(first))
         {
-            Log.Info($"No scene named '{first}'; starting at {LaunchScene}");
+            Log.Info($"No scene named '{Log.Escape(first)}'; starting at {LaunchScene}");
             first = LaunchScene;
         }
         Engine.Scenes.LoadNow(first);

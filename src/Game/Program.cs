@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using ArmoryArcade;
 using ArmoryArcade.Cli;
 using Engine;
@@ -19,6 +20,11 @@ if (options.Help)
     Console.WriteLine(Options.Usage);
     return 0;
 }
+if (options.CheckAfterRegistration() is string optionError)
+{
+    Console.Error.WriteLine($"armory-arcade: {optionError}");
+    return 2;
+}
 
 ScriptRunner script = null;
 if (options.ScriptFile != null)
@@ -31,6 +37,9 @@ if (options.ScriptFile != null)
     }
 }
 
+StartJitProfile(options.DataDir);
+// the first screens' art is painted while the window opens
+ArmoryArcade.Art.Art.PaintAhead();
 IBackend backend;
 try
 {
@@ -44,8 +53,12 @@ catch (InvalidOperationException ex)
 }
 
 App.Boot(backend, options);
-// Ctrl+C in a terminal ends the run the normal way, so settings are saved and the window closes cleanly
+// Ctrl+C in a terminal, and the signals a session or service manager sends, end the run the normal way,
+// so settings are saved and the window closes cleanly
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; Runtime.Quit(); };
+var endSignals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT }
+    .Select(s => PosixSignalRegistration.Create(s, ctx => { ctx.Cancel = true; Runtime.Quit(); }))
+    .ToArray();
 if (options.Bench) return Bench.Run(backend, options, startClock);
 
 if (script != null) Input.DeviceEnabled = false;
@@ -88,4 +101,22 @@ while (!Runtime.QuitRequested && !backend.CloseRequested)
 if (options.Screenshot != null && !backend.SaveScreenshot(options.Screenshot) && !backend.IsHeadless) exitCode = 2;
 PreferenceStore.SaveIfChanged();
 backend.Shutdown();
+foreach (var r in endSignals) r.Dispose();
 return exitCode;
+
+// Methods the last start-up compiled are compiled ahead on other cores while this one opens the window; the list
+// lives in the data folder and is rewritten at every start.
+static void StartJitProfile(string dataDir)
+{
+    try
+    {
+        var folder = Path.GetFullPath(dataDir ?? DataFolder.Default());
+        Directory.CreateDirectory(folder);
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        // only start-up speed is lost
+    }
+}

@@ -14,6 +14,7 @@ public abstract class Component
     bool enabled = true;
     internal bool created;
     internal bool started;
+    internal bool startQueued;
     internal bool isLive;     // created and enabled and in an active hierarchy
     internal bool destroyed;
     internal readonly List<TimedSequence> sequences = new();
@@ -30,7 +31,7 @@ public abstract class Component
             if (enabled == value || destroyed) return;
             enabled = value;
             if (!owner.ActiveInHierarchy || !created) return;
-            if (value) { isLive = true; OnEnabled(); }
+            if (value) { isLive = true; Runtime.QueueStart(this); OnEnabled(); }
             else { isLive = false; OnDisabled(); }
         }
     }
@@ -72,7 +73,7 @@ public abstract class Component
     {
         if (destroyed || !owner.ActiveInHierarchy) return;
         if (!created) { created = true; Guard(OnCreated); if (destroyed || !owner.ActiveInHierarchy) return; }
-        if (enabled && !isLive) { isLive = true; Guard(OnEnabled); }
+        if (enabled && !isLive) { isLive = true; Runtime.QueueStart(this); Guard(OnEnabled); }
     }
 
     internal void HierarchyDeactivated()

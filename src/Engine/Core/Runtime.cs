@@ -7,13 +7,18 @@ namespace Engine;
 public static class Runtime
 {
     static readonly List<Component> components = new();
+    // components that went live and have not started; hidden ones join when they are first shown
     static readonly List<Component> pendingStart = new();
+    static readonly List<Component> startBatch = new();
+    static readonly List<TimedSequence> sequenceBatch = new();
+    static readonly List<SceneObject> destroyBatch = new();
     static readonly List<SceneObject> endOfFrame = new();
     static readonly List<(SceneObject o, float at)> delayed = new();
     static readonly List<Component> deferred = new();
     static int deferDepth;
     static float physicsAccumulator;
     static Component[] snapshot = Array.Empty<Component>();
+    static Scene compactedAfter;
 
     public static IBackend Backend { get; private set; }
     internal static readonly List<TimedSequence> Sequences = new();
@@ -40,8 +45,8 @@ public static class Runtime
     public static void Boot(IBackend backend, bool rethrowFaults = false)
     {
         Resetting?.Invoke();
-        components.Clear(); pendingStart.Clear(); endOfFrame.Clear(); delayed.Clear(); deferred.Clear();
-        deferDepth = 0; physicsAccumulator = 0; snapshot = Array.Empty<Component>();
+        components.Clear(); pendingStart.Clear(); startBatch.Clear(); sequenceBatch.Clear(); destroyBatch.Clear(); endOfFrame.Clear(); delayed.Clear(); deferred.Clear();
+        deferDepth = 0; physicsAccumulator = 0; snapshot = Array.Empty<Component>(); compactedAfter = null;
         Sequences.Clear(); Scheduler.Clear();
         quitRequested = false; FrameEnded = null; InputReady = null;
         Clock.Reset(); Input.Reset(); PointerDispatch.Reset(); Scenes.Reset(); ObjectTemplates.Reset();
@@ -76,9 +81,15 @@ public static class Runtime
     internal static void ComponentAdded(Component c)
     {
         components.Add(c);
-        pendingStart.Add(c);
         if (c is Renderer r) RenderSystem.Register(r);
         if (c.Object.ActiveInHierarchy) c.HierarchyActivated();
+    }
+
+    internal static void QueueStart(Component c)
+    {
+        if (c.started || c.startQueued) return;
+        c.startQueued = true;
+        pendingStart.Add(c);
     }
 
     internal static void ComponentRemoved(Component c)
@@ -121,8 +132,19 @@ public static class Runtime
         LastDrawSeconds = (System.Diagnostics.Stopwatch.GetTimestamp() - drawStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         RunSequences(TimedSequence.Phase.EndOfFrame);
         RunDestroys();
-        Input.EndFrame();
         FrameEnded?.Invoke();
+        CompactAfterSceneChange();
+    }
+
+    /// <summary>
+    /// Building a scene leaves garbage that no later frame would collect, since frames allocate nothing: once a new
+    /// scene's first frame is out, the heap is compacted and its free memory given back. Tests skip it for speed.
+    /// </summary>
+    static void CompactAfterSceneChange()
+    {
+        if (Scenes.Active == compactedAfter || Backend.IsHeadless) return;
+        compactedAfter = Scenes.Active;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Runs frames until game time has advanced by the given seconds (at least one frame).</summary>
@@ -135,14 +157,19 @@ public static class Runtime
     static void RunStarts()
     {
         if (pendingStart.Count == 0) return;
-        foreach (var c in pendingStart.ToArray())
+        // starts queued while these run wait for the next pass, as they always have
+        startBatch.AddRange(pendingStart);
+        pendingStart.Clear();
+        for (int i = 0; i < startBatch.Count; i++)
         {
-            if (c.destroyed) { pendingStart.Remove(c); continue; }
-            if (!c.IsActiveAndEnabled || c.started) continue;
-            pendingStart.Remove(c);
+            var c = startBatch[i];
+            c.startQueued = false;
+            // one that went dark again is queued anew when it next goes live
+            if (c.destroyed || c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
             c.Guard(c.OnStart);
         }
+        startBatch.Clear();
     }
 
     enum Phase { Update, LateUpdate, PhysicsStep }
@@ -191,14 +218,21 @@ public static class Runtime
     static void RunSequences(TimedSequence.Phase phase)
     {
         if (Sequences.Count == 0) return;
-        foreach (var s in Sequences.ToArray())
+        sequenceBatch.AddRange(Sequences);
+        bool finished = false;
+        for (int i = 0; i < sequenceBatch.Count; i++)
         {
-            if (s.Finished) continue;
-            if (s.Owner.destroyed) { s.Stop(); continue; }
+            var s = sequenceBatch[i];
+            if (s.Finished) { finished = true; continue; }
+            if (s.Owner.destroyed) { s.Stop(); finished = true; continue; }
             if (s.ReadyAt(phase)) s.Step();
+            finished |= s.Finished;
         }
-        Sequences.RemoveAll(s => s.Finished);
+        sequenceBatch.Clear();
+        if (finished) Sequences.RemoveAll(IsFinished);
     }
+
+    static readonly Predicate<TimedSequence> IsFinished = s => s.Finished;
 
     static void RunDestroys()
     {
@@ -206,9 +240,10 @@ public static class Runtime
             if (Clock.Time >= delayed[i].at) { var o = delayed[i].o; delayed.RemoveAt(i); o.Destroy(); }
         while (endOfFrame.Count > 0)
         {
-            var batch = endOfFrame.ToArray();
+            destroyBatch.AddRange(endOfFrame);
             endOfFrame.Clear();
-            foreach (var o in batch) o.DestroyNow();
+            for (int i = 0; i < destroyBatch.Count; i++) destroyBatch[i].DestroyNow();
+            destroyBatch.Clear();
         }
     }
 }

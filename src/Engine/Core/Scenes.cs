@@ -61,8 +61,10 @@ public static class Scenes
 
     internal static void Tick()
     {
-        foreach (var op in background.ToArray())
+        // the list only changes on the way out of the loop
+        for (int i = 0; i < background.Count; i++)
         {
+            var op = background[i];
             op.elapsed += Clock.UnscaledDelta;
             float p = BackgroundLoadSeconds <= 0 ? 0.9f : Math.Min(0.9f, 0.9f * op.elapsed / BackgroundLoadSeconds);
             if (p > op.Progress) op.Progress = p;

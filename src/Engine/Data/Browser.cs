@@ -9,17 +9,19 @@ public static class Browser
     /// <summary>What shows a checked link (given in its normalised form); replace it to record instead of launching.</summary>
     public static Func<string, bool> Opener = Launch;
 
+    static Browser() => Runtime.Resetting += () => Opener = Launch;
+
     public static bool Open(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Info($"Not opening '{url}': only http and https links open in the browser");
+            Log.Info($"Not opening '{Log.Escape(url)}': only http and https links open in the browser");
             return false;
         }
         try { return Opener(uri.AbsoluteUri); }
         catch (Exception ex) when (!Runtime.RethrowFaults)
         {
-            Log.Info($"Opening '{uri.AbsoluteUri}' failed: {ex.Message}");
+            Log.Info($"Opening '{Log.Escape(uri.AbsoluteUri)}' failed: {Log.Escape(ex.Message)}");
             return false;
         }
     }
@@ -36,7 +38,7 @@ public static class Browser
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
         {
-            Log.Info($"Could not start the browser for '{url}': {ex.Message}");
+            Log.Info($"Could not start the browser for '{Log.Escape(url)}': {Log.Escape(ex.Message)}");
             return false;
         }
     }

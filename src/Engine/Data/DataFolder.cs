@@ -13,6 +13,9 @@ public static class DataFolder
 
     static string chosen;
 
+    // a new run starts at the default until it picks a folder again
+    static DataFolder() => Runtime.Resetting += () => chosen = null;
+
     public static string Path => chosen ?? Default();
 
     public static string Default()
@@ -35,7 +38,7 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Log.Info($"Data folder '{path}' is not a usable path ({ex.Message}); keeping '{Path}'");
+            Log.Info($"Data folder '{Log.Escape(path)}' is not a usable path ({Log.Escape(ex.Message)}); keeping '{Log.Escape(Path)}'");
             return false;
         }
     }
@@ -44,18 +47,18 @@ public static class DataFolder
     public static string Combine(string relative)
     {
         if (string.IsNullOrEmpty(relative)) { Log.Info("Data path refused: it is empty"); return null; }
-        if (IOPath.IsPathRooted(relative)) { Log.Info($"Data path '{relative}' refused: it is absolute"); return null; }
+        if (IOPath.IsPathRooted(relative)) { Log.Info($"Data path '{Log.Escape(relative)}' refused: it is absolute"); return null; }
         string root = Root();
         string full;
         try { full = IOPath.GetFullPath(IOPath.Combine(root, relative)); }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Log.Info($"Data path '{relative}' refused: {ex.Message}");
+            Log.Info($"Data path '{Log.Escape(relative)}' refused: {Log.Escape(ex.Message)}");
             return null;
         }
         if (!full.StartsWith(root, StringComparison.Ordinal) || full.Length == root.Length)
         {
-            Log.Info($"Data path '{relative}' refused: it leads outside the data folder");
+            Log.Info($"Data path '{Log.Escape(relative)}' refused: it leads outside the data folder");
             return null;
         }
         return full;
@@ -70,17 +73,18 @@ public static class DataFolder
 
     // ----- files -----
 
-    /// <summary>The file's bytes, or null when it is missing, refused or unreadable (the last two log a line).</summary>
+    /// <summary>Files larger than this are refused by <see cref="ReadAllBytes"/>.</summary>
+    public const long MaxReadBytes = 64L * 1024 * 1024;
+
+    /// <summary>The file's bytes, or null when it is missing, refused or unreadable (the last two log a line).
+    /// Only a plain file is read: a link, pipe or device in its place is refused.</summary>
     public static byte[] ReadAllBytes(string relative)
     {
         string full = Combine(relative);
         if (full == null) return null;
-        try { return File.Exists(full) ? File.ReadAllBytes(full) : null; }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"Reading '{relative}' from the data folder failed: {ex.Message}");
-            return null;
-        }
+        var bytes = RegularFile.Read(full, MaxReadBytes, out string problem);
+        if (problem != null) Log.Info($"Reading '{Log.Escape(relative)}' from the data folder failed: {Log.Escape(problem)}");
+        return bytes;
     }
 
     /// <summary>Writes a whole file atomically (old or new content survives a crash, never a mix), creating its folders.</summary>
@@ -97,7 +101,7 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Writing '{relative}' to the data folder failed: {ex.Message}");
+            Log.Info($"Writing '{Log.Escape(relative)}' to the data folder failed: {Log.Escape(ex.Message)}");
             return false;
         }
     }
@@ -121,7 +125,7 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Deleting '{relative}' from the data folder failed: {ex.Message}");
+            Log.Info($"Deleting '{Log.Escape(relative)}' from the data folder failed: {Log.Escape(ex.Message)}");
             return false;
         }
     }
@@ -137,7 +141,7 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Creating folder '{relative}' in the data folder failed: {ex.Message}");
+            Log.Info($"Creating folder '{Log.Escape(relative)}' in the data folder failed: {Log.Escape(ex.Message)}");
             return false;
         }
     }
@@ -159,7 +163,7 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Info($"Listing '{relativeFolder}' in the data folder failed: {ex.Message}");
+            Log.Info($"Listing '{Log.Escape(relativeFolder)}' in the data folder failed: {Log.Escape(ex.Message)}");
             return Array.Empty<string>();
         }
     }

@@ -28,65 +28,129 @@ public static class PreferenceStore
     /// Subscribers belong to scenes, so a <see cref="Runtime.Boot"/> drops them.</summary>
     public static event Action Changed;
 
-    static PreferenceStore() => Runtime.Resetting += () => Changed = null;
+    // a boot starts from an empty in-memory store and lets go of the folder; the app opens its own after
+    static PreferenceStore() => Runtime.Resetting += () => { Changed = null; OpenInMemory(); };
 
     // ----- opening -----
 
-    /// <summary>Opens the store in a folder (created if needed), loading its file; unsaved values of the previous store are dropped.</summary>
+    /// <summary>Opens the store in a folder (created if needed), loading its file; unsaved values of the previous store are dropped.
+    /// While it is open the store holds the folder's lock file; a second instance on the same folder gets the values read-only.</summary>
     public static void Open(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         string full = Path.GetFullPath(folder);
+        ReleaseLock();
         var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+        bool shared = false;
         try
         {
             Directory.CreateDirectory(full);
-            loaded = Load(Path.Combine(full, FileName));
+            shared = !TakeLock(full);
+            if (!shared) AtomicFile.RemoveLeftovers(Path.Combine(full, FileName));
+            loaded = Load(Path.Combine(full, FileName), moveAsideIfBad: !shared);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Preferences folder '{full}' is not usable ({ex.Message}); starting with empty preferences");
+            Log.Info($"Preferences folder '{Log.Escape(full)}' is not usable ({Log.Escape(ex.Message)}); starting with empty preferences");
         }
-        Replace(full, loaded);
+        Replace(full, loaded, shared);
     }
 
     /// <summary>A store with no file behind it: <see cref="Save"/> does nothing. Tests of game code use it.</summary>
-    public static void OpenInMemory() => Replace(null, new Dictionary<string, object>(StringComparer.Ordinal));
-
-    static void Replace(string newFolder, Dictionary<string, object> newValues)
+    public static void OpenInMemory()
     {
-        lock (Gate) { folder = newFolder; values = newValues; dirty = false; }
+        ReleaseLock();
+        Replace(null, new Dictionary<string, object>(StringComparer.Ordinal), shared: false);
+    }
+
+    static void Replace(string newFolder, Dictionary<string, object> newValues, bool shared)
+    {
+        lock (Gate) { folder = newFolder; values = newValues; dirty = false; readOnly = shared; }
         Changed?.Invoke();
     }
 
-    static Dictionary<string, object> Load(string path)
+    // ----- the folder's lock -----
+
+    public const string LockFileName = FileName + ".lock";
+    // Windows reports a sharing violation; Linux the errno of a refused flock (EWOULDBLOCK)
+    const int SharingViolation = unchecked((int)0x80070020), WouldBlock = 11;
+
+    static FileStream lockFile;
+    static bool readOnly;
+
+    /// <summary>True when another instance holds the folder: values load, saves write nothing.</summary>
+    public static bool ReadOnly => readOnly;
+
+    /// <summary>False only when another instance holds the lock; any other trouble with the lock file logs and goes on unlocked.</summary>
+    static bool TakeLock(string full)
     {
-        if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
+        string path = Path.Combine(full, LockFileName);
+        var kind = RegularFile.KindOf(path);
+        if (kind is not (RegularFile.Kind.Missing or RegularFile.Kind.Regular))
+        {
+            Log.Info($"Preferences lock '{Log.Escape(path)}' is not a plain file; running with the preferences read-only");
+            return false;
+        }
         try
         {
-            return PreferenceFile.Read(File.ReadAllBytes(path));
+            lockFile = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return true;
+        }
+        catch (IOException ex) when (ex.HResult is SharingViolation or WouldBlock)
+        {
+            Log.Info($"Preferences in '{Log.Escape(full)}' are in use by another instance of the game; this one runs with them read-only and saves nothing");
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Preferences lock '{Log.Escape(path)}' could not be taken ({Log.Escape(ex.Message)}); going on without it");
+            return true;
+        }
+    }
+
+    static void ReleaseLock()
+    {
+        lockFile?.Dispose();
+        lockFile = null;
+    }
+
+    /// <summary>The file is refused above this size, so a file that never ends cannot fill memory.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    static Dictionary<string, object> Load(string path, bool moveAsideIfBad)
+    {
+        var empty = new Dictionary<string, object>(StringComparer.Ordinal);
+        var bytes = RegularFile.Read(path, MaxFileBytes, out string problem);
+        if (bytes == null && problem == null) return empty;
+        try
+        {
+            if (bytes != null) return PreferenceFile.Read(bytes);
         }
         catch (Exception ex)
         {
             // whatever is wrong with the file, the app must still start
-            MoveAside(path, ex.Message);
-            return new Dictionary<string, object>(StringComparer.Ordinal);
+            problem = ex.Message;
         }
+        if (moveAsideIfBad) MoveAside(path, problem);
+        else Log.Info($"Preferences file '{Log.Escape(path)}' is unreadable ({Log.Escape(problem)}); started with empty preferences");
+        return empty;
     }
 
     static void MoveAside(string path, string reason)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        for (int n = 2; RegularFile.KindOf(aside) != RegularFile.Kind.Missing; n++) aside = $"{path}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(path, aside, overwrite: false);
-            Log.Info($"Preferences file '{path}' is unreadable ({reason}); kept it as '{Path.GetFileName(aside)}' and started with empty preferences");
+            // a rename moves whatever entry is there (a link, a pipe) without opening it
+            if (Directory.Exists(path) && RegularFile.KindOf(path) == RegularFile.Kind.Directory) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
+            Log.Info($"Preferences file '{Log.Escape(path)}' is unreadable ({Log.Escape(reason)}); kept it as '{Log.Escape(Path.GetFileName(aside))}' and started with empty preferences");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Preferences file '{path}' is unreadable ({reason}) and could not be moved aside ({ex.Message}); started with empty preferences");
+            Log.Info($"Preferences file '{Log.Escape(path)}' is unreadable ({Log.Escape(reason)}) and could not be moved aside ({Log.Escape(ex.Message)}); started with empty preferences");
         }
     }
 
@@ -164,6 +228,7 @@ public static class PreferenceStore
         lock (Gate)
         {
             if (folder == null) { dirty = false; return true; }
+            if (readOnly) return false;
             string path = FilePath;
             try
             {
@@ -174,7 +239,7 @@ public static class PreferenceStore
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Log.Info($"Saving preferences to '{path}' failed ({ex.Message}); the values stay in memory");
+                Log.Info($"Saving preferences to '{Log.Escape(path)}' failed ({Log.Escape(ex.Message)}); the values stay in memory");
                 return false;
             }
         }

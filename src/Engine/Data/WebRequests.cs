@@ -42,7 +42,7 @@ public static class WebRequests
     static void Start<T>(string url, float timeoutSeconds, Func<byte[], string, T> convert, Action<T, string> done)
     {
         int gen = Volatile.Read(ref generation);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsWeb(uri))
         {
             Deliver(gen, url, done, default, "not an http or https URL");
             return;
@@ -68,11 +68,14 @@ public static class WebRequests
         });
     }
 
+    /// <summary>Redirects followed before a request gives up.</summary>
+    public const int MaxRedirects = 5;
+
     static async Task<(byte[] body, string charset)> Fetch(Uri uri, float timeout, CancellationToken bootToken)
     {
         using var cts = CancellationTokenSource.CreateLinkedTokenSource(bootToken);
         cts.CancelAfter(TimeSpan.FromSeconds(timeout));
-        using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token);
+        using var response = await Follow(uri, cts.Token);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode}");
         long limit = BodyLimit;
         if (response.Content.Headers.ContentLength > limit) throw new InvalidDataException(TooLarge(limit));
@@ -88,6 +91,26 @@ public static class WebRequests
         return (body.ToArray(), response.Content.Headers.ContentType?.CharSet);
     }
 
+    /// <summary>Follows redirects by hand, so every hop, not only the first address, must be http or https.</summary>
+    static async Task<HttpResponseMessage> Follow(Uri uri, CancellationToken token)
+    {
+        for (int hop = 0; ; hop++)
+        {
+            var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token);
+            int code = (int)response.StatusCode;
+            if (code is not (301 or 302 or 303 or 307 or 308)) return response;
+            var location = response.Headers.Location;
+            response.Dispose();
+            if (location == null) throw new HttpRequestException($"HTTP {code} redirect without an address");
+            if (hop >= MaxRedirects) throw new HttpRequestException($"more than {MaxRedirects} redirects");
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (!IsWeb(next)) throw new HttpRequestException($"redirect to a {next.Scheme} address refused");
+            uri = next;
+        }
+    }
+
+    static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
     // "The SSL connection could not be established, see inner exception." needs the inner one
     static string Describe(Exception ex) =>
         ex is HttpRequestException && ex.InnerException is { } inner && !ex.Message.Contains(inner.Message)
@@ -101,7 +124,7 @@ public static class WebRequests
         MainLoopQueue.Post(() =>
         {
             if (gen != Volatile.Read(ref generation)) return;
-            if (error != null) Log.Info($"Web request '{url}' failed: {error}");
+            if (error != null) Log.Info($"Web request '{Log.Escape(url)}' failed: {Log.Escape(error)}");
             done(value, error);
         });
     }
@@ -119,7 +142,7 @@ public static class WebRequests
         var handler = new SocketsHttpHandler
         {
             AutomaticDecompression = DecompressionMethods.All,
-            MaxAutomaticRedirections = 5,
+            AllowAutoRedirect = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
         // each request carries its own timeout
@@ -130,6 +153,7 @@ public static class WebRequests
 
     static void OnReset()
     {
+        BodyLimit = MaxBodyBytes;
         Interlocked.Increment(ref generation);
         var old = bootCancel;
         bootCancel = new CancellationTokenSource();

@@ -131,7 +131,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (lastWindow == null)
         {
-            Log.Info($"Screenshot '{path}' not saved: nothing has been drawn yet");
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: nothing has been drawn yet");
             return false;
         }
         try
@@ -141,7 +141,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Info($"Screenshot '{path}' not saved: {e.Message}");
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: {Log.Escape(e.Message)}");
             return false;
         }
         Rlgl.DrawRenderBatchActive();
@@ -151,10 +151,28 @@ public sealed unsafe class RaylibBackend : IBackend
         Paint(lastWindow);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool ok = image.Data != null && Raylib.ExportImage(image, path);
+        Texture shot = null;
+        if (image.Data != null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            shot = new Texture(image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, shot.Pixels.Length).CopyTo(shot.Pixels);
+        }
         Raylib.UnloadImage(image);
-        if (!ok) Log.Info($"Screenshot '{path}' not saved: the image could not be written");
-        return ok;
+        if (shot == null)
+        {
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: the screen could not be read");
+            return false;
+        }
+        try
+        {
+            AtomicFile.Write(path, Png.Encode(shot));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: {Log.Escape(e.Message)}");
+            return false;
+        }
     }
 
     public void ReadRenderTarget(RenderTarget target)

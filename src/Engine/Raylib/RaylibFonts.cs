@@ -5,20 +5,16 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>
-/// The shipped DejaVu faces, rasterized on first use at a few pixel sizes. A draw uses the smallest atlas at or above
-/// its size, so the glyphs are only ever scaled down a little and stay sharp from small labels to big titles.
-/// Widths are summed here from the atlas's own advances, the same way raylib places the glyphs.
+/// The shipped DejaVu faces, rasterized at a few pixel sizes. A draw uses the smallest atlas at or above its size, so
+/// the glyphs are only ever scaled down a little and stay sharp from small labels to big titles. Each atlas holds
+/// only the glyphs its size has been asked for, and grows when a text brings new ones: a title's big bold atlas
+/// holds its dozen letters, not the whole repertoire. Widths are summed here from the atlas's own advances, the same
+/// way raylib places the glyphs.
 /// </summary>
 internal sealed unsafe class RaylibFonts
 {
     static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96, 128 };
     static readonly string[] Files = { "Engine.Fonts.DejaVuSans.ttf", "Engine.Fonts.DejaVuSans-Bold.ttf" };
-    // Serbian Latin lives in Latin Extended-A; the symbols are the ones the UI writes
-    static readonly int[] Symbols =
-    {
-        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
-        0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x25C0, 0x2605, 0x2606, 0x2665, 0x266A, 0x2713, 0x2714, 0x2717,
-    };
     const int DenseLimit = 0x180;
     const float Spacing = 0f;
 
@@ -26,21 +22,27 @@ internal sealed unsafe class RaylibFonts
     {
         public Font Font;
         public bool Owned;
-        /// <summary>Advance in atlas pixels by codepoint; codepoints past the dense range sit in Sparse.</summary>
+        public readonly int File, Px;
+        public readonly List<int> Codepoints = new() { ' ', '?' };
+        /// <summary>Advance in atlas pixels by codepoint, negative while not in the atlas; past the dense range in Sparse.</summary>
         public readonly float[] Dense = new float[DenseLimit];
         public readonly Dictionary<int, float> Sparse = new();
         public float Fallback;
 
+        public Face(int file, int px) { File = file; Px = px; }
+
+        /// <summary>Whether the atlas holds the glyph; raylib's own font, the fallback, holds what it holds.</summary>
+        public bool Has(int cp) => !Owned || (cp < DenseLimit ? cp >= 0 && Dense[cp] >= 0 : Sparse.ContainsKey(cp));
+
         public float Advance(int cp)
         {
-            if (cp < DenseLimit) { float a = Dense[cp]; return a >= 0 ? a : Fallback; }
+            if (cp >= 0 && cp < DenseLimit) { float a = Dense[cp]; return a >= 0 ? a : Fallback; }
             return Sparse.TryGetValue(cp, out var s) ? s : Fallback;
         }
     }
 
     readonly byte[][] files = new byte[2][];
     readonly Face[] faces = new Face[2 * AtlasSizes.Length];
-    readonly int[] codepoints = Codepoints();
     byte[] utf8 = new byte[512];
 
     public RaylibFonts()
@@ -60,7 +62,7 @@ internal sealed unsafe class RaylibFonts
     public Vector2 Measure(string text, float size, bool bold)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, size);
-        var face = Pick(size, bold, out float scale);
+        var face = Pick(size, bold, text, out float scale);
         float widest = 0, line = 0;
         int lines = 1;
         foreach (var r in text.EnumerateRunes())
@@ -76,7 +78,7 @@ internal sealed unsafe class RaylibFonts
     /// <summary>Draws text with its top-left at <paramref name="pos"/>, turned by degrees about that point.</summary>
     public void Draw(string text, Vector2 pos, float size, float rotation, bool bold, Color color)
     {
-        var face = Pick(size, bold, out _);
+        var face = Pick(size, bold, text, out _);
         int start = 0, lineIndex = 0;
         while (start <= text.Length)
         {
@@ -104,32 +106,67 @@ internal sealed unsafe class RaylibFonts
         }
     }
 
-    Face Pick(float size, bool bold, out float scale)
+    /// <summary>The atlas for a size, grown first when the text has glyphs it lacks.</summary>
+    Face Pick(float size, bool bold, string text, out float scale)
     {
         int i = 0;
         // a few percent of enlargement is invisible and saves a bigger atlas
         while (i < AtlasSizes.Length - 1 && AtlasSizes[i] * 1.04f < size) i++;
         int slot = (bold ? AtlasSizes.Length : 0) + i;
-        var face = faces[slot] ??= Load(bold ? 1 : 0, AtlasSizes[i]);
+        var face = faces[slot];
+        if (face == null || Lacks(face, text)) face = faces[slot] = Grow(face ?? new Face(bold ? 1 : 0, AtlasSizes[i]), text);
         scale = size / face.Font.BaseSize;
         return face;
     }
 
-    Face Load(int file, int px)
+    static bool Lacks(Face face, string text)
     {
-        var face = new Face();
-        if (files[file] != null)
+        if (!face.Owned) return false;
+        foreach (var r in text.EnumerateRunes())
+            if (r.Value >= ' ' && !face.Has(r.Value)) return true;
+        return false;
+    }
+
+    /// <summary>Rasterizes the face again with the text's new glyphs added (all ten digits once one shows up, since
+    /// counters walk through them).</summary>
+    Face Grow(Face face, string text)
+    {
+        foreach (var r in text.EnumerateRunes())
         {
+            int cp = r.Value;
+            if (cp < ' ' || face.Codepoints.Contains(cp)) continue;
+            face.Codepoints.Add(cp);
+            if (cp >= '0' && cp <= '9')
+                for (int d = '0'; d <= '9'; d++) if (!face.Codepoints.Contains(d)) face.Codepoints.Add(d);
+        }
+        if (face.Owned)
+        {
+            // the batch may still point at the old atlas
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(face.Font);
+            face.Owned = false;
+        }
+        Load(face);
+        return face;
+    }
+
+    void Load(Face face)
+    {
+        var bytes = files[face.File];
+        if (bytes != null)
+        {
+            var cps = face.Codepoints.ToArray();
             // a few tall capitals (Ĵ) overflow the cell by a pixel and raylib warns about each of them
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            face.Font = Raylib.LoadFontFromMemory(".ttf", files[file], px, codepoints, codepoints.Length);
+            face.Font = Raylib.LoadFontFromMemory(".ttf", bytes, face.Px, cps, cps.Length);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             face.Owned = face.Font.Texture.Id != 0 && face.Font.GlyphCount > 0;
-            if (!face.Owned) Log.Info($"Font '{Files[file]}' could not be loaded at {px} px; using raylib's built-in font");
+            if (!face.Owned) Log.InfoOnce("font.load", $"Font '{Files[face.File]}' could not be loaded at {face.Px} px; using raylib's built-in font");
         }
         if (!face.Owned) face.Font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
         Array.Fill(face.Dense, -1f);
+        face.Sparse.Clear();
         for (int g = 0; g < face.Font.GlyphCount; g++)
         {
             var glyph = face.Font.Glyphs[g];
@@ -138,7 +175,6 @@ internal sealed unsafe class RaylibFonts
             else face.Sparse[glyph.Value] = advance;
             if (glyph.Value == '?') face.Fallback = advance;
         }
-        return face;
     }
 
     public void Unload()
@@ -148,14 +184,5 @@ internal sealed unsafe class RaylibFonts
             if (faces[i] is { Owned: true } f) Raylib.UnloadFont(f.Font);
             faces[i] = null;
         }
-    }
-
-    static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 0x20; c < 0x7F; c++) list.Add(c);
-        for (int c = 0xA0; c < DenseLimit; c++) list.Add(c);
-        list.AddRange(Symbols);
-        return list.ToArray();
     }
 }

@@ -45,8 +45,7 @@ public class Texture
     }
 
     /// <summary>A 1×1 white texture that plain coloured shapes draw with.</summary>
-    public static Texture White => white ??= new Texture(1, 1, new byte[] { 255, 255, 255, 255 }, "white");
-    static Texture white;
+    public static Texture White { get; } = new(1, 1, new byte[] { 255, 255, 255, 255 }, "white");
 }
 
 /// <summary>A texture that a camera draws into; its pixels are read back on request.</summary>

@@ -22,6 +22,7 @@ public sealed class UiFlow : Component
 
     readonly Dictionary<UiRect, RectF> placed = new();
     readonly List<UiRect> items = new();
+    readonly List<(int from, int to, float w, float h)> rowStarts = new();
     int stamp, heightStamp;
     float contentHeight, laidWidth = -1;
 
@@ -69,7 +70,7 @@ public sealed class UiFlow : Component
             perRow = (items.Count + rows - 1) / rows;
         }
 
-        var rowStarts = new List<(int from, int to, float w, float h)>();
+        rowStarts.Clear();
         for (int i = 0; i < items.Count;)
         {
             int n = Math.Min(perRow, Math.Max(1, CountInRow(i, width)));

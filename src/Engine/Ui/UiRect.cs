@@ -21,12 +21,16 @@ public sealed class UiRect : Component
     /// <summary>Children are drawn and hit only inside this rectangle.</summary>
     public bool Clip;
     /// <summary>
-    /// Scales the rectangle down about its pivot (up to <see cref="MaxFitScale"/>) so it fits inside its parent with
-    /// <see cref="FitMargin"/> to spare on every side: a card that stays whole in a small or narrow window.
+    /// Scales the rectangle down about its pivot so it fits inside its parent with <see cref="FitMargin"/> to spare on
+    /// every side: a card that stays whole in a small or narrow window.
     /// </summary>
     public bool FitInside;
     public float FitMargin;
-    public float MaxFitScale = 1f;
+    /// <summary>
+    /// With <see cref="FitInside"/>: where the layer shows a reference unit smaller than this many pixels (a small
+    /// window), the rectangle grows towards it as far as it still fits, so its text stays readable. 0 never grows.
+    /// </summary>
+    public float ReadableScale;
 
     public Vector2 Offset
     {
@@ -117,7 +121,8 @@ public sealed class UiRect : Component
             if (!FitInside) return 1;
             if (fitStamp == layoutStamp) return cachedFit;
             var parent = ParentLocalRect; var r = LocalRect;
-            float k = MaxFitScale;
+            float layerScale = Layer?.Scale ?? 1f;
+            float k = ReadableScale > layerScale ? ReadableScale / layerScale : 1f;
             if (r.W > 0) k = MathF.Min(k, (parent.W - 2 * FitMargin) / r.W);
             if (r.H > 0) k = MathF.Min(k, (parent.H - 2 * FitMargin) / r.H);
             cachedFit = MathF.Max(0.05f, k);

@@ -13,6 +13,12 @@ public sealed class UiText : UiGraphic
     /// <summary>Draws a soft dark copy below the text so it reads on any background.</summary>
     public bool Shadow;
     public bool ShrinkToFit = true;
+    /// <summary>Breaks lines at spaces to fit the rectangle's width (then shrinks only a word too long for a line).</summary>
+    public bool Wrap;
+
+    // the last wrap, kept while the text, size and width stay the same
+    string wrappedFrom, wrapped;
+    float wrappedPx, wrappedWidth;
 
     public UiText() { RaycastTarget = false; }
 
@@ -24,27 +30,49 @@ public sealed class UiText : UiGraphic
         float k = Rect.Layer?.Scale ?? 1f;
         float px = FontSize * k * MathF.Abs(Rect.TotalScale.Y);
         if (px < 2) return;
+        var text = Wrap ? Wrapped(px, r.W) : Text;
         // most labels are one line: don't split or measure them again every frame
-        bool multiLine = Text.Contains('\n');
-        var lines = multiLine ? Text.Split('\n') : null;
+        bool multiLine = text.Contains('\n');
+        var lines = multiLine ? text.Split('\n') : null;
         int lineCount = multiLine ? lines.Length : 1;
-        var size = TextMetrics.Measure(Text, px, Bold);
+        var size = TextMetrics.Measure(text, px, Bold);
         if (ShrinkToFit && size.X > r.W && size.X > 0)
         {
             px *= r.W / size.X;
-            size = TextMetrics.Measure(Text, px, Bold);
+            size = TextMetrics.Measure(text, px, Bold);
         }
         float lineH = size.Y / lineCount;
         var origin = new Vector2(r.X, r.Y) + AlignPoint(Align, new Vector2(r.W, r.H)) - AlignOffset(Align, size);
         for (int i = 0; i < lineCount; i++)
         {
-            var line = multiLine ? lines[i] : Text;
+            var line = multiLine ? lines[i] : text;
             float lw = multiLine ? TextMetrics.Measure(line, px, Bold).X : size.X;
             float x = origin.X + (Column(Align) switch { 1 => (size.X - lw) / 2, 2 => size.X - lw, _ => 0 });
             var at = new Vector2(x, origin.Y + i * lineH);
             if (Shadow) list.Text(line, at + new Vector2(0, px * 0.06f + 1), px, new Rgba(0, 0, 0, color.A * 0.55f), Bold, 0, clip);
             list.Text(line, at, px, color, Bold, 0, clip);
         }
+    }
+
+    string Wrapped(float px, float width)
+    {
+        if (wrappedFrom == Text && wrappedPx == px && wrappedWidth == width) return wrapped;
+        wrappedFrom = Text; wrappedPx = px; wrappedWidth = width;
+        var sb = new System.Text.StringBuilder();
+        foreach (var para in Text.Split('\n'))
+        {
+            if (sb.Length > 0) sb.Append('\n');
+            var line = "";
+            foreach (var word in para.Split(' '))
+            {
+                var next = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && TextMetrics.Measure(next, px, Bold).X > width) { sb.Append(line).Append('\n'); line = word; }
+                else line = next;
+            }
+            sb.Append(line);
+        }
+        wrapped = sb.ToString();
+        return wrapped;
     }
 
     static int Column(TextAlign a) => (int)a % 3;

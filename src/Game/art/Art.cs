@@ -11,11 +11,39 @@ public static class Art
 {
     static SpriteAtlas atlas;
     static readonly Dictionary<string, Sprite> big = new();
+    // the first screens' art, painted on a worker while the window opens; each painter stays on its own thread
+    static Task<(SpriteAtlas atlas, Sprite[] big)> ahead;
 
     static Art() => Runtime.Resetting += Reset;
+    // a reset leaves the art painted ahead to the boot that follows it
     static void Reset() { atlas = null; big.Clear(); }
 
-    static SpriteAtlas Atlas => atlas ??= PaintAtlas();
+    static SpriteAtlas Atlas
+    {
+        get
+        {
+            if (atlas == null) TakeAhead();
+            return atlas ??= PaintAtlas();
+        }
+    }
+
+    /// <summary>Starts painting the art of the first screens on a worker; the first use waits for it.</summary>
+    public static void PaintAhead() => ahead ??= Task.Run(() => (PaintAtlas(), new[]
+    {
+        BigSprite("backdrop", 640, 360, PaintBackdrop),
+        BigSprite("doorL", 320, 360, p => PaintDoor(p, right: false)),
+        BigSprite("doorR", 320, 360, p => PaintDoor(p, right: true)),
+    }));
+
+    static void TakeAhead()
+    {
+        var painting = ahead;
+        if (painting == null) return;
+        ahead = null;
+        var (a, sprites) = painting.GetAwaiter().GetResult();
+        atlas ??= a;
+        foreach (var s in sprites) big.TryAdd(s.Name, s);
+    }
 
     public static Sprite Get(string name) => Atlas[name];
 
@@ -172,13 +200,18 @@ public static class Art
     /// <summary>A big texture painted once and kept for the run.</summary>
     public static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint)
     {
+        if (ahead != null) TakeAhead();
         if (big.TryGetValue(name, out var s)) return s;
-        var tex = paint(new Painter(w, h)).ToTexture(name);
-        return big[name] = new Sprite(tex, name: name);
+        return big[name] = BigSprite(name, w, h, paint);
     }
 
+    static Sprite BigSprite(string name, int w, int h, Func<Painter, Painter> paint) =>
+        new(paint(new Painter(w, h)).ToTexture(name), name: name);
+
     /// <summary>The dark backdrop with a faint field of hexagons.</summary>
-    public static Sprite Backdrop => Big("backdrop", 640, 360, p =>
+    public static Sprite Backdrop => Big("backdrop", 640, 360, PaintBackdrop);
+
+    static Painter PaintBackdrop(Painter p)
     {
         p.VerticalGradient(new RectF(0, 0, 640, 360), Rgba.Hex("#1a2130"), Rgba.Hex("#0a0d13"));
         float r = 26, hx = r * 1.732f;
@@ -190,10 +223,12 @@ public static class Art
                 p.HexagonOutline(c, r - 2, 1.5f, A(Palette.Edge, shade * 2.2f), 30);
             }
         return p.RadialGlow(new Vector2(320, 150), 300, A(Palette.Amber, 0.10f)).Noise(0.02f, 3);
-    });
+    }
 
     /// <summary>One half of the blast door of the gate screen; the right half is the mirror image.</summary>
-    public static Sprite Door(bool right) => Big(right ? "doorR" : "doorL", 320, 360, p =>
+    public static Sprite Door(bool right) => Big(right ? "doorR" : "doorL", 320, 360, p => PaintDoor(p, right));
+
+    static Painter PaintDoor(Painter p, bool right)
     {
         p.VerticalGradient(new RectF(0, 0, 320, 360), Rgba.Hex("#505d74"), Rgba.Hex("#262d3b"));
         float edge = right ? 0 : 284;
@@ -211,5 +246,5 @@ public static class Art
             }
         }
         return p.Noise(0.05f, right ? 11 : 5);
-    });
+    }
 }

@@ -56,7 +56,7 @@ public sealed class Options
             {
                 switch (a)
                 {
-                    case "--data-dir": o.DataDir = Value(); break;
+                    case "--data-dir": o.DataDir = Folder(a, Value()); break;
                     case "--size":
                         var parts = Value().Split('x', 'X');
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height)
@@ -80,7 +80,7 @@ public sealed class Options
                     case "--screenshot": o.Screenshot = Value(); break;
                     case "--bench": o.Bench = true; break;
                     case "--help": case "-h": o.Help = true; break;
-                    default: throw new FormatException($"unknown option '{a}' (see --help)");
+                    default: throw new FormatException($"unknown option '{Engine.Log.Escape(a)}' (see --help)");
                 }
             }
             catch (FormatException ex)
@@ -97,5 +97,31 @@ public sealed class Options
         if (v == yes) return true;
         if (v == no) return false;
         throw new FormatException($"{flag} takes {yes} or {no}");
+    }
+
+    static string Folder(string flag, string v)
+    {
+        if (string.IsNullOrWhiteSpace(v)) throw new FormatException($"{flag} needs a folder, not an empty text");
+        if (v.Contains('\0')) throw new FormatException($"{flag} '{Engine.Log.Escape(v)}' is not a usable path");
+        try { Path.GetFullPath(v); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{flag} '{Engine.Log.Escape(v)}' is not a usable path");
+        }
+        return v;
+    }
+
+    /// <summary>
+    /// Checks what only the registered features can tell: that a --scene names a scene. Registration needs a booted
+    /// engine, so this boots a headless one; the app boots its own afterwards. Null when all is well.
+    /// </summary>
+    public string CheckAfterRegistration()
+    {
+        if (Scene == null) return null;
+        Engine.Runtime.Boot(new Engine.HeadlessBackend());
+        Features.RegisterAll();
+        bool known = Engine.Scenes.Exists(Scene);
+        var names = string.Join(", ", Engine.Scenes.Names);
+        return known ? null : $"--scene: no scene named '{Engine.Log.Escape(Scene)}' (known: {names})";
     }
 }

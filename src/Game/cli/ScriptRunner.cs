@@ -114,6 +114,8 @@ public sealed class ScriptRunner
             case "expect-pref" when w.Length >= 3: return Expect(() => PrefMatches(w[1], Rest(2)), () => $"expected pref {w[1]} = {Rest(2)}, got '{PrefText(w[1])}'");
             case "expect-log" when w.Length >= 2: return Expect(() => DesktopHost.Current?.LogContains(Rest(1)) == true, () => $"no host log entry contains '{Rest(1)}'");
             case "quit" when Args(0): return Quit();
+            case "expect-controls-inside" when Args(0): return Expect(() => ControlBounds.FirstOutside() == null, () => ControlBounds.FirstOutside());
+            case "resize" when Args(1) && WindowSize(w[1]) is (int rw, int rh): return Resize(rw, rh);
         }
         problem = "unknown command or wrong arguments";
         return null;
@@ -215,6 +217,20 @@ public sealed class ScriptRunner
     {
         if (!check()) throw new ScriptFailure(message());
         yield break;
+    }
+
+    static (int, int)? WindowSize(string s)
+    {
+        var p = s.Split('x');
+        return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w is >= 160 and <= 8192 && h is >= 160 and <= 8192
+            ? (w, h) : null;
+    }
+
+    IEnumerable<int> Resize(int w, int h)
+    {
+        Runtime.Backend.Resize(w, h);
+        yield return 1;
     }
 
     IEnumerable<int> Quit()

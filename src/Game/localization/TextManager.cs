@@ -37,7 +37,7 @@ public sealed class TextManager : Component
         var text = TextResources.Load("Languages/" + filename);
         if (text == null)
         {
-            Log.Info($"Catalogue 'Languages/{filename}' not found; texts show their keys");
+            Log.Info($"Catalogue 'Languages/{Log.Escape(filename)}' not found; texts show their keys");
             return false;
         }
         textTable ??= new Dictionary<string, string>();

@@ -89,9 +89,9 @@ public sealed class DesktopHost : IHostActivity
             case "ShowRewardVide0": ShowVideo(argument, rewardedInterstitial: false); break;
             case "showRewardedInterstitial": ShowVideo("", rewardedInterstitial: true); break;
             case "prikaziContinue": SendAfter(ContinueDelay, "nastaviContinueIzAS", ""); break;
-            case "Rate": OpenPage(Settings.RateUrl); break;
-            case "Share": OpenPage(Settings.ShareUrl); break;
-            case "More": OpenPage(Settings.MoreUrl); break;
+            case "Rate": OpenPage("Rate", Settings.RateUrl); break;
+            case "Share": OpenPage("Share", Settings.ShareUrl); break;
+            case "More": OpenPage("More", Settings.MoreUrl); break;
             case "Vibrate":
             case "Vibracija": Overlay.Shake(); break;
             case "Flash": Overlay.Flash(); break;
@@ -110,7 +110,7 @@ public sealed class DesktopHost : IHostActivity
             case "HasCameraaPremission":
             case "IsNativeAdLoaded":
                 break;
-            default: Log.Info($"host: unknown operation {operation}"); break;
+            default: Log.Info($"host: unknown operation {Log.Escape(operation)}"); break;
         }
     }
 
@@ -121,7 +121,7 @@ public sealed class DesktopHost : IHostActivity
         {
             case "HasCameraaPremission": result = cameraAllowed; break;
             case "IsNativeAdLoaded": result = false; break;
-            default: Log.Info($"host: unknown operation {operation}"); result = false; break;
+            default: Log.Info($"host: unknown operation {Log.Escape(operation)}"); result = false; break;
         }
         History.CallBool(operation, result);
         return result;
@@ -183,10 +183,21 @@ public sealed class DesktopHost : IHostActivity
         Overlay.Open<HostPermissionDialog>(m => m.Begin());
     }
 
-    void OpenPage(string url)
+    /// <summary>The note last shown for an opened page, or null.</summary>
+    public string LastToast { get; private set; }
+
+    void OpenPage(string what, string url)
     {
-        if (Options.Fast) { Log.Info($"host: would open {url}"); return; }
-        Browser.Open(url);
+        string shown = Log.Escape(url);
+        string note;
+        if (Options.Fast)
+        {
+            Log.Info($"host: would open {shown}");
+            note = $"{what}: would open {shown}";
+        }
+        else note = Browser.Open(url) ? $"{what}: opening {shown} in the browser" : $"{what}: no browser opened for {shown}";
+        LastToast = note;
+        HostToast.Show(Overlay, note, aboveBanner: bannerWanted);
     }
 
     internal HostAdvert NextAdvert() => HostAdvert.All[advertTurn++ % HostAdvert.All.Length];

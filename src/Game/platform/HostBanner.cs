@@ -22,17 +22,12 @@ public sealed class HostBanner : Component
     {
         rect = Object.Get<UiRect>();
         rect.Place(new Vector2(0.5f, 1), Vector2.Zero, Size);
+        // narrower than the strip: the whole banner shrinks to the window's width
+        rect.FitInside = true;
         Build(Host.NextAdvert());
     }
 
     protected override void OnEnabled() => StartSequence(Rotate());
-
-    protected override void OnLateUpdate()
-    {
-        float room = Object.Parent.Get<UiLayer>().Size.X;
-        float k = MathF.Min(1f, room / Size.X);
-        Object.LocalScale = new Vector3(k, k, 1);
-    }
 
     IEnumerator Rotate()
     {

@@ -11,6 +11,9 @@ public static class HostBridge
     /// <summary>The host, or null when the app runs without one.</summary>
     public static IHostActivity Host;
 
+    // a boot starts without a host; the app installs its own after the reset
+    static HostBridge() => Runtime.Resetting += () => Host = null;
+
     public static bool HasHost => Host != null;
 
     /// <summary>Calls a host operation. A failure inside the host is passed on after the call is released.</summary>
@@ -44,12 +47,12 @@ public static class HostBridge
         var target = SceneObject.Find(objectName);
         if (target == null)
         {
-            Log.Info($"Host answer {method}: no active object '{objectName}'");
+            Log.Info($"Host answer {Log.Escape(method)}: no active object '{Log.Escape(objectName)}'");
             return false;
         }
         if (!target.SendMessage(method, argument ?? ""))
         {
-            Log.Info($"Host answer {method}: '{objectName}' has no such method");
+            Log.Info($"Host answer {Log.Escape(method)}: '{Log.Escape(objectName)}' has no such method");
             return false;
         }
         return true;

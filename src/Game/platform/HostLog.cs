@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Engine;
 
 namespace ArmoryArcade.Platform;
@@ -12,8 +11,6 @@ public sealed class HostLog
 {
     public const string FileName = "host-log.jsonl";
     public const int Kept = 50;
-
-    static readonly JsonSerializerOptions Json = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
 
     readonly List<HostLogEntry> recent = new();
     readonly string path;
@@ -35,7 +32,7 @@ public sealed class HostLog
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Info($"host: no log file, folder '{folder}' is unusable: {ex.Message}");
+            Log.Info($"host: no log file, folder '{Log.Escape(folder)}' is unusable: {Log.Escape(ex.Message)}");
         }
     }
 
@@ -60,12 +57,15 @@ public sealed class HostLog
         if (path == null || writeFailed) return;
         try
         {
-            File.AppendAllText(path, JsonSerializer.Serialize(e, Json) + "\n");
+            // appending follows a link, and a pipe would block the game: only a plain file (or none yet) is written
+            if (RegularFile.KindOf(path) is not (RegularFile.Kind.Missing or RegularFile.Kind.Regular))
+                throw new IOException("it is not a plain file");
+            File.AppendAllText(path, JsonSerializer.Serialize(e, HostLogJson.Default.HostLogEntry) + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             writeFailed = true;
-            Log.Info($"host: cannot write '{path}', host log kept in memory only: {ex.Message}");
+            Log.Info($"host: cannot write '{Log.Escape(path)}', host log kept in memory only: {Log.Escape(ex.Message)}");
         }
     }
 }

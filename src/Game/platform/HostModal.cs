@@ -6,7 +6,7 @@ namespace ArmoryArcade.Platform;
 
 /// <summary>
 /// An advert or dialog of the host that covers the game: a dimmed full-window backdrop that takes every pointer,
-/// and usually a card in the middle, scaled down to fit small or portrait windows.
+/// and usually a card in the middle, scaled to fit small or portrait windows.
 /// </summary>
 public abstract class HostModal : Component
 {
@@ -14,20 +14,11 @@ public abstract class HostModal : Component
     public HostOverlay View;
 
     UiRect holder;
-    Vector2 cardSize;
     bool closed;
 
     /// <summary>Whether Escape or Back may close it now.</summary>
     public virtual bool Closable => true;
     public bool IsClosed => closed;
-
-    protected override void OnLateUpdate()
-    {
-        if (holder == null) return;
-        var room = Object.Get<UiRect>().LocalRect;
-        float k = MathF.Min(1f, MathF.Min(room.W * 0.94f / cardSize.X, room.H * 0.94f / cardSize.Y));
-        holder.Object.LocalScale = new Vector3(k, k, 1);
-    }
 
     protected override void OnDestroyed() => View?.Closed(this);
 
@@ -54,9 +45,12 @@ public abstract class HostModal : Component
     /// <summary>A rounded card with a soft shadow, centred.</summary>
     protected UiRect BuildCard(Vector2 size, Rgba fill, float radius)
     {
-        cardSize = size;
         holder = HostUi.Node(Object, "CardHolder");
         holder.Size = size;
+        // whole in any window, with a margin; larger in a small one so its text stays readable
+        holder.FitInside = true;
+        holder.FitMargin = 20;
+        holder.ReadableScale = HostOverlay.ReadableScale;
         HostUi.Shadow(holder.Object, size, radius);
         var card = HostUi.Image(holder.Object, "Card", HostArt.Rounded(size.X, size.Y, radius), fill, blocks: true);
         card.Rect.Size = size;

@@ -28,6 +28,19 @@ public sealed class HostOverlay : Component
     public HostBanner Banner => banner;
     public HostPanel Panel => panel;
 
+    /// <summary>Reference units of the host's view: the game's own, so the banner strip and the controls kept above it agree.</summary>
+    public static readonly Vector2 Landscape = new(1280, 720), Portrait = new(720, 1280);
+    /// <summary>Pixels per reference unit below which cards and the panel grow, where they fit, to stay readable.</summary>
+    public const float ReadableScale = 0.75f;
+
+    protected override void OnCreated()
+    {
+        var layer = Object.Get<UiLayer>();
+        layer.Mode = UiScaleMode.Fit;
+        layer.ReferenceSize = Landscape;
+        layer.PortraitReference = Portrait;
+    }
+
     protected override void OnEnabled() => Runtime.InputReady += TakeBack;
     protected override void OnDisabled() => Runtime.InputReady -= TakeBack;
 

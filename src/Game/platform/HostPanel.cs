@@ -45,9 +45,6 @@ public sealed class HostPanel : Component
 
     protected override void OnLateUpdate()
     {
-        var room = Object.Parent.Get<UiLayer>().Size;
-        float k = MathF.Min(1f, MathF.Min((room.X - 32) / size.X, (room.Y - 32) / size.Y));
-        Object.LocalScale = new Vector3(k, k, 1);
         foreach (var c in choices)
         {
             int at = c.Get();
@@ -62,6 +59,10 @@ public sealed class HostPanel : Component
         size = new Vector2(Width, logTop + Lines * LineH + Pad);
         var rect = Object.Get<UiRect>();
         rect.Place(Vector2.Zero, new Vector2(16, 16), size);
+        // from its corner: whole in any window, larger in a small one
+        rect.FitInside = true;
+        rect.FitMargin = 16;
+        rect.ReadableScale = HostOverlay.ReadableScale;
         var back = HostUi.Image(Object, "Back", HostArt.Rounded(size.X, size.Y, 14), Back, blocks: true);
         back.Rect.Fill();
 

@@ -30,12 +30,12 @@ public static class HostReceivers
         var active = new List<string>();
         if (!Table.TryGetValue(method, out var names))
         {
-            Log.Info($"host: no receivers for answer {method}");
+            Log.Info($"host: no receivers for answer {Log.Escape(method)}");
             return active;
         }
         foreach (var name in names)
             if (SceneObject.Find(name) != null) active.Add(name);
-        if (active.Count == 0) Log.Info($"host: answer {method} reached nobody (none of {string.Join(", ", names)} is active)");
+        if (active.Count == 0) Log.Info($"host: answer {Log.Escape(method)} reached nobody (none of {string.Join(", ", names)} is active)");
         return active;
     }
 

@@ -7,29 +7,33 @@ namespace ArmoryArcade.Platform;
 public sealed class HostSettings
 {
     public const string FileName = "host-settings.json";
+    /// <summary>A settings file is a few lines; anything bigger is not one.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     public string RateUrl = "https://example.com/armory-arcade/rate";
     public string ShareUrl = "https://example.com/armory-arcade/share";
     public string MoreUrl = "https://example.com/armory-arcade/more-games";
 
-    /// <summary>Reads the file in the folder if there is one; a broken file gets one line and the defaults stay.</summary>
+    /// <summary>Reads the file in the folder if there is one; a broken or refused file gets one line and the defaults stay.</summary>
     public static HostSettings Load(string folder)
     {
         var s = new HostSettings();
         if (string.IsNullOrEmpty(folder)) return s;
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return s;
+        var bytes = RegularFile.Read(path, MaxFileBytes, out string problem);
+        if (problem != null) { Log.Info($"host: ignoring '{Log.Escape(path)}': {Log.Escape(problem)}"); return s; }
+        if (bytes == null) return s;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(bytes.AsMemory());
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             s.RateUrl = Read(doc.RootElement, "rateUrl") ?? s.RateUrl;
             s.ShareUrl = Read(doc.RootElement, "shareUrl") ?? s.ShareUrl;
             s.MoreUrl = Read(doc.RootElement, "moreUrl") ?? s.MoreUrl;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException ex)
         {
-            Log.Info($"host: ignoring '{path}': {ex.Message}");
+            Log.Info($"host: ignoring '{Log.Escape(path)}': {Log.Escape(ex.Message)}");
         }
         return s;
     }

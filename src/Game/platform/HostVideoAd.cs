@@ -17,7 +17,9 @@ public sealed class HostVideoAd : HostModal
 
     string placement;
     bool rewardedInterstitial, watch, answered;
-    UiImage bar;
+    UiImage bar, footage;
+    HostAdvert advert;
+    float paintedAspect;
     UiText countdown;
     UiRect logo;
     UiButton close;
@@ -32,9 +34,10 @@ public sealed class HostVideoAd : HostModal
         this.rewardedInterstitial = rewardedInterstitial;
         this.watch = watch;
         Backdrop(Rgba.Black);
-        // painted at the window's shape, so its discs stay round in a portrait window too
-        var room = Object.Get<UiRect>().LocalRect;
-        var screen = HostUi.Image(Object, "Footage", HostArt.Hero(ad, MathF.Round(room.W / 40) * 40, MathF.Round(room.H / 40) * 40, 0), Rgba.White);
+        advert = ad;
+        var screen = HostUi.Image(Object, "Footage", null, Rgba.White);
+        footage = screen;
+        PaintFootage();
         screen.Rect.Fill();
         for (int i = 0; i < 3; i++)
         {
@@ -49,10 +52,12 @@ public sealed class HostVideoAd : HostModal
         HostUi.Label(tile.Object, "Initials", ad.Initials, 54, ad.Ink, bold: true).Rect.Fill();
         var headline = HostUi.Label(screen.Object, "Headline", ad.Headline, 48, ad.Ink, bold: true);
         headline.Shadow = true;
-        headline.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 60));
+        Across(headline.Rect, 10, 60);
         var tag = HostUi.Label(screen.Object, "Tagline", ad.Tagline, 24, ad.Ink);
         tag.Shadow = true;
-        tag.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 92), new Vector2(900, 32));
+        tag.Wrap = true;
+        tag.Align = TextAlign.UpperCenter;
+        Across(tag.Rect, 78, 64);
 
         HostUi.AdBadge(Object, Vector2.Zero, new Vector2(24, 24), 26);
         var pill = HostUi.Image(Object, "Countdown", HostArt.Rounded(200, 40, 20), new Rgba(0, 0, 0, 0.5f));
@@ -70,7 +75,9 @@ public sealed class HostVideoAd : HostModal
         HostUi.Label(brandTile.Object, "Initials", ad.Initials, 19, ad.Ink, bold: true).Rect.Fill();
         var brand = HostUi.Label(bottom.Object, "Brand", ad.Brand, 26, ad.Ink, TextAlign.MiddleLeft, bold: true);
         brand.Shadow = true;
-        brand.Rect.Place(Vector2.Zero, new Vector2(66, 0), new Vector2(420, 52));
+        // between the small logo and the action, however narrow the window
+        brand.Rect.AnchorMin = Vector2.Zero; brand.Rect.AnchorMax = new Vector2(1, 0); brand.Rect.Pivot = Vector2.Zero;
+        brand.Rect.Offset = new Vector2(66, 0); brand.Rect.Size = new Vector2(-66 - 190 - 12, 52);
         var cta = HostUi.Button(bottom.Object, "Action", ad.Action, new Vector2(190, 52), ad.Ink, ad.Primary,
             () => Log.Info($"host: advert tapped ({ad.Brand})"), 22);
         cta.Object.Get<UiRect>().Place(new Vector2(1, 0), Vector2.Zero, new Vector2(190, 52));
@@ -84,6 +91,29 @@ public sealed class HostVideoAd : HostModal
         bar.FillAmount = 0;
 
         StartSequence(Play());
+    }
+
+    // across the middle of the window less a margin, at most as wide as the footage's text was drawn for
+    static void Across(UiRect r, float y, float h)
+    {
+        r.AnchorMin = new Vector2(0, 0.5f); r.AnchorMax = new Vector2(1, 0.5f); r.Pivot = new Vector2(0.5f, 0);
+        r.Offset = new Vector2(0, y); r.Size = new Vector2(-64, h);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var room = Object.Get<UiRect>().LocalRect;
+        // a window turned or reshaped while playing gets footage of its new shape
+        if (footage != null && room.H > 0 && MathF.Abs(room.W / room.H / paintedAspect - 1) > 0.15f) PaintFootage();
+    }
+
+    // painted at the window's shape, so its discs stay round in a portrait window too
+    void PaintFootage()
+    {
+        var room = Object.Get<UiRect>().LocalRect;
+        float w = MathF.Max(40, MathF.Round(room.W / 40) * 40), h = MathF.Max(40, MathF.Round(room.H / 40) * 40);
+        footage.Sprite = HostArt.Hero(advert, w, h, 0);
+        paintedAspect = w / h;
     }
 
     IEnumerator Play()

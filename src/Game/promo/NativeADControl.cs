@@ -22,4 +22,6 @@ public sealed class NativeADControl : Component
     public static void HideMGSplashNativeAd() => shown.Remove("MGamesSplash");
     public static void ShowMGMenuNativeAD() => shown.Add("MGamesMenu");
     public static void HideMGMenuNativeAd() => shown.Remove("MGamesMenu");
+    public static void ShowWeaponsNativeAD() => shown.Add("weaponsAd");
+    public static void ShowDailyNativeAD() => shown.Add("dailyAd");
 }

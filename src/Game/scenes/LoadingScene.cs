@@ -15,16 +15,19 @@ public static class LoadingScene
     {
         ScreenCamera();
 
-        var layer = Layer("LevelAsyncLoading");
+        // a centred column: in a portrait window it is laid out at portrait size, larger and whole
+        var layer = Layer("LevelAsyncLoading", portrait: Portrait);
         Backdrop(layer);
-        Image(layer, "logo", Art.Art.Get("logo"), Rgba.White, Middle, new Vector2(0, -110), new Vector2(280, 280));
-        Label(layer, "title", "Armory Arcade", 64, Palette.Text, Middle, new Vector2(0, 70), new Vector2(900, 80), bold: true);
-        Label(layer, "subtitle", "Weapon simulator and arcade", 24, Palette.TextDim, Middle, new Vector2(0, 118), new Vector2(900, 36));
+        // everything up to the bar holds still, so the frame keeps it in its cached layer
+        Image(layer, "logo", Art.Art.Get("logo"), Rgba.White, Middle, new Vector2(0, -110), new Vector2(280, 280)).Static = true;
+        Label(layer, "title", "Armory Arcade", 64, Palette.Text, Middle, new Vector2(0, 70), new Vector2(680, 80), bold: true).Static = true;
+        Label(layer, "subtitle", "Weapon simulator and arcade", 24, Palette.TextDim, Middle, new Vector2(0, 118), new Vector2(680, 36)).Static = true;
 
         var track = Image(layer, "barTrack", Art.Art.Big("barTrack", 520, 24, p => p
             .RoundRect(new RectF(0, 0, 520, 24), 12, Rgba.Hex("#0a0d13"))
             .RoundRectOutline(new RectF(1, 1, 518, 22), 11, 2, Palette.SteelLight.WithAlpha(0.8f))), Rgba.White,
             Middle, new Vector2(0, 190), new Vector2(520, 24));
+        track.Static = true;
         var fill = Image(track.Object, "loadingProgress", Art.Art.Big("barFill", 520, 24, p => p
             .RoundRect(new RectF(3, 3, 514, 18), 9, Rgba.Hex("#ffd27a"), Rgba.Hex("#e0820f"))
             .RoundRect(new RectF(8, 5, 504, 6), 3, Rgba.White.WithAlpha(0.25f))), Rgba.White,
@@ -34,6 +37,7 @@ public static class LoadingScene
 
         var loadingGo = Node(layer, "LoadingGO", Middle, new Vector2(0, 240), new Vector2(300, 40));
         var arc = Image(loadingGo, "spinner", Art.Art.Get("arc"), Palette.Amber, Left, new Vector2(60, 0), new Vector2(30, 30));
+        arc.Object.Get<UiRect>().Place(Left, new Vector2(75, 0), new Vector2(30, 30), pivot: new Vector2(0.5f, 0.5f)); // turns in place
         arc.Object.Add<Spin>();
         Label(loadingGo, "loadingLabel", "Loading", 24, Palette.TextDim, Left, new Vector2(92, 0), new Vector2(200, 34), TextAlign.MiddleLeft);
 

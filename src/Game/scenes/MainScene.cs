@@ -16,18 +16,13 @@ public static class MainScene
 {
     public const string Name = "mainScene";
 
-    static readonly string[] ArcadeGames =
-    {
-        "Stick Hero", "Stack", "Knife Hit", "Space Shooter", "Cube Escape", "Pong", "Geometry Dash",
-        "Ball Jump", "Snake vs Block", "Football", "Drop the Ball", "Ball Shoot", "Chilly Ski", "Jigsaw",
-    };
-
     public static void Build()
     {
         var cam = new SceneObject("Main Camera");
         cam.Tag = "MainCamera";
         cam.LocalPosition = new Vector3(0, 0, -10);
-        cam.Add<OrthoCamera>(c => { c.Size = 5; c.Background = Palette.Night; });
+        // the title's logo and texts stay whole in any window; a taller or narrower one shows more backdrop around them
+        var camera = cam.Add<OrthoCamera>(c => { c.Size = 5; c.FitView = TitleView; c.Background = Palette.Night; });
 
         new SceneObject("AdManager").Add<AdManager>();
 
@@ -37,28 +32,30 @@ public static class MainScene
         var game = gameObj.Add<_TheGame>();
         game.audSrc = click;
 
-        var splashObj = BuildTitle(click);
-        var menuObj = BuildMenu(game, click);
-        menuObj.Hide();
+        var panels = Layer("Panels", 50, portrait: Portrait);
+        var splashObj = BuildTitle(camera, panels.Get<UiLayer>());
 
         var hexParticle = new SceneObject("HexParticle");
         hexParticle.LocalPosition = new Vector3(0, -6, 4);
-        hexParticle.Add<Particles>(HexField(Palette.Ice, 5f));
-
-        var panels = Layer("Panels", 50);
-        game.menuObj = menuObj;
+        var menuHex = hexParticle.Add<Particles>(HexField(Palette.Ice, 5f));
+        hexParticle.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); a.Emitter = menuHex; });
         game.splashObj = splashObj;
-        game.MiniGames1 = ArcadePanel(panels, "MiniGames1", click, game.SetujMGnaNulu);
-        game.MiniGames2 = ArcadePanel(panels, "MiniGames2", click, game.SetujMGnaNulu);
+        var arcade = Minigames.ArcadeList.Build(click, game.SetujMGnaNulu);
+        game.MiniGames1 = arcade.OverMenu;
+        game.MiniGames2 = arcade.OverTitle;
         game.MoreGames1 = MoreGamesPanel(panels, "MoreGames1", click);
         game.MoreGames2 = MoreGamesPanel(panels, "MoreGames2", click);
         game.privacy1 = PrivacyPanel(panels, "privacy1", click);
         game.privacy2 = PrivacyPanel(panels, "privacy2", click);
         game.NoVideoPanel = MessagePanel(panels, "NoVideoPanel", "No video", "No video is ready right now. Please try again in a moment.", click);
-        game.rewardPanel = MessagePanel(panels, "rewardPanel", "Unlock weapon", "Watch a short video to unlock this weapon for good.", click);
         game.ExitPanel = ExitPanel(panels, game, click);
 
-        var gallery = new SceneObject("Gallery").Add<menuHolderS>();
+        var armory = WeaponMenuBuilder.Build(game, click, panels, splashObj);
+        armory.MenuObj.Add<MenuScreen>();
+        armory.MenuObj.Hide();
+        game.menuObj = armory.MenuObj;
+        game.rewardPanel = armory.RewardPanel;
+        var gallery = armory.Gallery;
         gallery.ratePanel = RatePanel(panels, gallery, click);
         gallery.CheckMiniGames = MessagePanel(panels, "CheckMiniGames", "Arcade", "Thirteen small games and a jigsaw wait in the arcade.", click);
 
@@ -80,19 +77,25 @@ public static class MainScene
 
     // ----- title -----
 
-    static SceneObject BuildTitle(SoundSource click)
+    /// <summary>The world width and height the title camera always shows: the logo, the name and the tap line.</summary>
+    static readonly Vector2 TitleView = new(9.6f, 10);
+
+    static SceneObject BuildTitle(OrthoCamera camera, UiLayer bannerLayer)
     {
         var splashObj = new SceneObject("splashObj");
         var back = new SceneObject("titleBackdrop", splashObj);
         back.LocalPosition = new Vector3(0, 0, 8);
-        back.Add<SpriteView>(s => { s.Sprite = Art.Art.Backdrop; s.Size = new Vector2(24, 13.5f); s.SortingOrder = -10; s.Opaque = true; });
+        var backdrop = back.Add<SpriteView>(s => { s.Sprite = Art.Art.Backdrop; s.Size = new Vector2(24, 13.5f); s.SortingOrder = -10; s.Opaque = true; s.Static = true; });
+        back.Add<FillView>(f => { f.Camera = camera; f.Sprite = backdrop; });
 
         var hex = new SceneObject("hex", splashObj);
         hex.LocalPosition = new Vector3(0, -6, 5);
-        hex.Add<Particles>(HexField(Palette.Amber, 6f));
+        var titleHex = hex.Add<Particles>(HexField(Palette.Amber, 6f));
+        hex.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); a.Emitter = titleHex; });
 
         var splash = new SceneObject("splash", splashObj);
-        splash.Add<HitBox>(h => { h.Size = new Vector3(40, 20, 0.2f); h.Center = new Vector3(0, 0, 2); });
+        // a tap anywhere in the window starts, whatever its shape
+        splash.Add<HitBox>(h => { h.Size = new Vector3(400, 400, 0.2f); h.Center = new Vector3(0, 0, 2); });
         splash.Add<SoundSource>(s => s.Clip = Sounds.Whoosh);
 
         var logo = new SceneObject("titleLogo", splashObj);
@@ -108,9 +111,12 @@ public static class MainScene
         tap.LocalPosition = new Vector3(0, -3.6f, 0);
         tap.Add<TextView>(t => { t.Text = "TAP TO START"; t.CharacterSize = 0.42f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 2; });
 
-        var share = TitleIcon(splash, "ShareObj", "iconShare", new Vector3(-7.6f, -4.05f, 0));
-        var rate = TitleIcon(splash, "RateObj", "iconStar", new Vector3(-6.4f, -4.05f, 0));
-        var more = TitleIcon(splash, "MoreObj", "iconMore", new Vector3(-5.2f, -4.05f, 0));
+        // the icons keep to the view's bottom-left corner, above the banner strip
+        var icons = new SceneObject("titleIcons", splash);
+        icons.Add<ViewAnchor>(a => { a.Camera = camera; a.Anchor = Vector2.Zero; a.Offset = new Vector2(1.15f, 0.7f); a.Lift = 92; a.LiftLayer = bannerLayer; });
+        var share = TitleIcon(icons, "ShareObj", "iconShare", new Vector3(0, 0, 0));
+        var rate = TitleIcon(icons, "RateObj", "iconStar", new Vector3(1.2f, 0, 0));
+        var more = TitleIcon(icons, "MoreObj", "iconMore", new Vector3(2.4f, 0, 0));
 
         var anim = splash.Add<AnimationController>();
         var burst = new SceneObject("burst", splash);
@@ -124,9 +130,9 @@ public static class MainScene
             .Scale("burst", (0f, Vector3.One), (0.9f, new Vector3(3.5f, 3.5f, 1)))
             .Scale("tapText", (0f, Vector3.One), (0.2f, new Vector3(1.25f, 1.25f, 1)))
             .Fade("tapText", (0f, 1f), (0.3f, 0f))
-            .Move("ShareObj", (0f, share.LocalPosition), (0.5f, share.LocalPosition + new Vector3(0, -2, 0)))
-            .Move("RateObj", (0.05f, rate.LocalPosition), (0.55f, rate.LocalPosition + new Vector3(0, -2, 0)))
-            .Move("MoreObj", (0.1f, more.LocalPosition), (0.6f, more.LocalPosition + new Vector3(0, -2, 0))));
+            .Move("titleIcons/ShareObj", (0f, share.LocalPosition), (0.5f, share.LocalPosition + new Vector3(0, -4, 0)))
+            .Move("titleIcons/RateObj", (0.05f, rate.LocalPosition), (0.55f, rate.LocalPosition + new Vector3(0, -4, 0)))
+            .Move("titleIcons/MoreObj", (0.1f, more.LocalPosition), (0.6f, more.LocalPosition + new Vector3(0, -4, 0))));
         anim.DefaultState = "idle";
 
         splash.Add<splashSc>(s => { s.ShareObj = share; s.RateObj = rate; s.MoreObj = more; });
@@ -147,13 +153,16 @@ public static class MainScene
     /// <summary>The title's own controls, shown once the splash has gone.</summary>
     static void BuildTitleMenu(SceneObject splashObj, _TheGame game, SoundSource click)
     {
-        var layer = Layer("titleUI", 5);
+        var layer = Layer("titleUI", 5, portrait: Portrait);
         layer.SetParent(splashObj);
-        // above the banner strip
-        var menu = Node(layer, "titleMenu", Bottom, new Vector2(0, -104), new Vector2(900, 80), new Vector2(0.5f, 1));
-        Button(menu, "WeaponsBtn", "Weapons", Middle, new Vector2(-250, 0), new Vector2(230, 72), () => OpenScreen(1), Style.Amber, "iconShield", click);
-        Button(menu, "ArcadeBtn", "Arcade", Middle, new Vector2(0, 0), new Vector2(230, 72), () => { game.MiniGames2.Show(); AdManager.HideBanner(); }, Style.Steel, "iconPad", click);
-        Button(menu, "PrivacyBtn", "Privacy", Middle, new Vector2(250, 0), new Vector2(230, 72), () => game.privacy2.Show(), Style.Steel, "iconLock", click);
+        // above the banner strip, across the window less a margin: a row where it fits, rows where it does not
+        var menu = Node(layer, "titleMenu", Bottom, new Vector2(0, -104), new Vector2(-48, 80), new Vector2(0.5f, 1));
+        var rect = menu.Get<UiRect>();
+        rect.AnchorMin = new Vector2(0, 1); rect.AnchorMax = new Vector2(1, 1);
+        menu.Add<UiFlow>(f => { f.Spacing = new Vector2(20, 16); f.FitHeight = true; f.Align = new Vector2(0.5f, 1); });
+        Button(menu, "WeaponsBtn", "Weapons", Middle, Vector2.Zero, new Vector2(230, 72), () => OpenScreen(1), Style.Amber, "iconShield", click);
+        Button(menu, "ArcadeBtn", "Arcade", Middle, Vector2.Zero, new Vector2(230, 72), () => { game.MiniGames2.Show(); AdManager.HideBanner(); }, Style.Steel, "iconPad", click);
+        Button(menu, "PrivacyBtn", "Privacy", Middle, Vector2.Zero, new Vector2(230, 72), () => game.privacy2.Show(), Style.Steel, "iconLock", click);
         menu.Hide();
         layer.Add<ShowWhenGone>(s => { s.watched = "splash"; s.show = menu; });
     }
@@ -164,57 +173,7 @@ public static class MainScene
         _TheGame.changeMenu = true;
     }
 
-    // ----- weapon menu -----
-
-    static SceneObject BuildMenu(_TheGame game, SoundSource click)
-    {
-        var layer = Layer("menuObj", 10);
-        Backdrop(layer);
-        var bar = Node(layer, "topBar", Top, Vector2.Zero, new Vector2(1400, 96), new Vector2(0.5f, 0));
-        bar.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = Rgba.Hex("#0b0e15").WithAlpha(0.85f); });
-        Image(bar, "topRule", Art.Art.Get("white"), Palette.Amber.WithAlpha(0.6f), Bottom, Vector2.Zero, new Vector2(1400, 2));
-        IconButton(layer, "back", "iconBack", TopLeft, new Vector2(24, 18), 60, () => OpenScreen(0), click);
-        Label(layer, "zorbGuns", "Weapon gallery", 40, Palette.Text, Top, new Vector2(0, 24), new Vector2(700, 50), bold: true);
-        IconButton(layer, "menuShare", "iconShare", TopRight, new Vector2(-100, 18), 60, () => Platform.HostBridge.Call("Share"), click);
-        IconButton(layer, "menuRate", "iconStar", TopRight, new Vector2(-24, 18), 60, () => SceneObject.Find("AdManager")?.Get<AdManager>()?.RateApp(), click);
-
-        var stage = Node(layer, "stage", Middle, new Vector2(0, -22), new Vector2(1000, 380));
-        stage.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.6f; i.RaycastTarget = false; });
-        Image(stage, "stageGlow", Art.Art.Get("glow"), Palette.Amber.WithAlpha(0.18f), Middle, Vector2.Zero, new Vector2(700, 400));
-        Image(stage, "stageEmblem", Art.Art.Get("logo"), Rgba.White.WithAlpha(0.9f), Middle, new Vector2(0, -28), new Vector2(230, 230));
-        Label(stage, "stageHint", "Select a weapon", 30, Palette.Text, Middle, new Vector2(0, 130), new Vector2(700, 40), bold: true);
-        IconButton(stage, "leftButton", "iconBack", Left, new Vector2(40, 0), 72, null, click);
-        var right = IconButton(stage, "RightBut", "iconBack", Right, new Vector2(-40, 0), 72, null, click);
-        right.Object.Child("RightButIcon").LocalEuler = new Vector3(0, 0, 180);
-
-        // above the banner strip
-        var bottom = Node(layer, "bottomBar", Bottom, new Vector2(0, -104), new Vector2(1000, 72), new Vector2(0.5f, 1));
-        Button(bottom, "ArcadeBtn", "Arcade", Middle, new Vector2(-260, 0), new Vector2(240, 68), () => { game.MiniGames1.Show(); AdManager.HideBanner(); }, Style.Amber, "iconPad", click);
-        Button(bottom, "MoreBtn", "More games", Middle, new Vector2(0, 0), new Vector2(240, 68), () => game.MoreGames1.Show(), Style.Steel, "iconMore", click);
-        Button(bottom, "PrivacyBtn", "Privacy", Middle, new Vector2(260, 0), new Vector2(240, 68), () => game.privacy1.Show(), Style.Steel, "iconLock", click);
-        layer.Add<MenuScreen>();
-        return layer;
-    }
-
     // ----- panels -----
-
-    static SceneObject ArcadePanel(SceneObject layer, string name, SoundSource click, Action onClose)
-    {
-        var panel = Panel(layer, name, "Arcade", new Vector2(1080, 560), click, onClose);
-        var card = panel.Child(name + "Card");
-        var note = Label(card, name + "Note", "Coming soon", 24, Palette.Amber, Bottom, new Vector2(0, -34), new Vector2(600, 34));
-        note.Object.Hide();
-        for (int i = 0; i < ArcadeGames.Length; i++)
-        {
-            int col = i % 7, row = i / 7;
-            var tile = Node(card, $"{name}Game{i + 2}", TopLeft, new Vector2(62 + col * 142, 120 + row * 190), new Vector2(126, 170), new Vector2(0, 0));
-            tile.Add<UiImage>(im => { im.Sprite = Art.Art.Get("btnSteel"); im.Slice = 40; im.SliceScale = 0.5f; });
-            tile.Add<UiButton>().OnClick(() => { note.Object.Show(); click.PlayOneShot(Sounds.Blip); });
-            Image(tile, "icon", Art.Art.Get(i == ArcadeGames.Length - 1 ? "iconMore" : "iconPad"), Palette.Amber, Top, new Vector2(0, 22), new Vector2(64, 64));
-            Label(tile, "name", ArcadeGames[i], 19, Palette.Text, Bottom, new Vector2(0, -18), new Vector2(116, 50), localized: false);
-        }
-        return panel;
-    }
 
     static SceneObject MoreGamesPanel(SceneObject layer, string name, SoundSource click)
     {
@@ -239,7 +198,7 @@ public static class MainScene
         var panel = Panel(layer, name, "Privacy", new Vector2(760, 440), click);
         Label(panel.Child(name + "Card"), name + "Text",
             "Armory Arcade keeps your settings on this computer.\nAdverts and statistics go through the host;\nits log lives in the data folder.\nNothing else leaves your machine.",
-            24, Palette.Text, Middle, new Vector2(0, 40), new Vector2(660, 220), localized: false);
+            24, Palette.Text, Middle, new Vector2(0, 40), new Vector2(660, 220), localized: false).Wrap = true;
         return panel;
     }
 
@@ -247,7 +206,7 @@ public static class MainScene
     {
         var panel = Panel(layer, name, title, new Vector2(640, 340), click);
         var card = panel.Child(name + "Card");
-        Label(card, name + "Text", body, 24, Palette.Text, Middle, new Vector2(0, 10), new Vector2(540, 120), localized: false);
+        Label(card, name + "Text", body, 24, Palette.Text, Middle, new Vector2(0, 10), new Vector2(540, 120), localized: false).Wrap = true;
         Button(card, name + "Ok", "Ok", Bottom, new Vector2(0, -32), new Vector2(200, 62), () => panel.Hide(), Style.Amber, null, click)
             .Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
         return panel;

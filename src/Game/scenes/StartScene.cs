@@ -15,7 +15,7 @@ public static class StartScene
     {
         ScreenCamera();
 
-        var layer = Layer("LoadScene");
+        var layer = Layer("LoadScene", portrait: Portrait);
         // what lies behind the door is only drawn once the door starts to open
         var behind = FullScreen(layer, "behindDoor");
         Backdrop(behind);
@@ -24,13 +24,15 @@ public static class StartScene
 
         var doorL = FullScreen(layer, "doorL");
         doorL.Get<UiRect>().AnchorMax = new Vector2(0.5f, 1);
-        doorL.Add<UiImage>(i => i.Sprite = Art.Art.Door(false));
+        doorL.Add<UiImage>(i => { i.Sprite = Art.Art.Door(false); i.Opaque = true; i.Static = true; });
         var doorR = FullScreen(layer, "doorR");
         doorR.Get<UiRect>().AnchorMin = new Vector2(0.5f, 0);
-        doorR.Add<UiImage>(i => i.Sprite = Art.Art.Door(true));
+        doorR.Add<UiImage>(i => { i.Sprite = Art.Art.Door(true); i.Opaque = true; i.Static = true; });
 
+        // the closed door, its seal and the name hold still until Play: the frame keeps them in its cached layer
         var seal = Image(layer, "seal", Art.Art.Get("logo"), Rgba.White, Middle, new Vector2(0, -40), new Vector2(250, 250));
-        Label(layer, "gateTitle", "Armory Arcade", 44, Palette.Text, Middle, new Vector2(0, 120), new Vector2(700, 56), bold: true);
+        seal.Static = true;
+        Label(layer, "gateTitle", "Armory Arcade", 44, Palette.Text, Middle, new Vector2(0, 120), new Vector2(680, 56), bold: true).Static = true;
 
         var gate = layer.Add<LoadScene>();
         var audio = layer.Add<SoundSource>();
@@ -52,10 +54,12 @@ public static class StartScene
         var status = Label(pill.Object, "gateStatusLabel", "Loading", 24, Palette.Text, Middle, Vector2.Zero, new Vector2(230, 40));
         pill.Object.Add<GateStatus>(g => { g.gate = gate; g.play = play.Object; g.text = status; });
 
-        // the door parts, then the way through: sound at the start, the host asked at the end
+        // the door parts, then the way through: sound at the start, the host asked at the end.
+        // Each half travels its own width and a little more, as wide as the window is now.
+        float doorTravel = MathF.Max(760, layer.Get<UiLayer>().Size.X / 2 + 40);
         anim.AddState("gateAnim", new AnimClip("gateAnim")
-            .Move("doorL", (0f, Vector3.Zero), (0.15f, new Vector3(8, 0, 0)), (1.25f, new Vector3(-760, 0, 0)))
-            .Move("doorR", (0f, Vector3.Zero), (0.15f, new Vector3(-8, 0, 0)), (1.25f, new Vector3(760, 0, 0)))
+            .Move("doorL", (0f, Vector3.Zero), (0.15f, new Vector3(8, 0, 0)), (1.25f, new Vector3(-doorTravel, 0, 0)))
+            .Move("doorR", (0f, Vector3.Zero), (0.15f, new Vector3(-8, 0, 0)), (1.25f, new Vector3(doorTravel, 0, 0)))
             .Fade("seal", (0f, 1f), (0.35f, 0f))
             .Fade("gateTitle", (0f, 1f), (0.3f, 0f))
             .Active("behindDoor", (0f, true))

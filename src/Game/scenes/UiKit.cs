@@ -20,6 +20,8 @@ public static class UiKit
 
     /// <summary>The design size of every landscape screen, and of a screen that reflows for portrait windows.</summary>
     public static readonly Vector2 Landscape = new(1280, 720), Portrait = new(720, 1280);
+    /// <summary>Pixels per reference unit below which cards grow, where they fit, so their text stays readable.</summary>
+    public const float ReadableScale = 0.75f;
 
     /// <summary>
     /// A UI layer whose reference rectangle always fits the window whole, so nothing laid out inside 1280×720 is
@@ -32,6 +34,37 @@ public static class UiKit
         var o = new SceneObject(name);
         o.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.ReferenceSize = Landscape; l.Mode = UiScaleMode.Fit; l.PortraitReference = portrait; });
         return o;
+    }
+
+    /// <summary>Width over height of a portrait game's play area.</summary>
+    public const float PortraitAspect = 9f / 16f;
+
+    /// <summary>
+    /// For a portrait game: its UI layer, laid out at 720×1280 in the centred portrait area of any window (the whole
+    /// window when that is portrait itself). Give the game's camera <c>AreaAspect = PortraitAspect</c> too, and add
+    /// <see cref="Letterbox"/> once so the rest of a landscape window is decorated.
+    /// </summary>
+    public static SceneObject PortraitLayer(string name, int sortOrder = 0)
+    {
+        var o = new SceneObject(name);
+        o.Add<UiLayer>(l =>
+        {
+            l.SortOrder = sortOrder; l.ReferenceSize = Portrait; l.PortraitReference = Portrait;
+            l.Mode = UiScaleMode.Fit; l.AreaAspect = PortraitAspect;
+        });
+        return o;
+    }
+
+    /// <summary>
+    /// The bands around a centred play area of that aspect: the app's backdrop, dimmed, with a shadow and rim along the
+    /// area. Drawn over the world (hiding whatever a camera draws past its area) and under the game's own UI.
+    /// </summary>
+    public static UiLetterbox Letterbox(float aspect = PortraitAspect, int sortOrder = -100)
+    {
+        var layer = new SceneObject("Letterbox");
+        layer.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.Mode = UiScaleMode.Fit; l.ReferenceSize = Landscape; });
+        var bands = FullScreen(layer, "LetterboxBands");
+        return bands.Add<UiLetterbox>(b => { b.AreaAspect = aspect; b.Backdrop = Art.Art.Backdrop; });
     }
 
     public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
@@ -109,7 +142,7 @@ public static class UiKit
 
     /// <summary>
     /// A modal panel: a dimmed backdrop that takes every pointer, a card with a title and a close control.
-    /// Starts hidden. Returns the panel object; content goes under the object named name + "Card". The close control
+    /// The card scales down to fit the window with a margin. Starts hidden. Returns the panel object; content goes under the object named name + "Card". The close control
     /// runs <paramref name="onClose"/> after hiding it, so it can do what the Back key does for that panel.
     /// </summary>
     public static SceneObject Panel(SceneObject parent, string name, string titleKey, Vector2 cardSize, SoundSource click = null, Action onClose = null)
@@ -117,6 +150,9 @@ public static class UiKit
         var panel = FullScreen(parent, name);
         panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); });
         var card = Node(panel, name + "Card", Middle, Vector2.Zero, cardSize);
+        // a card larger than the window shrinks, whole, with a margin all round; in a small window it grows to stay readable
+        var fit = card.Get<UiRect>();
+        fit.FitInside = true; fit.FitMargin = 24; fit.ReadableScale = ReadableScale;
         card.Add<UiImage>(i => { i.Sprite = Art.Art.Get("card"); i.Slice = 44; i.SliceScale = 0.6f; });
         Label(card, name + "Title", titleKey, 34, Palette.Amber, Top, new Vector2(0, 22), new Vector2(cardSize.X - 160, 48), bold: true);
         Image(card, name + "Rule", Art.Art.Get("white"), Palette.Amber.WithAlpha(0.35f), Top, new Vector2(0, 84), new Vector2(cardSize.X - 80, 2));
@@ -129,6 +165,6 @@ public static class UiKit
     public static UiImage Backdrop(SceneObject layer)
     {
         var o = FullScreen(layer, "Backdrop");
-        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; });
+        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; i.Static = true; });
     }
 }

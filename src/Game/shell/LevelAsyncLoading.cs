@@ -1,4 +1,5 @@
 using System.Collections;
+using ArmoryArcade.Localization;
 using ArmoryArcade.Platform;
 using Engine;
 
@@ -17,6 +18,9 @@ public sealed class LevelAsyncLoading : Component
 
     /// <summary>Bar position in percent.</summary>
     public float Counter => counter;
+
+    // the first screen's own labels are translated too, before it is ever drawn; the gate loads the catalogue again
+    protected override void OnEnabled() => TextManager.LoadLanguage("local_en");
 
     protected override void OnStart()
     {

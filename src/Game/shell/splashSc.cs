@@ -36,7 +36,8 @@ public sealed class splashSc : Component
         }
     }
 
-    protected override void OnPointerClick(PointerEvent e)
+    // a press that began on the splash starts the exit when it is released, wherever the pointer is by then
+    protected override void OnPointerUp(PointerEvent e)
     {
         var hex = SceneObject.Find("hex")?.Get<Particles>();
         if (hex != null) { hex.PlaybackSpeed = 8; hex.EmissionEnabled = false; }

@@ -56,6 +56,27 @@ public class CoreTests
     }
 
     [Fact]
+    public void AComponentBuiltHiddenStartsWhenFirstShownAndOnlyOnce()
+    {
+        var p = Boot();
+        var hidden = new SceneObject("hidden");
+        hidden.Hide();
+        var late = hidden.Add<Probe>();
+        Runtime.Frame(Dt);
+        Assert.DoesNotContain("start", late.Events);
+
+        hidden.Show();
+        Runtime.Frame(Dt);
+        hidden.Hide();
+        hidden.Show();
+        late.Enabled = false;
+        late.Enabled = true;
+        Runtime.Frame(Dt);
+        Assert.Single(late.Events, "start");
+        Assert.Single(p.Events, "start");
+    }
+
+    [Fact]
     public void ASequenceRunsItsFirstStepAtOnceAndWaitsOnGameTime()
     {
         var p = Boot();

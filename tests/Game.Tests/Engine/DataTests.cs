@@ -13,12 +13,13 @@ public sealed class DataTests : IDisposable
     public DataTests()
     {
         Runtime.Boot(new HeadlessBackend(), rethrowFaults: true);
-        Log.Reset();
     }
 
     public void Dispose()
     {
         PreferenceStore.OpenInMemory();
+        if (File.Exists(dir)) File.Delete(dir);
+        if (Directory.Exists(dir + "-away")) Directory.Delete(dir + "-away", recursive: true);
         DataFolder.Use(null);
         Browser.Opener = Browser.Launch;
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
@@ -232,21 +233,149 @@ public sealed class DataTests : IDisposable
         PreferenceStore.SetInt("level", 1);
         PreferenceStore.Save();
         byte[] before = File.ReadAllBytes(PrefsPath);
-        // something in the way of the temporary file makes the write fail (file modes do not stop root)
-        Directory.CreateDirectory(PrefsPath + ".tmp");
+        // a file where the folder was makes the write fail (file modes do not stop root)
+        Directory.Move(dir, dir + "-away");
+        File.WriteAllText(dir, "in the way");
+        try
+        {
+            PreferenceStore.SetInt("level", 2);
+            Assert.False(PreferenceStore.Save());
 
-        PreferenceStore.SetInt("level", 2);
-        Assert.False(PreferenceStore.Save());
-
-        Assert.Single(Log.Tail());
-        Assert.Equal(2, PreferenceStore.GetInt("level"));
-        Assert.True(PreferenceStore.HasUnsavedChanges);
+            Assert.Single(Log.Tail());
+            Assert.Equal(2, PreferenceStore.GetInt("level"));
+            Assert.True(PreferenceStore.HasUnsavedChanges);
+        }
+        finally
+        {
+            File.Delete(dir);
+            Directory.Move(dir + "-away", dir);
+        }
         Assert.Equal(before, File.ReadAllBytes(PrefsPath));
 
-        Directory.Delete(PrefsPath + ".tmp");
         Assert.True(PreferenceStore.SaveIfChanged());
         PreferenceStore.Open(dir);
         Assert.Equal(2, PreferenceStore.GetInt("level"));
+    }
+
+    [Fact]
+    public void Prefs_a_link_planted_at_the_temporary_or_the_real_name_is_replaced_never_written_through()
+    {
+        PreferenceStore.Open(dir);
+        string victim = Path.Combine(dir, "victim.txt"), victim2 = Path.Combine(dir, "victim2.txt");
+        File.WriteAllText(victim, "keep me");
+        File.WriteAllText(victim2, "keep me too");
+        // the fixed name earlier saves used, and the file itself
+        File.CreateSymbolicLink(PrefsPath + ".tmp", victim);
+        File.CreateSymbolicLink(PrefsPath, victim2);
+
+        PreferenceStore.SetInt("level", 3);
+        Assert.True(PreferenceStore.Save());
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal("keep me too", File.ReadAllText(victim2));
+        Assert.Equal(RegularFile.Kind.Regular, RegularFile.KindOf(PrefsPath));
+        Assert.Contains("\"level\": 3", File.ReadAllText(PrefsPath));
+        // no temporary file of this save is left behind
+        Assert.Equal(new[] { PrefsPath + ".tmp" }, Directory.GetFiles(dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void Prefs_a_reader_during_saves_sees_a_whole_file_every_time()
+    {
+        PreferenceStore.Open(dir);
+        PreferenceStore.SetString("pad", new string('x', 20_000));
+        PreferenceStore.Save();
+        int reads = 0;
+        string torn = null;
+        using var stop = new CancellationTokenSource();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested && torn == null)
+            {
+                var bytes = File.ReadAllBytes(PrefsPath);
+                reads++;
+                try { if (!Encoding.UTF8.GetString(bytes).Contains("\"pad\"")) torn = $"{bytes.Length} bytes without the text"; }
+                catch (Exception ex) { torn = ex.Message; }
+            }
+        });
+        for (int i = 0; i < 150 && torn == null; i++)
+        {
+            PreferenceStore.SetInt("n", i);
+            Assert.True(PreferenceStore.Save());
+        }
+        stop.Cancel();
+        reader.Wait();
+        Assert.True(torn == null, $"a read after {reads} found a torn file: {torn}");
+        Assert.True(reads > 0);
+    }
+
+    public static TheoryData<string> NotPlainFiles => new() { "fifo", "link to /dev/zero", "folder", "oversized" };
+
+    /// <summary>Puts something other than a readable preferences file at the path.</summary>
+    internal static void Plant(string kind, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        switch (kind)
+        {
+            case "fifo": Assert.Equal(0, Posix.MakeFifo(path)); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "oversized":
+                using (var f = File.Create(path)) f.SetLength(PreferenceStore.MaxFileBytes + 1);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(NotPlainFiles))]
+    public void Prefs_only_a_plain_file_of_sensible_size_is_read_and_the_start_does_not_hang(string kind)
+    {
+        Plant(kind, PrefsPath);
+
+        var open = Task.Run(() => PreferenceStore.Open(dir));
+        bool finished = open.Wait(TimeSpan.FromSeconds(5));
+        if (!finished) Posix.UnblockFifo(PrefsPath);
+        Assert.True(finished, $"opening the store with a {kind} in place of the file hung");
+
+        Assert.False(PreferenceStore.HasKey("a"));
+        var line = Assert.Single(Log.Tail());
+        Assert.Contains("kept it as", line);
+        Assert.Equal(RegularFile.Kind.Missing, RegularFile.KindOf(PrefsPath));
+        PreferenceStore.SetInt("a", 1);
+        Assert.True(PreferenceStore.Save());
+        PreferenceStore.Open(dir);
+        Assert.Equal(1, PreferenceStore.GetInt("a"));
+    }
+
+    [Fact]
+    public void Prefs_a_second_instance_on_the_same_folder_reads_but_never_writes()
+    {
+        PreferenceStore.Open(dir);
+        PreferenceStore.SetInt("launches", 4);
+        Assert.True(PreferenceStore.Save());
+        // while this store is open another instance cannot take the folder's lock
+        Assert.Throws<IOException>(() => new FileStream(Path.Combine(dir, PreferenceStore.LockFileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+        PreferenceStore.OpenInMemory();
+
+        byte[] before;
+        using (new FileStream(Path.Combine(dir, PreferenceStore.LockFileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            // the other instance holds the lock now
+            before = File.ReadAllBytes(PrefsPath);
+            PreferenceStore.Open(dir);
+            Assert.True(PreferenceStore.ReadOnly);
+            Assert.Equal(4, PreferenceStore.GetInt("launches"));
+            Assert.Contains("another instance", Assert.Single(Log.Tail()));
+            PreferenceStore.SetInt("launches", 5);
+            Assert.False(PreferenceStore.Save());
+            Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+            Assert.Single(Log.Tail());
+        }
+
+        PreferenceStore.Open(dir);
+        Assert.False(PreferenceStore.ReadOnly);
+        PreferenceStore.SetInt("launches", 5);
+        Assert.True(PreferenceStore.Save());
     }
 
     [Fact]

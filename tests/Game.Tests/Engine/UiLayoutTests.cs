@@ -100,4 +100,226 @@ public class UiLayoutTests
         Tap();
         Assert.Equal(2, clicks);
     }
+
+    // ----- window shapes -----
+
+    static SceneObject FitLayer(int w, int h, Vector2? portrait = null, float areaAspect = 0)
+    {
+        Runtime.Boot(new HeadlessBackend(w, h), rethrowFaults: true);
+        Scenes.Register("t", () => { });
+        Scenes.LoadNow("t");
+        var layer = new SceneObject("layer");
+        layer.Add<UiLayer>(l => { l.Mode = UiScaleMode.Fit; l.PortraitReference = portrait; l.AreaAspect = areaAspect; });
+        return layer;
+    }
+
+    public static IEnumerable<object[]> Shapes => new[]
+    {
+        // window, portrait reference (0 = none) -> pixels per unit, layer size in units
+        new object[] { 640, 480, 0, 0.5f, new Vector2(1280, 960) },
+        new object[] { 3840, 2160, 0, 3f, new Vector2(1280, 720) },
+        new object[] { 3840, 1080, 0, 1.5f, new Vector2(2560, 720) },
+        new object[] { 720, 1280, 0, 0.5625f, new Vector2(1280, 2275.5557f) },
+        new object[] { 720, 1280, 1, 1f, new Vector2(720, 1280) },
+        new object[] { 480, 640, 1, 0.5f, new Vector2(960, 1280) },
+        new object[] { 2160, 3840, 1, 3f, new Vector2(720, 1280) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void AFitLayerKeepsItsReferenceWholeAndCornersOnTheWindowsCorners(int w, int h, int portrait, float scale, Vector2 size)
+    {
+        var layer = FitLayer(w, h, portrait == 1 ? new Vector2(720, 1280) : null);
+        var ui = layer.Get<UiLayer>();
+        Assert.Equal(scale, ui.Scale, 3);
+        Assert.Equal(size.X, ui.Size.X, 1);
+        Assert.Equal(size.Y, ui.Size.Y, 1);
+        var reference = ui.CurrentReference;
+        Assert.True(ui.Size.X >= reference.X - 0.01f && ui.Size.Y >= reference.Y - 0.01f, "the reference rectangle fits");
+
+        var corner = new SceneObject("corner", layer).Add<UiRect>().Place(new Vector2(1, 1), new Vector2(-10, -10), new Vector2(60, 40));
+        var r = corner.ScreenRect;
+        Assert.Equal(w - 10 * scale, r.XMax, 2);
+        Assert.Equal(h - 10 * scale, r.YMax, 2);
+        // what the reference lays out in its middle stays in the middle
+        var middle = new SceneObject("middle", layer).Add<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, reference);
+        var m = middle.ScreenRect;
+        Assert.True(m.X >= -0.5f && m.Y >= -0.5f && m.XMax <= w + 0.5f && m.YMax <= h + 0.5f, $"reference rectangle {m} inside {w}x{h}");
+    }
+
+    [Fact]
+    public void ALayerAndCameraOfAFixedAspectShareOneCentredAreaAndTheLayerIsHitOnlyInside()
+    {
+        var layer = FitLayer(1280, 720, portrait: new Vector2(720, 1280), areaAspect: 9f / 16f);
+        var area = layer.Get<UiLayer>().PixelArea;
+        Assert.Equal(new RectF(438, 0, 405, 720), area);
+        Assert.Equal(new Vector2(720, 1280), layer.Get<UiLayer>().CurrentReference);
+
+        var full = new SceneObject("full", layer);
+        full.Add<UiRect>().Fill();
+        full.Add<UiImage>();
+        int clicks = 0;
+        full.Add<UiButton>().OnClick(() => clicks++);
+        Assert.Equal(area, full.Get<UiRect>().ScreenRect);
+
+        var cam = new SceneObject("cam").Add<OrthoCamera>(c => { c.Size = 8; c.AreaAspect = 9f / 16f; });
+        Assert.Equal(area, cam.PixelRect);
+        Assert.Equal(Vector3.Zero, cam.ScreenToWorld(area.Center));
+        Assert.Equal(8f * 9f / 16f, cam.HalfWidth, 1);
+
+        void Tap(float x) { Input.Feed(0, true, new Vector2(x, 360)); Runtime.Frame(Dt); Input.Feed(0, false, new Vector2(x, 360)); Runtime.Frame(Dt); }
+        Tap(200);
+        Assert.Equal(0, clicks);
+        Tap(640);
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]     // fits at its own size
+    [InlineData(720, 1280, 0.6222f)] // narrower than the card: shrinks to the width less the margins
+    [InlineData(640, 480, 1.1407f)]  // small window: grows towards readable, as far as it fits
+    public void ACardThatFitsInsideStaysWholeWithItsMargin(int w, int h, float expected)
+    {
+        var layer = FitLayer(w, h, portrait: new Vector2(720, 1280));
+        var card = new SceneObject("card", layer).Add<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 560));
+        card.FitInside = true; card.FitMargin = 24; card.ReadableScale = 0.75f;
+        var child = new SceneObject("close", card.Object).Add<UiRect>().Place(new Vector2(1, 0), new Vector2(-14, 14), new Vector2(56, 56));
+        Assert.Equal(expected, card.FitScale, 3);
+        var r = card.ScreenRect; float margin = 24 * layer.Get<UiLayer>().Scale;
+        Assert.True(r.X >= margin - 0.5f && r.XMax <= w - margin + 0.5f && r.Y >= -0.5f && r.YMax <= h + 0.5f, $"card {r} in {w}x{h}");
+        var c = child.ScreenRect;
+        Assert.True(c.XMax <= r.XMax + 0.01f && c.Y >= r.Y - 0.01f, "the card's corner control moves and scales with it");
+        Assert.Null(ControlBounds.FirstOutside());
+    }
+
+    [Theory]
+    [InlineData(800f, new[] { 3 }, 1)]     // 3 fit in a row
+    [InlineData(500f, new[] { 2, 1 }, 2)]  // wrap: 2 then 1, the short row centred
+    [InlineData(240f, new[] { 1, 1, 1 }, 3)]
+    public void AFlowWrapsItsRowsToTheWidthAndTakesTheirHeight(float width, int[] rows, int rowCount)
+    {
+        var layer = FitLayer(1280, 720);
+        var box = new SceneObject("box", layer).Add<UiRect>().Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(width, 10), new Vector2(0.5f, 0));
+        box.Object.Add<UiFlow>(f => { f.Spacing = new Vector2(20, 16); f.FitHeight = true; });
+        var items = Enumerable.Range(0, 3).Select(i => new SceneObject("b" + i, box.Object).Add<UiRect>(r => r.Size = new Vector2(230, 72))).ToArray();
+        Assert.Equal(rowCount * 72 + (rowCount - 1) * 16, box.LocalRect.H, 2);
+        var ys = items.Select(i => i.LocalRect.Y).Distinct().OrderBy(y => y).ToArray();
+        Assert.Equal(rowCount, ys.Length);
+        Assert.Equal(rows, ys.Select(y => items.Count(i => i.LocalRect.Y == y)).ToArray());
+        foreach (var y in ys)
+        {
+            var row = items.Where(i => i.LocalRect.Y == y).ToArray();
+            float left = row.Min(i => i.LocalRect.X) - box.LocalRect.X, right = box.LocalRect.XMax - row.Max(i => i.LocalRect.XMax);
+            Assert.Equal(left, right, 2);
+        }
+        // a hidden child leaves no gap
+        items[0].Object.Hide();
+        UiRect.NewLayout();
+        Assert.Equal(width >= 480 ? 72 : 2 * 72 + 16, box.LocalRect.H, 2);
+    }
+
+    [Fact]
+    public void AResizeMidRunMovesControlsOnTheNextFrameAndTapsFollowThem()
+    {
+        var layer = FitLayer(1280, 720, portrait: new Vector2(720, 1280));
+        var o = new SceneObject("corner", layer);
+        var rect = o.Add<UiRect>().Place(new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 60));
+        o.Add<UiImage>();
+        int clicks = 0;
+        o.Add<UiButton>().OnClick(() => clicks++);
+        var cam = new SceneObject("cam").Add<OrthoCamera>(c => c.FitView = new Vector2(9.6f, 10));
+        Runtime.Frame(Dt);
+        Assert.Equal(5f, cam.Size, 3);
+        Assert.Equal(new RectF(1160, 640, 100, 60), rect.ScreenRect);
+
+        Runtime.Backend.Resize(720, 1280);
+        Runtime.Frame(Dt);
+        Assert.Equal(new RectF(600, 1200, 100, 60), rect.ScreenRect);
+        Assert.Equal(4.8f / (720f / 1280f), cam.Size, 3);
+        Input.Feed(0, true, new Vector2(650, 1230)); Runtime.Frame(Dt);
+        Input.Feed(0, false, new Vector2(650, 1230)); Runtime.Frame(Dt);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void ControlBoundsNamesTheFirstControlOutsideTheWindow()
+    {
+        var layer = FitLayer(800, 600);
+        var inside = new SceneObject("inside", layer);
+        inside.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        inside.Add<UiImage>(); inside.Add<UiButton>();
+        Assert.Null(ControlBounds.FirstOutside());
+        var off = new SceneObject("off", layer);
+        off.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(700, 0), new Vector2(100, 100));
+        off.Add<UiImage>(); off.Add<UiButton>();
+        Assert.Contains("'layer/off'", ControlBounds.FirstOutside());
+        off.Hide();
+        Assert.Null(ControlBounds.FirstOutside());
+    }
+
+    // the texture of the last triangle drawn over a point
+    static Texture TopTextureAt(DrawList list, Vector2 p)
+    {
+        static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        Texture top = null;
+        foreach (var it in list.Items)
+        {
+            if (it.Kind != DrawKind.Triangles) continue;
+            for (int i = it.First; i + 2 < it.First + it.Count; i += 3)
+            {
+                var a = list.Vertices[i].Pos; var b = list.Vertices[i + 1].Pos; var c = list.Vertices[i + 2].Pos;
+                float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
+                bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+                if (!(neg && pos) && (it.Clip == null || it.Clip.Value.Contains(p))) top = it.Texture;
+            }
+        }
+        return top;
+    }
+
+    [Fact]
+    public void ALetterboxCoversWhatAPortraitCameraDrawsPastItsAreaAndLeavesTheAreaOpen()
+    {
+        var backend = new HeadlessBackend(1280, 720);
+        Runtime.Boot(backend, rethrowFaults: true);
+        Scenes.Register("t", () => { });
+        Scenes.LoadNow("t");
+        var world = new Sprite(new Painter(4, 4).Clear(Rgba.White).ToTexture("world"));
+        var bands = new Sprite(new Painter(4, 4).Clear(Rgba.White).ToTexture("bands"));
+        new SceneObject("cam").Add<OrthoCamera>(c => { c.Size = 8; c.AreaAspect = 9f / 16f; });
+        new SceneObject("ground").Add<SpriteView>(v => { v.Sprite = world; v.Size = new Vector2(100, 100); });
+        var layer = new SceneObject("letterbox");
+        layer.Add<UiLayer>(l => { l.Mode = UiScaleMode.Fit; l.SortOrder = -100; });
+        var box = new SceneObject("bands", layer);
+        box.Add<UiRect>().Fill();
+        box.Add<UiLetterbox>(b => { b.AreaAspect = 9f / 16f; b.Backdrop = bands; });
+        Runtime.Frame(Dt);
+        Assert.Same(bands.Texture, TopTextureAt(backend.LastFrame, new Vector2(100, 360)));
+        Assert.Same(bands.Texture, TopTextureAt(backend.LastFrame, new Vector2(1200, 700)));
+        Assert.Same(world.Texture, TopTextureAt(backend.LastFrame, new Vector2(640, 360)));
+        Assert.Same(world.Texture, TopTextureAt(backend.LastFrame, new Vector2(445, 10)));
+
+        backend.Resize(720, 1280);
+        Runtime.Frame(Dt);
+        Assert.Same(world.Texture, TopTextureAt(backend.LastFrame, new Vector2(20, 640)));
+    }
+
+    [Fact]
+    public void AWrappingLabelBreaksAtSpacesToItsWidthAndKeepsItsSize()
+    {
+        var backend = new HeadlessBackend(1280, 720);
+        Runtime.Boot(backend, rethrowFaults: true);
+        Scenes.Register("t", () => { });
+        Scenes.LoadNow("t");
+        var layer = new SceneObject("layer");
+        layer.Add<UiLayer>(l => l.Mode = UiScaleMode.Fit);
+        var o = new SceneObject("label", layer);
+        o.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 200));
+        o.Add<UiText>(t => { t.Text = "No video is ready right now. Please try again in a moment."; t.FontSize = 24; t.Wrap = true; });
+        Runtime.Frame(Dt);
+        var lines = backend.LastFrame.Items.Where(i => i.Kind == DrawKind.Text).ToList();
+        Assert.True(lines.Count >= 2, $"{lines.Count} lines");
+        Assert.All(lines, l => Assert.Equal(24f, l.Size, 2));
+        Assert.All(lines, l => Assert.True(TextMetrics.Measure(l.Text, l.Size, false).X <= 300.5f, $"'{l.Text}' is wider than the box"));
+        Assert.Equal("No video is ready right now. Please try again in a moment.", string.Join(" ", lines.Select(l => l.Text)));
+    }
 }

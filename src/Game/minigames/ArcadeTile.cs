@@ -1,0 +1,17 @@
+using Engine;
+
+namespace ArmoryArcade.Minigames;
+
+/// <summary>One game's tile in the arcade list: launches its game through the hub, or shows it is still to come.</summary>
+public sealed class ArcadeTile : Component
+{
+    public int id;
+    public MiniGameSceneScript hub;
+    public UiButton button;
+    public UiText title;
+    public SceneObject picture;
+    public SceneObject soonBadge;
+    public UiText soonText;
+
+    public void Launch() => hub.LoadScene(id);
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine;
+
+namespace ArmoryArcade.Minigames.StickHero;
+
+/// <summary>Stick Hero's painted pictures: the hero and his walk, pillars, the stick, a dusk sky over the water.</summary>
+public static class StickHeroArt
+{
+    static SpriteAtlas atlas;
+    static readonly Dictionary<string, Sprite> big = new();
+
+    static StickHeroArt() => Runtime.Resetting += () => { atlas = null; big.Clear(); };
+
+    public static Sprite Get(string name) => (atlas ??= Paint())[name];
+
+    static Rgba H(string hex) => Rgba.Hex(hex);
+    static Rgba A(Rgba c, float a) => c.WithAlpha(a);
+    static Vector2 V(float x, float y) => new(x, y);
+
+    public static readonly Rgba Ink = Rgba.Hex("#1d1b2c");
+    public static readonly Rgba Band = Rgba.Hex("#ff4d5e");
+
+    static SpriteAtlas Paint()
+    {
+        var a = new SpriteAtlas("stickHero", 1024);
+        // the hero's feet are at the bottom centre of each frame
+        var feet = new Vector2(0.5f, 0.04f);
+        a.Add("heroIdle", Hero(0, 0), feet);
+        for (int i = 0; i < 4; i++) a.Add("heroWalk" + i, Hero(MathF.Sin(i * MathF.PI / 2), MathF.Cos(i * MathF.PI / 2)), feet);
+        a.Add("pillar", new Painter(64, 512)
+            .Rect(new RectF(0, 0, 64, 512), Ink)
+            .VerticalGradient(new RectF(0, 0, 64, 512), A(H("#3a3552"), 0.6f), A(Ink, 0f))
+            .Rect(new RectF(0, 0, 64, 6), H("#4a4566")), new Vector2(0.5f, 1));
+        a.Add("mark", new Painter(32, 16).Rect(new RectF(0, 0, 32, 16), Band).Rect(new RectF(0, 0, 32, 4), H("#ff8a96")), new Vector2(0.5f, 1));
+        a.Add("stick", new Painter(16, 64).Rect(new RectF(0, 0, 16, 64), H("#3a2418")).Rect(new RectF(2, 0, 5, 64), H("#6b4430")), new Vector2(0.5f, 0));
+        a.Add("star", new Painter(128, 128)
+            .RadialGlow(V(64, 64), 64, A(H("#fff2a0"), 0.8f))
+            .Star(V(64, 66), 46, 20, 5, H("#ffd34a"))
+            .Star(V(64, 62), 40, 17, 5, H("#fff09a")));
+        a.Add("drop", new Painter(32, 32).Circle(V(16, 16), 14, H("#bfe9ff")).Circle(V(12, 12), 4, A(Rgba.White, 0.8f)));
+        a.Add("hills", Hills(), new Vector2(0.5f, 0));
+        a.Add("wave", new Painter(256, 64)
+            .Polygon(Wave(256, 14, 10, 2), H("#3d7fb0"))
+            .Polygon(Wave(256, 22, 6, 3), H("#2f6a99")), new Vector2(0.5f, 1));
+        a.Add("cloud", new Painter(160, 80)
+            .Circle(V(50, 50), 26, A(Rgba.White, 0.75f)).Circle(V(82, 38), 32, A(Rgba.White, 0.75f)).Circle(V(114, 52), 24, A(Rgba.White, 0.75f))
+            .Rect(new RectF(50, 50, 64, 26), A(Rgba.White, 0.75f)));
+        return a;
+    }
+
+    // a small round fighter: headband with tails, a dot eye, short legs that swing
+    static Painter Hero(float swing, float lift)
+    {
+        var p = new Painter(96, 112);
+        float legA = swing * 9, legB = -swing * 9;
+        float bob = MathF.Abs(lift) * 2;
+        p.Line(V(40, 88 - bob), V(40 + legA, 106), 9, Ink);
+        p.Line(V(56, 88 - bob), V(56 + legB, 106), 9, Ink);
+        p.RoundRect(new RectF(24, 30 - bob, 48, 62), 18, Ink);
+        p.Rect(new RectF(24, 40 - bob, 48, 10), Band);
+        p.Polyline(new[] { V(26, 44 - bob), V(10, 40 - bob + swing * 4), V(2, 48 - bob + swing * 6) }, 5, Band);
+        p.Polyline(new[] { V(26, 46 - bob), V(12, 52 - bob - swing * 3), V(6, 60 - bob - swing * 4) }, 4, Band);
+        p.Circle(V(60, 58 - bob), 5, Rgba.White);
+        p.Circle(V(62, 58 - bob), 2.4f, Ink);
+        p.Line(V(50, 78 - bob), V(60 + swing * 6, 84 - bob), 6, Ink);
+        return p;
+    }
+
+    static Painter Hills()
+    {
+        var p = new Painter(1024, 256);
+        var far = new List<Vector2> { V(0, 256) };
+        for (int x = 0; x <= 1024; x += 16) far.Add(V(x, 120 + 40 * MathF.Sin(x * MathF.Tau / 1024 * 2) + 20 * MathF.Sin(x * MathF.Tau / 1024 * 5 + 1)));
+        far.Add(V(1024, 256));
+        p.Polygon(far, A(H("#8a4a7a"), 0.55f));
+        var near = new List<Vector2> { V(0, 256) };
+        for (int x = 0; x <= 1024; x += 16) near.Add(V(x, 180 + 30 * MathF.Sin(x * MathF.Tau / 1024 * 3 + 2) + 12 * MathF.Sin(x * MathF.Tau / 1024 * 7)));
+        near.Add(V(1024, 256));
+        p.Polygon(near, A(H("#5a2f5f"), 0.75f));
+        return p;
+    }
+
+    static Vector2[] Wave(int w, float top, float amp, int cycles)
+    {
+        var pts = new List<Vector2> { V(0, 64) };
+        for (int x = 0; x <= w; x += 8) pts.Add(V(x, top + amp * MathF.Sin(x * MathF.Tau * cycles / w)));
+        pts.Add(V(w, 64));
+        return pts.ToArray();
+    }
+
+    /// <summary>The dusk sky, painted once.</summary>
+    public static Sprite Sky => Big("stickSky", 256, 444, p =>
+    {
+        p.VerticalGradient(new RectF(0, 0, 256, 444), H("#3b2a6b"), H("#ff9a6b"));
+        p.VerticalGradient(new RectF(0, 260, 256, 184), A(H("#ff9a6b"), 0f), A(H("#ffd08a"), 0.8f));
+        p.RadialGlow(V(170, 290), 110, A(H("#fff0c0"), 0.5f));
+        p.Circle(V(170, 290), 30, H("#fff4d8"));
+        var rnd = new Random(9);
+        for (int i = 0; i < 40; i++) p.Circle(V(rnd.Next(256), rnd.Next(220)), 0.6f + (float)rnd.NextDouble(), A(Rgba.White, 0.3f + 0.4f * (float)rnd.NextDouble()));
+        return p;
+    });
+
+    /// <summary>The water below the pillars.</summary>
+    public static Sprite Water => Big("stickWater", 64, 256, p =>
+        p.VerticalGradient(new RectF(0, 0, 64, 256), H("#2f6a99"), H("#142a4a")).Rect(new RectF(0, 0, 64, 4), A(H("#bfe9ff"), 0.6f)));
+
+    /// <summary>What frames the portrait stage in a wide window: the sky again, dimmed, with a soft vignette.</summary>
+    public static Sprite Decor => Big("stickDecor", 128, 512, p =>
+    {
+        p.VerticalGradient(new RectF(0, 0, 128, 512), H("#1b1433"), H("#5a2f4f"));
+        var rnd = new Random(21);
+        for (int i = 0; i < 30; i++) p.Circle(V(rnd.Next(128), rnd.Next(300)), 0.5f + (float)rnd.NextDouble(), A(Rgba.White, 0.25f));
+        for (int i = 0; i < 5; i++)
+        {
+            float x = 4 + i * 26, h = 70 + 60 * MathF.Abs(MathF.Sin(i * 1.7f + 0.4f));
+            p.Rect(new RectF(x, 512 - h, 14, h), A(Ink, 0.7f));
+        }
+        p.VerticalGradient(new RectF(0, 470, 128, 42), A(H("#2f6a99"), 0.5f), A(H("#142a4a"), 0.9f));
+        return p.Noise(0.02f, 12);
+    });
+
+    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint)
+    {
+        if (big.TryGetValue(name, out var s)) return s;
+        return big[name] = new Sprite(paint(new Painter(w, h)).ToTexture(name), name: name);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+
+namespace ArmoryArcade.Minigames.StickHero;
+
+/// <summary>
+/// The hero: walks while the stick bridges the gap, flips under the stick on a tap, picks up the diamond, and
+/// meets the pillars by their colliders' names.
+/// </summary>
+public sealed class StickHeroPlayerScript : Component
+{
+    public StickHeroScript game;
+    public PlayTouch touch;
+    public SpriteView sprite;
+    public Sprite idle;
+    public BoxShape2D body;
+    /// <summary>The collider's centre above the feet; hanging puts it as far below.</summary>
+    public float colliderLift = 0.3f;
+
+    /// <summary>Upside down under the stick, or upright; the collider follows.</summary>
+    public void SetHanging(bool hanging)
+    {
+        Object.LocalEuler = hanging ? new Vector3(180, 0, 0) : Vector3.Zero;
+        if (body != null) body.Offset = new Vector2(0, hanging ? -colliderLift : colliderLift);
+    }
+
+    bool Hanging => MathF.Abs(Object.LocalEuler.X) > 90f;
+
+    protected override void OnUpdate()
+    {
+        if (!game.gameOn || !StickHeroScript.movePlayer || StickHeroScript.isDead) return;
+        if (touch != null && touch.WentDown)
+        {
+            bool hang = !game.playerRotated;
+            SetHanging(hang);
+            game.playerRotated = hang;
+        }
+        // the walk is handed to the physics step, so contacts come before this frame's other rules
+        StickHeroScript.playerRB.Velocity = new Vector2(3f, 0);
+        if (StickHeroScript.moveCam)
+        {
+            var cam = game.Object.Position;
+            game.Object.Position = new Vector3(Object.Position.X + game.playerCamXoffset, cam.Y, cam.Z);
+        }
+        StickHeroScript.stickSize = StickHeroScript.startStickSize;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (sprite != null && idle != null && StickHeroScript.playerAnimator != null && !StickHeroScript.playerAnimator.Enabled)
+            sprite.Sprite = idle;
+        if (!game.gameOn || !Hanging) return;
+        // nobody hangs while over a pillar
+        if (Overlaps(game._prevPlatform) || Overlaps(game._nextPlatform)) SetHanging(false);
+    }
+
+    bool Overlaps(SceneObject pillar)
+    {
+        var view = pillar?.GetInChildren<SpriteView>();
+        if (view == null || !pillar.ActiveInHierarchy || sprite == null) return false;
+        var a = sprite.WorldBounds; var b = view.WorldBounds;
+        const float e = 0.01f;
+        return a.X < b.XMax - e && a.XMax > b.X + e && a.Y < b.YMax - e && a.YMax > b.Y + e;
+    }
+
+    protected override void OnTriggerEnter(Shape2D other)
+    {
+        switch (other.Object.Name)
+        {
+            case "Tip":
+                break;
+            case "PlatformEnd":
+                if (StickHeroScript.isSurvival) game.Arrive();
+                break;
+            case "Platform":
+                bool hanging = Hanging;
+                SetHanging(false);
+                if (hanging) StickHeroScript.Instance.Death();
+                break;
+            case "Diamond":
+                game.AddOneDiamond();
+                other.Object.Hide();
+                break;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Engine;
+
+namespace ArmoryArcade.Minigames.StickHero;
+
+/// <summary>The stick's tip: what it touches first decides the crossing, then it is gone.</summary>
+public sealed class StickTipScript : Component
+{
+    public StickHeroScript game;
+
+    protected override void OnTriggerEnter(Shape2D other)
+    {
+        var o = other.Object;
+        switch (o.Name)
+        {
+            case "Bonus" when !StickHeroScript.isDead:
+                StickHeroScript.isSurvival = true;
+                game.AddOneScore();
+                game.AddOneScore();
+                game.PlayBonusPoint();
+                game.ActivateBonusEffect(o.Position);
+                break;
+            case "Platform" or "PlatformEnd" when !StickHeroScript.isDead:
+                StickHeroScript.isSurvival = true;
+                game.AddOneScore();
+                break;
+            case "Player" when !StickHeroScript.isSurvival:
+                game.Death();
+                break;
+        }
+        Object.Hide();
+    }
+}

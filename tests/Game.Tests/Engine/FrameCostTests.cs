@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine;
+using Xunit;
+
+namespace Game.Tests.Engine;
+
+/// <summary>What the frame leaves out or keeps so the window draws less: covered clears, cached static layers.</summary>
+public class FrameCostTests
+{
+    const float Dt = 1f / 60f;
+
+    static HeadlessBackend Boot(Action build, bool cache = false)
+    {
+        var backend = new HeadlessBackend(1280, 720) { CachesStaticLayers = cache };
+        Runtime.Boot(backend, rethrowFaults: true);
+        Scenes.Register("t", () =>
+        {
+            new SceneObject("cam").Add<OrthoCamera>(c => c.Background = new Rgba(0.1f, 0.1f, 0.2f));
+            build();
+        });
+        Scenes.LoadNow("t");
+        return backend;
+    }
+
+    static UiImage Picture(SceneObject layer, string name, Vector2 anchorMin, Vector2 anchorMax, bool opaque, bool isStatic = false)
+    {
+        var o = new SceneObject(name, layer);
+        var r = o.Add<UiRect>();
+        r.Fill();
+        r.AnchorMin = anchorMin; r.AnchorMax = anchorMax;
+        return o.Add<UiImage>(i => { i.Sprite = new Sprite(new Texture(4, 4, name: name)); i.Opaque = opaque; i.Static = isStatic; });
+    }
+
+    static SceneObject Layer()
+    {
+        var layer = new SceneObject("layer");
+        layer.Add<UiLayer>(l => { l.ReferenceSize = new Vector2(1280, 720); l.MatchHeight = 1; });
+        return layer;
+    }
+
+    public static IEnumerable<object[]> Covers => new[]
+    {
+        // two halves meeting in the middle hide every pixel
+        new object[] { new[] { (0f, 0f, 0.5f, 1f, true), (0.5f, 0f, 1f, 1f, true) }, false },
+        new object[] { new[] { (0f, 0f, 1f, 1f, true) }, false },
+        // a gap, a see-through half, or nothing opaque: the clear stays
+        new object[] { new[] { (0f, 0f, 0.5f, 1f, true), (0.55f, 0f, 1f, 1f, true) }, true },
+        new object[] { new[] { (0f, 0f, 0.5f, 1f, true), (0.5f, 0f, 1f, 1f, false) }, true },
+        new object[] { new[] { (0f, 0f, 1f, 0.5f, true), (0f, 0.5f, 0.5f, 1f, true), (0.5f, 0.5f, 1f, 1f, true) }, false },
+        new object[] { Array.Empty<(float, float, float, float, bool)>(), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void TheWindowIsClearedOnlyWhenOpaquePicturesLeaveSomePixelShowing((float x0, float y0, float x1, float y1, bool opaque)[] pictures, bool clears)
+    {
+        var backend = Boot(() =>
+        {
+            var layer = Layer();
+            for (int i = 0; i < pictures.Length; i++)
+            {
+                var (x0, y0, x1, y1, opaque) = pictures[i];
+                Picture(layer, "p" + i, new Vector2(x0, y0), new Vector2(x1, y1), opaque);
+            }
+        });
+        Runtime.Frame(Dt);
+        Assert.Equal(clears, backend.LastFrame.ClearFirst);
+    }
+
+    [Fact]
+    public void StaticLayersAreDrawnOnceIntoATargetAndCopiedUntilTheyChange()
+    {
+        UiImage backdrop = null, moving = null;
+        var backend = Boot(() =>
+        {
+            var layer = Layer();
+            backdrop = Picture(layer, "backdrop", Vector2.Zero, Vector2.One, opaque: true, isStatic: true);
+            moving = Picture(layer, "moving", new Vector2(0.4f, 0.4f), new Vector2(0.6f, 0.6f), opaque: false);
+        }, cache: true);
+        DrawItem First() => backend.LastFrame.Items[0];
+
+        // the first frame draws the backdrop itself
+        Runtime.Frame(Dt);
+        Assert.Same(backdrop.Sprite.Texture, First().Texture);
+
+        // once it held still, it is drawn into the target and the window copies the target
+        Runtime.Frame(Dt);
+        var target = Assert.Single(backend.LastTargets).Target;
+        Assert.Equal((1280, 720), (target.Width, target.Height));
+        Assert.Same(backdrop.Sprite.Texture, backend.LastTargets[0].Items[0].Texture);
+        Assert.True(First().Opaque);
+        Assert.Same(target, First().Texture);
+        Assert.False(backend.LastFrame.ClearFirst);
+        Assert.Same(moving.Sprite.Texture, backend.LastFrame.Items[1].Texture);
+
+        // later frames only copy it
+        Runtime.Frame(Dt);
+        Assert.Empty(backend.LastTargets);
+        Assert.Same(target, First().Texture);
+
+        // a change draws the long way for a frame, then the target is drawn again
+        backdrop.Color = new Rgba(0.9f, 0.9f, 0.9f);
+        Runtime.Frame(Dt);
+        Assert.Same(backdrop.Sprite.Texture, First().Texture);
+        Runtime.Frame(Dt);
+        Assert.Single(backend.LastTargets);
+        Assert.Same(target, First().Texture);
+
+        // a new window size gets a target of its size
+        backend.Resize(800, 1000);
+        Runtime.Frame(Dt);
+        Runtime.Frame(Dt);
+        var resized = Assert.Single(backend.LastTargets).Target;
+        Assert.Equal((800, 1000), (resized.Width, resized.Height));
+        Assert.Same(resized, First().Texture);
+    }
+
+    [Fact]
+    public void WithoutTheCacheEveryDrawReachesTheBackend()
+    {
+        var backend = Boot(() => Picture(Layer(), "backdrop", Vector2.Zero, Vector2.One, opaque: true, isStatic: true));
+        Runtime.Frame(Dt);
+        Runtime.Frame(Dt);
+        Assert.Empty(backend.LastTargets);
+        Assert.False(backend.LastFrame.Items[0].Opaque);
+    }
+}
