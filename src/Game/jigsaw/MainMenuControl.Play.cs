@@ -85,6 +85,8 @@ public sealed partial class MainMenuControl
     void EnterBoard(Sprite picture)
     {
         puzzleFinishing = false;
+        // a new board leaves the old one and the painters' canvases behind: a load moment, so give them back now
+        GC.Collect();
         slidingPreview?.SetPicture(picture);
         if (PreferenceStore.GetInt("UseSlidingPreview", 0) != 0) slidingPreview?.HideNow();
         else slidingPreview?.ShowPanel(animate: false);
