@@ -49,6 +49,9 @@ public static class JigsawScene
             nativeAds.crossPromo.Add(new Promo { icon = JigsawArt.Get("promo" + i), packageName = JigsawArt.PromoIcons[i].id, title = JigsawArt.PromoIcons[i].title });
         menu.nativeAds = nativeAds;
         BuildWheel(wheel, menu, nativeAds, pictures);
+        // the wheel holds still between turns: its pictures are drawn from the kept copy then
+        backdrop.Get<SpriteView>().Static = true;
+        foreach (var r in wheel.GetAllInChildren<Renderer>()) r.Static = true;
         menu.puzzleCompleteFrame = JigsawArt.Get("frameDone");
         menu.puzzleLockedFrame = JigsawArt.Get("frameLocked");
         menu.puzzleUnlockedFrame = JigsawArt.Get("frameOpen");
