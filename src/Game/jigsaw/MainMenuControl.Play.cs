@@ -247,8 +247,10 @@ public sealed partial class MainMenuControl
     public void ToggleGameOptionsPanel()
     {
         gameOptionsPanel.SetActive(!gameOptionsPanel.ActiveSelf);
+        // asking clears the flag until the host answers, so what is known must be read first
+        bool ready = adsOmbrix.isVideoAvailable;
         adsOmbrix.Instance?.ImaLiVideoReward();
-        hintWatchVideoButton?.SetActive(adsOmbrix.isVideoAvailable);
+        hintWatchVideoButton?.SetActive(ready);
     }
 
     public void ShowWatchVideoForHints() => watchVideoForHintsPanel.Show();
