@@ -59,6 +59,7 @@ public static class MainScene
         gallery.CheckMiniGames = MessagePanel(panels, "CheckMiniGames", "Arcade", "Thirteen small games and a jigsaw wait in the arcade.", click);
 
         BuildTitleMenu(splashObj, game, click);
+        Promo.PromoPlaces.BuildMainScene(new Promo.MainScreens(splashObj, arcade.OverTitle, arcade.OverMenu, game.ExitPanel));
     }
 
     static Action<Particles> HexField(Rgba tint, float speed) => p =>
