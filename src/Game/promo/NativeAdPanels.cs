@@ -37,16 +37,19 @@ public static class NativeAdPanels
         SceneObject ctaBox;
         if (row)
         {
-            float side = h - 24;
-            picture = Image(o, place.Name + "Picture", null, Rgba.White, Left, new Vector2(12 + side * 0.9f, 0), new Vector2(side * 1.8f, side));
-            headline = Text(o, place.Name + "Headline", 24, Palette.Text, Left, new Vector2(24 + side * 1.8f, 0), new Vector2(w - side * 1.8f - 200, h - 24), TextAlign.MiddleLeft);
-            ctaBox = Node(o, place.Name + "Action", Right, new Vector2(-16, 0), new Vector2(150, Math.Min(54, h - 30)), new Vector2(1, 0.5f));
+            float side = h - 20, picW = side * 1.6f, ctaW = Math.Min(150, w * 0.3f);
+            picture = Image(o, place.Name + "Picture", null, Rgba.White, Left, new Vector2(10, 0), new Vector2(picW, side));
+            picture.Object.Get<UiRect>().Pivot = new Vector2(0, 0.5f);
+            headline = Text(o, place.Name + "Headline", 20, Palette.Text, Left, new Vector2(22 + picW, 2), new Vector2(w - picW - ctaW - 50, h - 20), TextAlign.MiddleLeft);
+            headline.Wrap = true;
+            ctaBox = Node(o, place.Name + "Action", Right, new Vector2(-14, 4), new Vector2(ctaW, Math.Min(50, h - 34)), new Vector2(1, 0.5f));
         }
         else
         {
-            float pictureH = h * 0.5f;
-            picture = Image(o, place.Name + "Picture", null, Rgba.White, Top, new Vector2(0, 40 + pictureH / 2), new Vector2(w - 28, pictureH));
-            headline = Text(o, place.Name + "Headline", 24, Palette.Text, Top, new Vector2(0, 52 + pictureH + 20), new Vector2(w - 32, 40), TextAlign.Center);
+            float pictureH = h * 0.48f;
+            picture = Image(o, place.Name + "Picture", null, Rgba.White, Top, new Vector2(0, 42), new Vector2(w - 28, pictureH));
+            headline = Text(o, place.Name + "Headline", 22, Palette.Text, Top, new Vector2(0, 48 + pictureH), new Vector2(w - 28, 44), TextAlign.Center);
+            headline.Wrap = true;
             ctaBox = Node(o, place.Name + "Action", Bottom, new Vector2(0, -16), new Vector2(w - 60, Math.Min(58, h * 0.17f)), new Vector2(0.5f, 1));
         }
         picture.RaycastTarget = false;

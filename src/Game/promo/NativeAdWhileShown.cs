@@ -2,12 +2,35 @@ using Engine;
 
 namespace ArmoryArcade.Promo;
 
-/// <summary>Shows a screen's advert place while the screen is shown, for screens that no code opens by place.</summary>
+/// <summary>
+/// Shows a screen's advert place while the screen is shown, for the ways onto a screen that do not open its place
+/// themselves. It looks one frame after the screen opens, so a caller that does open it is not doubled.
+/// </summary>
 public sealed class NativeAdWhileShown : Component
 {
     public NativeAdSlot slot;
+    bool pending;
 
-    protected override void OnEnabled()
+    protected override void OnEnabled() => pending = true;
+
+    protected override void OnLateUpdate()
+    {
+        if (!pending) return;
+        pending = false;
+        var unit = slot switch
+        {
+            NativeAdSlot.MainMenu => NativeADControl.mainMenuAd,
+            NativeAdSlot.ArcadeSplash => NativeADControl.MGamesSplash,
+            NativeAdSlot.ArcadeMenu => NativeADControl.MGamesMenu,
+            NativeAdSlot.Daily => NativeADControl.DailyNative,
+            NativeAdSlot.WeaponSelect => NativeADControl.WeaponsSelectNative,
+            _ => NativeADControl.exitMenuAd,
+        };
+        if (unit == null || unit.IsDestroyed || unit.Object.ActiveSelf) return;
+        Open();
+    }
+
+    void Open()
     {
         switch (slot)
         {

@@ -54,7 +54,7 @@ public static class PromoArt
         p.RoundRect(pill, pill.H / 2, app.Secondary, Rgba.Lerp(app.Secondary, Rgba.Black, 0.25f));
         string[] calls = { "PLAY FREE", "INSTALL NOW", "GET IT FREE" };
         p.Text(calls[variant % 3], pill.Center, h * 0.06f, Rgba.Lerp(app.Primary, Rgba.Black, 0.5f), TextAlign.Center, bold: true);
-        p.Noise(0.16f, 11 + variant * 7 + app.Id.Length);
+        p.Noise(0.035f, 11 + variant * 7 + app.Id.Length);
         return p.ToTexture($"slide {app.Name} {variant}");
     }
 
@@ -75,7 +75,7 @@ public static class PromoArt
         var pill = new RectF(w - h * 1.9f, h * 0.25f, h * 1.7f, h * 0.5f);
         p.RoundRect(pill, pill.H / 2, app.Secondary, Rgba.Lerp(app.Secondary, Rgba.Black, 0.25f));
         p.Text(variant == 1 ? "PLAY" : "INSTALL", pill.Center, h * 0.2f, Rgba.Lerp(app.Primary, Rgba.Black, 0.5f), TextAlign.Center, bold: true);
-        p.Noise(0.18f, 5 + variant * 13 + app.Id.Length);
+        p.Noise(0.035f, 5 + variant * 13 + app.Id.Length);
         return p.ToTexture($"strip {app.Name} {variant}");
     }
 

@@ -94,6 +94,7 @@ public static class PromoPlaces
     {
         var card = list?.Child(list.Name + "Card");
         if (card == null) return null;
-        return NativeAdPanels.Panel(card, new NativeAdPlace(name, location, TopLeft, new Vector2(22, 14), new Vector2(360, 76), list));
+        list.Add<NativeAdWhileShown>(w => w.slot = name == "MGamesSplash" ? NativeAdSlot.ArcadeSplash : NativeAdSlot.ArcadeMenu);
+        return NativeAdPanels.Panel(card, new NativeAdPlace(name, location, TopLeft, new Vector2(22, 12), new Vector2(440, 82), list));
     }
 }
