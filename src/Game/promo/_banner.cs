@@ -13,7 +13,7 @@ public sealed class _banner : Component
 {
     public const int MinPictureBytes = 50_000;
     public const int MinPngBytes = 512;
-    public const long MaxListBytes = 256 * 1024;
+    public const long MaxListBytes = 1024 * 1024;
     public const long MaxPictureBytes = 8L * 1024 * 1024;
     /// <summary>The picture chain never goes past this number, whatever maximumPicturesAllowed says.</summary>
     public const int LastPictureRequested = 4;
@@ -149,6 +149,12 @@ public sealed class _banner : Component
     IEnumerator Saving(byte[] png)
     {
         yield return Wait.EndOfFrame;
+        // a body that did not decode has had its one log line from the decoder
+        if (png.Length == 0)
+        {
+            StartSlideShow();
+            yield break;
+        }
         if (png.Length < MinPngBytes)
         {
             Log.Info("Server error - empty picture " + png.Length);

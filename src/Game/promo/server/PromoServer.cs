@@ -217,3 +217,15 @@ public sealed class FolderFiles : IPromoFiles
         return bytes;
     }
 }
+
+/// <summary>Files held in memory (tests, the bench): set or replace any path at any time.</summary>
+public sealed class MemoryPromoFiles : IPromoFiles
+{
+    readonly ConcurrentDictionary<string, byte[]> files = new(StringComparer.Ordinal);
+
+    public void Put(string path, byte[] bytes) => files[path.TrimStart('/')] = bytes;
+    public void Put(string path, string text) => Put(path, Encoding.UTF8.GetBytes(text));
+    public void Remove(string path) => files.TryRemove(path.TrimStart('/'), out _);
+
+    public byte[] Get(string path) => files.TryGetValue(path, out var b) ? b : null;
+}
