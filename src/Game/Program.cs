@@ -38,6 +38,7 @@ if (options.ScriptFile != null)
     }
 }
 
+StartJitProfile(options.DataDir);
 // the first screens' art is painted while the window opens
 ArmoryArcade.Art.Art.PaintAhead();
 IBackend backend;
@@ -59,6 +60,8 @@ Console.CancelKeyPress += (_, e) => { e.Cancel = true; Runtime.Quit(); };
 var endSignals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT }
     .Select(s => PosixSignalRegistration.Create(s, ctx => { ctx.Cancel = true; Runtime.Quit(); }))
     .ToArray();
+// a fault outside a frame ends the process, but not before the settings are saved
+AppDomain.CurrentDomain.UnhandledException += (_, _) => PreferenceStore.SaveIfChanged();
 if (options.Bench) return Bench.Run(backend, options, startClock);
 
 if (script != null) Input.DeviceEnabled = false;
@@ -103,3 +106,20 @@ PreferenceStore.SaveIfChanged();
 backend.Shutdown();
 foreach (var r in endSignals) r.Dispose();
 return exitCode;
+
+// Methods the last start-up compiled are compiled ahead on other cores while this one opens the window; the list
+// lives in the data folder and is rewritten at every start.
+static void StartJitProfile(string dataDir)
+{
+    try
+    {
+        var folder = Path.GetFullPath(dataDir ?? DataFolder.Default());
+        Directory.CreateDirectory(folder);
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        // only start-up speed is lost
+    }
+}

@@ -18,6 +18,7 @@ public static class Runtime
     static int deferDepth;
     static float physicsAccumulator;
     static Component[] snapshot = Array.Empty<Component>();
+    static Scene compactedAfter;
 
     public static IBackend Backend { get; private set; }
     internal static readonly List<TimedSequence> Sequences = new();
@@ -45,7 +46,7 @@ public static class Runtime
     {
         Resetting?.Invoke();
         components.Clear(); pendingStart.Clear(); startBatch.Clear(); sequenceBatch.Clear(); destroyBatch.Clear(); endOfFrame.Clear(); delayed.Clear(); deferred.Clear();
-        deferDepth = 0; physicsAccumulator = 0; snapshot = Array.Empty<Component>();
+        deferDepth = 0; physicsAccumulator = 0; snapshot = Array.Empty<Component>(); compactedAfter = null;
         Sequences.Clear(); Scheduler.Clear();
         quitRequested = false; FrameEnded = null; InputReady = null;
         Clock.Reset(); Input.Reset(); PointerDispatch.Reset(); Scenes.Reset(); ObjectTemplates.Reset();
@@ -131,8 +132,19 @@ public static class Runtime
         LastDrawSeconds = (System.Diagnostics.Stopwatch.GetTimestamp() - drawStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         RunSequences(TimedSequence.Phase.EndOfFrame);
         RunDestroys();
-        Input.EndFrame();
         FrameEnded?.Invoke();
+        CompactAfterSceneChange();
+    }
+
+    /// <summary>
+    /// Building a scene leaves garbage that no later frame would collect, since frames allocate nothing: once a new
+    /// scene's first frame is out, the heap is compacted and its free memory given back. Tests skip it for speed.
+    /// </summary>
+    static void CompactAfterSceneChange()
+    {
+        if (Scenes.Active == compactedAfter || Backend.IsHeadless) return;
+        compactedAfter = Scenes.Active;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Runs frames until game time has advanced by the given seconds (at least one frame).</summary>

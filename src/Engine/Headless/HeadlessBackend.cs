@@ -27,7 +27,7 @@ public sealed class HeadlessBackend : IBackend
 
     public bool SaveScreenshot(string path)
     {
-        Log.Info($"Screenshot '{path}' skipped: the headless backend draws nothing");
+        Log.Info($"Screenshot '{Log.Escape(path)}' skipped: the headless backend draws nothing");
         return false;
     }
 

@@ -12,96 +12,173 @@ public sealed class Pointer
     public bool Held;
     public bool WentDown;
     public bool WentUp;
+    /// <summary>How far the pointer moved this frame.</summary>
     public Vector2 Delta;
 }
 
 /// <summary>
-/// Pointer and key input for this frame. The backend or a script feeds raw state; game code reads it.
+/// Pointer and key input. The backend or a script queues events (<see cref="Enqueue"/>, or the state-style
+/// <see cref="Feed"/>); every frame takes them in order, so a press and release between two frames is still a tap.
 /// </summary>
+/// <remarks>
+/// A frame holds at most one press and one release per pointer, one Back press and one press of each key: an event
+/// that would repeat one of those in the same frame, and everything queued after it, waits for the next frame.
+/// So a pointer that went down and up within one frame reads WentDown and WentUp, two taps that arrived together
+/// are two taps on consecutive frames, and each Back press is <see cref="BackDown"/> on a frame of its own.
+/// </remarks>
 public static class Input
 {
+    static readonly List<InputEvent> pending = new();
+    static readonly List<InputEvent> taken = new();
     static readonly Dictionary<int, Pointer> pointers = new();
     static readonly List<Pointer> active = new();
-    static readonly Dictionary<int, (bool held, Vector2 pos)> raw = new();
-    static bool backRaw, backPrev;
-    static readonly HashSet<string> keysRaw = new(), keysPrev = new();
+    static readonly Dictionary<int, Vector2> frameStart = new();
+    // where each pointer will be once everything queued so far is taken; turns state into events
+    static readonly Dictionary<int, (bool held, Vector2 pos)> queued = new();
+    static bool backFed, backTaken;
+    static readonly HashSet<string> keysFed = new(), keysTaken = new();
 
     /// <summary>When false the backend's devices are not read (a script drives input instead).</summary>
     public static bool DeviceEnabled = true;
 
     /// <summary>Position of the primary pointer (the mouse), even when not pressed.</summary>
     public static Vector2 PointerPosition { get; private set; }
+    /// <summary>True on a frame that took a Back press, unless a window in front took it first.</summary>
     public static bool BackDown { get; private set; }
 
     /// <summary>Pointers pressed, held or released this frame.</summary>
     public static IReadOnlyList<Pointer> Pointers => active;
     public static int PointerCount => active.Count;
+    /// <summary>This frame's events in the order they happened.</summary>
+    public static IReadOnlyList<InputEvent> FrameEvents => taken;
+    /// <summary>Events queued for coming frames.</summary>
+    public static int PendingCount => pending.Count;
 
     public static bool PointerWentDown(int id = 0) => pointers.TryGetValue(id, out var p) && p.WentDown;
     public static bool PointerHeld(int id = 0) => pointers.TryGetValue(id, out var p) && p.Held;
     public static bool PointerWentUp(int id = 0) => pointers.TryGetValue(id, out var p) && p.WentUp;
     public static Pointer GetPointer(int id) => pointers.TryGetValue(id, out var p) ? p : null;
 
-    /// <summary>True on the frame a named key (for example "F2") went down.</summary>
-    public static bool KeyDown(string key) => keysRaw.Contains(key) && !keysPrev.Contains(key);
+    /// <summary>True on the frame a named key (for example "F2") was pressed.</summary>
+    public static bool KeyDown(string key) => keysTaken.Contains(key);
 
     // ----- feeding -----
 
-    /// <summary>Sets the raw state of a pointer as the backend or a script sees it now.</summary>
-    public static void Feed(int id, bool held, Vector2 pos)
+    /// <summary>Queues an event. A press of a pointer already down, or a release of one already up, is a move.</summary>
+    public static void Enqueue(InputEvent e)
     {
-        raw[id] = (held, pos);
-        if (id == 0) PointerPosition = pos;
+        if (e.IsPointer)
+        {
+            bool known = queued.TryGetValue(e.PointerId, out var s);
+            var kind = e.Kind;
+            if (kind == InputEventKind.PointerDown && s.held) kind = InputEventKind.PointerMove;
+            if (kind == InputEventKind.PointerUp && !s.held) kind = InputEventKind.PointerMove;
+            if (kind == InputEventKind.PointerMove && known && s.pos == e.Position) return;
+            e = e with { Kind = kind };
+            queued[e.PointerId] = (kind == InputEventKind.PointerMove ? s.held : kind == InputEventKind.PointerDown, e.Position);
+            // moves between presses only matter where they end
+            if (kind == InputEventKind.PointerMove && pending.Count > 0 && pending[^1] is { Kind: InputEventKind.PointerMove } last
+                && last.PointerId == e.PointerId)
+            {
+                pending[^1] = e;
+                return;
+            }
+        }
+        pending.Add(e);
     }
 
-    public static void FeedBack(bool held) => backRaw = held;
+    /// <summary>Reports a pointer's state as the device or a script sees it now; changes become events.</summary>
+    public static void Feed(int id, bool held, Vector2 pos)
+    {
+        bool was = queued.TryGetValue(id, out var s) && s.held;
+        if (held && !was) Enqueue(InputEvent.Down(id, pos));
+        else if (!held && was) Enqueue(InputEvent.Up(id, pos));
+        else Enqueue(InputEvent.Move(id, pos));
+    }
+
+    /// <summary>Reports whether the Back key is held; each press becomes one Back event.</summary>
+    public static void FeedBack(bool held)
+    {
+        if (held && !backFed) PressBack();
+        backFed = held;
+    }
+
+    /// <summary>One press of the Back key.</summary>
+    public static void PressBack() => Enqueue(InputEvent.BackKey());
+
+    /// <summary>Reports whether a named key is held; each press becomes one key event.</summary>
+    public static void FeedKey(string key, bool held)
+    {
+        if (held && keysFed.Add(key)) PressKey(key);
+        else if (!held) keysFed.Remove(key);
+    }
+
+    /// <summary>One press of a named key.</summary>
+    public static void PressKey(string key) => Enqueue(InputEvent.KeyPress(key));
 
     /// <summary>Takes this frame's Back press away from everyone else (a window in front of the game had it).</summary>
     public static void ConsumeBack() => BackDown = false;
 
-    /// <summary>A Back press that lasts one frame, for scripts and tests.</summary>
-    public static void PressBack() => backPulse = true;
-    static bool backPulse;
+    // ----- the frame -----
 
-    public static void FeedKey(string key, bool held)
-    {
-        if (held) keysRaw.Add(key); else keysRaw.Remove(key);
-    }
-
-    /// <summary>Turns the raw state into this frame's edges.</summary>
+    /// <summary>Takes this frame's events from the queue and sets the pointers' edges from them.</summary>
     internal static void BeginFrame()
     {
-        active.Clear();
-        foreach (var (id, (held, pos)) in raw)
+        taken.Clear();
+        keysTaken.Clear();
+        backTaken = false;
+        frameStart.Clear();
+        foreach (var p in pointers.Values)
         {
-            if (!pointers.TryGetValue(id, out var p)) pointers[id] = p = new Pointer { Id = id, Position = pos };
-            bool was = p.Held;
-            p.Delta = pos - p.Position;
-            p.Position = pos;
-            p.WentDown = held && !was;
-            p.WentUp = !held && was;
-            p.Held = held;
-            if (p.WentDown) p.PressPosition = pos;
-            if (p.Held || p.WentUp) active.Add(p);
+            p.WentDown = p.WentUp = false;
+            frameStart[p.Id] = p.Position;
+        }
+        int n = 0;
+        while (n < pending.Count && Take(pending[n])) n++;
+        pending.RemoveRange(0, n);
+        BackDown = backTaken;
+
+        active.Clear();
+        foreach (var p in pointers.Values)
+        {
+            p.Delta = frameStart.TryGetValue(p.Id, out var start) ? p.Position - start : Vector2.Zero;
+            if (p.Held || p.WentDown || p.WentUp) active.Add(p);
         }
         active.Sort((a, b) => a.Id.CompareTo(b.Id));
-        // a pulse is a whole press and release, so pulses on consecutive frames are separate presses
-        BackDown = backPulse || (backRaw && !backPrev);
-        backPrev = backRaw;
-        backPulse = false;
     }
 
-    internal static void EndFrame()
+    /// <summary>Applies one event to this frame, or returns false when it belongs to the next.</summary>
+    static bool Take(InputEvent e)
     {
-        keysPrev.Clear();
-        foreach (var k in keysRaw) keysPrev.Add(k);
+        switch (e.Kind)
+        {
+            case InputEventKind.Back:
+                if (backTaken) return false;
+                backTaken = true;
+                break;
+            case InputEventKind.Key:
+                if (!keysTaken.Add(e.Key)) return false;
+                break;
+            default:
+                if (!pointers.TryGetValue(e.PointerId, out var p))
+                    pointers[e.PointerId] = p = new Pointer { Id = e.PointerId, Position = e.Position };
+                // after a release the pointer's frame is over; a press after a press cannot happen (see Enqueue)
+                if (p.WentUp || (e.Kind == InputEventKind.PointerDown && p.WentDown)) return false;
+                p.Position = e.Position;
+                if (e.Kind == InputEventKind.PointerDown) { p.Held = p.WentDown = true; p.PressPosition = e.Position; }
+                if (e.Kind == InputEventKind.PointerUp) { p.Held = false; p.WentUp = true; }
+                if (e.PointerId == 0) PointerPosition = e.Position;
+                break;
+        }
+        taken.Add(e);
+        return true;
     }
 
     internal static void Reset()
     {
-        pointers.Clear(); active.Clear(); raw.Clear();
-        backRaw = backPrev = backPulse = false; BackDown = false; DeviceEnabled = true;
-        keysRaw.Clear(); keysPrev.Clear();
+        pending.Clear(); taken.Clear(); pointers.Clear(); active.Clear(); frameStart.Clear(); queued.Clear();
+        backFed = backTaken = false; BackDown = false; DeviceEnabled = true;
+        keysFed.Clear(); keysTaken.Clear();
         PointerPosition = Vector2.Zero;
     }
 }

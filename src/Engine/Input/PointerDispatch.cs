@@ -5,10 +5,11 @@ namespace Engine;
 /// <summary>
 /// Delivers pointer events: UI first (top-most in draw order), then world objects
 /// under the pointer (hit boxes by ray, 2D shapes by point). Drags go to the object pressed.
+/// Events come in the order they happened, so a press and release within one frame is still a click.
 /// </summary>
 internal static class PointerDispatch
 {
-    sealed class Press { public SceneObject Target; public bool Dragged; public Vector3 World; }
+    sealed class Press { public SceneObject Target; public bool Dragged; public Vector3 World; public Vector2 At, Last; }
     static readonly Dictionary<int, Press> presses = new();
     const float DragThreshold = 4f;
 
@@ -36,40 +37,47 @@ internal static class PointerDispatch
         c.Overrides("OnPointerDown") || c.Overrides("OnPointerUp") || c.Overrides("OnPointerClick")
         || c.Overrides("OnPointerDrag") || c.Overrides("OnPointerDragEnd");
 
+    /// <summary>Delivers this frame's pointer events in the order they happened.</summary>
     internal static void Run()
     {
-        foreach (var p in Input.Pointers)
+        foreach (var e in Input.FrameEvents)
         {
-            if (p.WentDown)
+            if (!e.IsPointer) continue;
+            if (e.Kind == InputEventKind.PointerDown)
             {
-                var target = HitTest(p.Position, out var world);
-                var press = new Press { Target = target, World = world };
-                presses[p.Id] = press;
-                if (target != null) Send(target, p, press, (c, e) => c.OnPointerDown(e));
+                var target = HitTest(e.Position, out var world);
+                var press = new Press { Target = target, World = world, At = e.Position, Last = e.Position };
+                presses[e.PointerId] = press;
+                if (target != null) Send(e, press, Vector2.Zero, (c, ev) => c.OnPointerDown(ev));
+                continue;
             }
-            if (!presses.TryGetValue(p.Id, out var pr) || pr.Target == null) { if (p.WentUp) presses.Remove(p.Id); continue; }
-            if (p.Held && !p.WentDown && (pr.Dragged || Vector2.Distance(p.Position, p.PressPosition) > DragThreshold) && p.Delta != Vector2.Zero)
+            if (!presses.TryGetValue(e.PointerId, out var pr)) continue;
+            var delta = e.Position - pr.Last;
+            pr.Last = e.Position;
+            if (e.Kind == InputEventKind.PointerMove)
             {
+                if (pr.Target == null || delta == Vector2.Zero) continue;
+                if (!pr.Dragged && Vector2.Distance(e.Position, pr.At) <= DragThreshold) continue;
                 pr.Dragged = true;
-                Send(pr.Target, p, pr, (c, e) => c.OnPointerDrag(e));
+                Send(e, pr, delta, (c, ev) => c.OnPointerDrag(ev));
+                continue;
             }
-            if (p.WentUp)
-            {
-                presses.Remove(p.Id);
-                if (pr.Dragged) Send(pr.Target, p, pr, (c, e) => c.OnPointerDragEnd(e));
-                Send(pr.Target, p, pr, (c, e) => c.OnPointerUp(e));
-                var over = HitTest(p.Position, out _);
-                if (over == pr.Target) Send(pr.Target, p, pr, (c, e) => c.OnPointerClick(e));
-            }
+            presses.Remove(e.PointerId);
+            if (pr.Target == null) continue;
+            if (pr.Dragged) Send(e, pr, delta, (c, ev) => c.OnPointerDragEnd(ev));
+            Send(e, pr, delta, (c, ev) => c.OnPointerUp(ev));
+            var over = HitTest(e.Position, out _);
+            if (over == pr.Target) Send(e, pr, delta, (c, ev) => c.OnPointerClick(ev));
         }
     }
 
-    static void Send(SceneObject target, Pointer p, Press pr, Action<Component, PointerEvent> call)
+    static void Send(InputEvent at, Press pr, Vector2 delta, Action<Component, PointerEvent> call)
     {
+        var target = pr.Target;
         if (!target.Alive || !target.ActiveInHierarchy) return;
         var e = new PointerEvent
         {
-            PointerId = p.Id, Position = p.Position, PressPosition = p.PressPosition, Delta = p.Delta,
+            PointerId = at.PointerId, Position = at.Position, PressPosition = pr.At, Delta = delta,
             Target = target, WorldPoint = pr.World, Dragged = pr.Dragged,
         };
         foreach (var c in target.Components.ToArray())

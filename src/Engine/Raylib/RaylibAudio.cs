@@ -31,6 +31,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice
 
     public RaylibAudio()
     {
+        if (SoundCardCheck.Prepare() is string note) Log.InfoOnce("audio.card", note);
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available) Log.InfoOnce("audio.none", "Audio: no sound device, running silently");

@@ -131,7 +131,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (lastWindow == null)
         {
-            Log.Info($"Screenshot '{path}' not saved: nothing has been drawn yet");
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: nothing has been drawn yet");
             return false;
         }
         try
@@ -141,7 +141,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Info($"Screenshot '{path}' not saved: {e.Message}");
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: {Log.Escape(e.Message)}");
             return false;
         }
         Rlgl.DrawRenderBatchActive();
@@ -160,7 +160,7 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.UnloadImage(image);
         if (shot == null)
         {
-            Log.Info($"Screenshot '{path}' not saved: the screen could not be read");
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: the screen could not be read");
             return false;
         }
         try
@@ -170,7 +170,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Screenshot '{path}' not saved: {e.Message}");
+            Log.Info($"Screenshot '{Log.Escape(path)}' not saved: {Log.Escape(e.Message)}");
             return false;
         }
     }

@@ -40,6 +40,48 @@ public readonly struct Brush
         return stops is { Length: > 1 };
     }
 
+    internal bool IsSolid => kind == Kind.Solid || stops == null;
+    internal Rgba Color => color;
+
+    internal void Geometry(out bool radial, out Vector2 from, out Vector2 to, out float r)
+    {
+        radial = kind == Kind.Radial; from = p0; to = p1; r = radius;
+    }
+
+    /// <summary>
+    /// The colours at <paramref name="n"/> evenly spaced positions from 0 to 1, premultiplied BGRA8 packed with blue
+    /// in the lowest byte, as the painter's canvas holds them. Stops blend as straight colours, as the canvas blends them.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    internal void Ramp(uint[] dst, int n)
+    {
+        int count = stops.Length;
+        float last = 0, step = 1f / (n - 1);
+        int i = 0;
+        for (int s = -1; s < count; s++)
+        {
+            // the stretch from stop s to stop s + 1; before the first stop and after the last the colour holds
+            var c0 = stops[Math.Max(s, 0)].color;
+            var c1 = stops[Math.Min(s + 1, count - 1)].color;
+            float from = s < 0 ? 0 : last;
+            float to = s + 1 < count ? Math.Clamp(stops[s + 1].at, from, 1) : 1;
+            if (s + 1 < count) last = to;
+            int end = s + 1 < count ? (int)MathF.Floor(to / step + 1e-4f) : n - 1;
+            float span = to - from;
+            float r0 = Math.Clamp(c0.R, 0, 1), g0 = Math.Clamp(c0.G, 0, 1), b0 = Math.Clamp(c0.B, 0, 1), a0 = Math.Clamp(c0.A, 0, 1);
+            float dr = Math.Clamp(c1.R, 0, 1) - r0, dg = Math.Clamp(c1.G, 0, 1) - g0, db = Math.Clamp(c1.B, 0, 1) - b0, da = Math.Clamp(c1.A, 0, 1) - a0;
+            bool hold = s < 0 || s + 1 >= count || span <= 0;
+            for (; i <= end && i < n; i++)
+            {
+                float u = hold ? 0 : (i * step - from) / span;
+                if (u < 0) u = 0; else if (u > 1) u = 1;
+                float k = (a0 + da * u) * 255f;
+                dst[i] = (uint)((b0 + db * u) * k + 0.5f) | (uint)((g0 + dg * u) * k + 0.5f) << 8
+                    | (uint)((r0 + dr * u) * k + 0.5f) << 16 | (uint)(k + 0.5f) << 24;
+            }
+        }
+    }
+
     /// <summary>Sets the paint's colour and shader; <paramref name="alpha"/> scales the brush's opacity.</summary>
     internal void Apply(SKPaint paint, float alpha = 1f)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using SkiaSharp;
 
 namespace Engine;
@@ -17,12 +18,15 @@ namespace Engine;
  *   AddEllipse/AddPolygon/AddPath, Transformed) and Fill it or Stroke it (joins and caps) with a Brush: a solid
  *   colour (any Rgba converts), Brush.Linear or Brush.Radial with colour stops.
  * Transform and clip stack: Push(matrix), Translate, Rotate, ScaleBy and ClipTo each open one level; Pop closes
- *   the latest. Everything drawn inside follows the level's transform and stays inside its clip.
- * Effects: Blurred(sigma, draw) paints draw's shapes into a layer and blurs it; DropShadow paints the soft
- *   shadow of a path (paint the shape itself afterwards); InnerShadow darkens inside a path along its edge, for
- *   bevels and engraved lines; Shadow puts a soft copy of everything painted so far underneath it.
- *   Blur amounts of the path effects are gaussian sigmas in the current space.
- * Pixels: Noise adds grain; Image composites another painter; Text draws a line of DejaVu Sans.
+ *   the latest (and throws when none is open). Everything drawn inside follows the level's transform and stays
+ *   inside its clip.
+ * Effects: Blurred(sigma, draw) paints draw's shapes into a layer and blurs it (pixel work such as Noise is not
+ *   allowed inside); DropShadow paints the soft shadow of a path (paint the shape itself afterwards); InnerShadow
+ *   darkens inside a path along the edge the offset points from, for bevels and engraved lines; Shadow puts a
+ *   soft copy of everything painted so far underneath it. Blur amounts of the path effects are gaussian sigmas
+ *   in the current space.
+ * Pixels: Noise adds grain; Image composites another painter at a whole-pixel offset or stretched over a
+ *   rectangle; Text draws one line of DejaVu Sans (bold or regular) anchored by a TextAlign.
  * Erasing(true) makes every shape cut its coverage times its alpha out of the canvas instead of painting.
  * ToTexture gives straight-alpha RGBA8 whose clear pixels take their painted neighbours' colour.
  */
@@ -32,24 +36,31 @@ public sealed class Painter
 {
     public readonly int Width, Height;
 
-    // premultiplied RGBA8 on the pinned heap, so the canvas can draw straight into managed memory
+    // premultiplied BGRA8 on the pinned heap, so the canvas can draw straight into managed memory
     readonly byte[] px;
     readonly SKImageInfo info;
     readonly SKSurface surface;
-    readonly SKCanvas canvas;
+    // the surface's canvas, or while Blurred draws, the recorder that collects its drawing
+    SKCanvas canvas;
+    readonly SKCanvas surfaceCanvas;
+    // while Blurred records: the device pixels its drawing has touched so far
+    SKRect touched;
     readonly SKPaint paint = new() { IsAntialias = true };
     bool erasing;
-    int levels, layers;
+    int levels, layers, clips;
+    // per open level, whether it clips
+    readonly Stack<bool> clipLevels = new();
 
     public Painter(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "canvas size must be positive");
         Width = width; Height = height;
         px = GC.AllocateArray<byte>(checked(width * height * 4), pinned: true);
-        info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // blue-green-red-alpha is the order Skia's fastest blitters write
+        info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         surface = SKSurface.Create(info, Pixels, width * 4)
             ?? throw new InvalidOperationException($"no {width}x{height} canvas could be made");
-        canvas = surface.Canvas;
+        canvas = surfaceCanvas = surface.Canvas;
     }
 
     unsafe IntPtr Pixels => (IntPtr)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(px));
@@ -60,6 +71,7 @@ public sealed class Painter
     public Painter Clear(Rgba c)
     {
         canvas.Clear(ToSk(c));
+        TouchDevice(new SKRect(0, 0, Width, Height));
         return this;
     }
 
@@ -74,7 +86,7 @@ public sealed class Painter
         int o = (y * Width + x) * 4;
         float a = px[o + 3];
         if (a <= 0) return Rgba.Clear;
-        return new Rgba(px[o] / a, px[o + 1] / a, px[o + 2] / a, a / 255f);
+        return new Rgba(px[o + 2] / a, px[o + 1] / a, px[o] / a, a / 255f);
     }
 
     // ----- rectangles -----
@@ -82,14 +94,17 @@ public sealed class Painter
     public Painter Rect(RectF r, Rgba fill)
     {
         canvas.DrawRect(Sk(r), Solid(fill));
+        Touch(Sk(r));
         return this;
     }
 
     /// <summary>Fills the rectangle with a colour that runs from top to bottom.</summary>
     public Painter VerticalGradient(RectF r, Rgba top, Rgba bottom)
     {
-        canvas.DrawRect(Sk(r), Vertical(top, bottom, r.Y, r.YMax));
-        return Done();
+        using var path = new SKPath();
+        path.AddRect(Sk(r));
+        Draw(path, Vertical(top, bottom, r.Y, r.YMax));
+        return this;
     }
 
     public Painter RoundRect(RectF r, float radius, Rgba fill)
@@ -103,7 +118,7 @@ public sealed class Painter
     {
         using var path = RoundBoxPath(r, radius);
         Draw(path, Vertical(top, bottom, r.Y, r.YMax));
-        return Done();
+        return this;
     }
 
     /// <summary>A border of the given width just inside the rounded rectangle's edge.</summary>
@@ -138,10 +153,9 @@ public sealed class Painter
     public Painter Circle(Vector2 c, float radius, Rgba inner, Rgba outer)
     {
         if (radius <= 0) return this;
-        Brush.Radial(c, radius, (0, inner), (1, outer)).Apply(Reset());
         using var path = CirclePath(c, radius);
-        Draw(path, paint);
-        return Done();
+        Draw(path, Brush.Radial(c, radius, (0, inner), (1, outer)));
+        return this;
     }
 
     /// <summary>A band of the given width centred on the radius.</summary>
@@ -197,10 +211,9 @@ public sealed class Painter
         if (radius <= 0) return this;
         var stops = new (float at, Rgba color)[GlowStops.Length];
         for (int i = 0; i < stops.Length; i++) stops[i] = (GlowStops[i].Item1, color.WithAlpha(color.A * GlowStops[i].Item2));
-        Brush.Radial(c, radius, stops).Apply(Reset());
         using var path = CirclePath(c, radius);
-        Draw(path, paint);
-        return Done();
+        Draw(path, Brush.Radial(c, radius, stops));
+        return this;
     }
 
     // ----- polygons and lines -----
@@ -221,7 +234,7 @@ public sealed class Painter
         using var path = PolygonPath(points);
         var b = path.TightBounds;
         Draw(path, Vertical(top, bottom, b.Top, b.Bottom));
-        return Done();
+        return this;
     }
 
     /// <summary>A straight stroke with round caps.</summary>
@@ -293,9 +306,8 @@ public sealed class Painter
     public Painter Fill(PathBuilder path, Brush brush)
     {
         ArgumentNullException.ThrowIfNull(path);
-        brush.Apply(Reset());
-        Draw(path.Path, paint);
-        return Done();
+        Draw(path.Path, brush);
+        return this;
     }
 
     /// <summary>Strokes the outline, centred on it.</summary>
@@ -303,10 +315,8 @@ public sealed class Painter
     {
         ArgumentNullException.ThrowIfNull(path);
         if (width <= 0) return this;
-        brush.Apply(Reset());
-        Stroked(paint, width, (SKStrokeJoin)join, (SKStrokeCap)cap);
-        Draw(path.Path, paint);
-        return Done();
+        Draw(path.Path, brush, Stroked(Reset(), width, (SKStrokeJoin)join, (SKStrokeCap)cap));
+        return this;
     }
 
     // ----- transform and clip stack -----
@@ -314,7 +324,7 @@ public sealed class Painter
     /// <summary>Opens a level whose drawing is transformed by <paramref name="transform"/> (after the levels below).</summary>
     public Painter Push(Matrix3x2 transform)
     {
-        canvas.Save(); levels++;
+        canvas.Save(); levels++; clipLevels.Push(false);
         canvas.Concat(ToSk(transform));
         return this;
     }
@@ -330,7 +340,7 @@ public sealed class Painter
     public Painter ClipTo(PathBuilder path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        canvas.Save(); levels++;
+        canvas.Save(); levels++; clipLevels.Push(true); clips++;
         var m = canvas.TotalMatrix;
         using var device = Flatten(path.Path, m);
         canvas.ResetMatrix();
@@ -344,6 +354,7 @@ public sealed class Painter
     {
         if (levels == 0) throw new InvalidOperationException("Pop without a matching Push, Translate, Rotate, ScaleBy or ClipTo");
         canvas.Restore(); levels--;
+        if (clipLevels.Pop()) clips--;
         return this;
     }
 
@@ -357,19 +368,60 @@ public sealed class Painter
     {
         ArgumentNullException.ThrowIfNull(draw);
         if (sigma <= 0) { draw(this); return this; }
-        using var filter = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Decal);
-        using var layerPaint = new SKPaint { ImageFilter = filter };
+        // the drawing is recorded first, so that only the pixels it reaches (and the blur's reach) are blurred
+        var outer = canvas;
+        var m = outer.TotalMatrix;
+        var outerTouched = touched;
+        touched = SKRect.Empty;
+        using var recorder = new SKPictureRecorder();
+        var rec = recorder.BeginRecording(new SKRect(0, 0, Width, Height));
+        rec.SetMatrix(m);
         int opened = levels;
-        canvas.SaveLayer(layerPaint); layers++;
+        canvas = rec; layers++;
+        int open;
         try { draw(this); }
         finally
         {
-            int open = levels - opened;
-            while (levels > opened) { canvas.Restore(); levels--; }
-            canvas.Restore(); layers--;
-            if (open > 0) throw new InvalidOperationException($"Blurred drawing left {open} level(s) open");
+            open = levels - opened;
+            while (levels > opened) { rec.Restore(); levels--; if (clipLevels.Pop()) clips--; }
+            canvas = outer; layers--;
         }
+        if (open > 0) throw new InvalidOperationException($"Blurred drawing left {open} level(s) open");
+        using var picture = recorder.EndRecording();
+
+        float deviceSigma = sigma * MathF.Sqrt(MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY));
+        var area = touched;
+        area.Inflate(3 * deviceSigma + 2, 3 * deviceSigma + 2);
+        area.Intersect(new SKRect(0, 0, Width, Height));
+        touched = outerTouched;
+        if (area.IsEmpty || area.Width <= 0 || area.Height <= 0) return this;
+        if (layers > 0) touched.Union(area);
+        using var filter = SKImageFilter.CreateBlur(deviceSigma, deviceSigma, SKShaderTileMode.Decal);
+        using var layerPaint = new SKPaint { ImageFilter = filter };
+        outer.Save();
+        outer.ResetMatrix();
+        outer.SaveLayer(area, layerPaint);
+        outer.DrawPicture(picture);
+        outer.Restore();
+        outer.Restore();
         return this;
+    }
+
+    // notes what a recorded drawing reaches, as a box in the current space widened by pad pixels
+    void Touch(SKRect local, float pad = 1)
+    {
+        if (layers == 0) return;
+        var r = canvas.TotalMatrix.MapRect(local);
+        r.Inflate(pad, pad);
+        TouchDevice(r);
+    }
+
+    static SKRect Inflated(SKRect r) { r.Inflate(1, 1); return r; }
+
+    void TouchDevice(SKRect device)
+    {
+        if (layers == 0) return;
+        if (touched.IsEmpty) touched = device; else touched.Union(device);
     }
 
     /// <summary>The soft shadow of the path, moved by the offset; paint the shape itself over it.</summary>
@@ -382,6 +434,9 @@ public sealed class Painter
         canvas.Save();
         canvas.Translate(offset.X, offset.Y);
         canvas.DrawPath(path.Path, p);
+        var reach = path.Path.Bounds;
+        reach.Inflate(3 * MathF.Max(blur, 0), 3 * MathF.Max(blur, 0));
+        Touch(reach);
         canvas.Restore();
         p.MaskFilter = null;
         return this;
@@ -409,6 +464,7 @@ public sealed class Painter
         canvas.Save();
         canvas.ClipPath(path.Path, SKClipOperation.Intersect, antialias: true);
         canvas.DrawPath(rim, p);
+        Touch(path.Path.Bounds);
         canvas.Restore();
         p.MaskFilter = null;
         return this;
@@ -442,11 +498,13 @@ public sealed class Painter
         canvas.Save();
         canvas.ClipRect(Sk(r), SKClipOperation.Intersect, antialias: true);
         canvas.DrawPath(path, Solid(color));
+        Touch(Sk(r));
         canvas.Restore();
         return this;
     }
 
     /// <summary>Fine random grain in brightness over everything painted, for metal and paper.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter Noise(float amount, int seed)
     {
         NotInLayer();
@@ -463,7 +521,9 @@ public sealed class Painter
                 h ^= h << 13; h ^= h >> 17; h ^= h << 5;
                 int a = p[o + 3];
                 if (a == 0) continue;
-                float n = ((int)(h >> 16) - 32768) * k * a;
+                float nf = ((int)(h >> 16) - 32768) * k * a;
+                int n = (int)(nf + (nf < 0 ? -0.5f : 0.5f));
+                if (n == 0) continue;
                 p[o] = Add(p[o], n, a); p[o + 1] = Add(p[o + 1], n, a); p[o + 2] = Add(p[o + 2], n, a);
             }
         }
@@ -471,9 +531,9 @@ public sealed class Painter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static byte Add(byte v, float n, int max)
+    static byte Add(byte v, int n, int max)
     {
-        int r = (int)MathF.Round(v + n);
+        int r = v + n;
         return (byte)(r < 0 ? 0 : r > max ? max : r);
     }
 
@@ -515,23 +575,31 @@ public sealed class Painter
         bool exact = dest.W == src.Width && dest.H == src.Height;
         var sampling = exact ? new SKSamplingOptions(SKFilterMode.Linear) : new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         canvas.DrawImage(image, Sk(dest), sampling, p);
+        Touch(Sk(dest));
         GC.KeepAlive(src);
         return this;
     }
 
     static readonly SKTypeface[] faces = new SKTypeface[2];
 
+    static readonly object FaceGate = new();
+
+    // art may be painted off the main thread, so the fonts load once under a lock
     static SKTypeface Face(bool bold)
     {
         int i = bold ? 1 : 0;
-        if (faces[i] != null) return faces[i];
+        lock (FaceGate) return faces[i] ??= LoadFace(bold);
+    }
+
+    static SKTypeface LoadFace(bool bold)
+    {
         var name = bold ? "Engine.Fonts.DejaVuSans-Bold.ttf" : "Engine.Fonts.DejaVuSans.ttf";
         using var s = typeof(Painter).Assembly.GetManifestResourceStream(name)
             ?? throw new InvalidOperationException($"font {name} is not embedded");
         var ms = new MemoryStream();
         s.CopyTo(ms);
         using var data = SKData.CreateCopy(ms.ToArray());
-        return faces[i] = SKTypeface.FromData(data) ?? throw new InvalidOperationException($"font {name} could not be read");
+        return SKTypeface.FromData(data) ?? throw new InvalidOperationException($"font {name} could not be read");
     }
 
     /// <summary>
@@ -554,6 +622,7 @@ public sealed class Painter
             _ => position.Y - m.Descent,
         };
         canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, Solid(color));
+        Touch(new SKRect(x - size, baseline + m.Ascent, x + w + size, baseline + m.Descent), size / 4);
         return this;
     }
 
@@ -563,6 +632,7 @@ public sealed class Painter
     /// The painting as a texture with straight alpha. Fully transparent pixels take the colour of their painted
     /// neighbours, so smooth sampling does not darken edges.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture(string name = null)
     {
         NotInLayer();
@@ -579,12 +649,12 @@ public sealed class Painter
                 if (a == 0) continue;
                 if (a == 255)
                 {
-                    bytes[o] = px[o]; bytes[o + 1] = px[o + 1]; bytes[o + 2] = px[o + 2];
+                    bytes[o] = px[o + 2]; bytes[o + 1] = px[o + 1]; bytes[o + 2] = px[o];
                 }
                 else
                 {
                     int half = a / 2;
-                    bytes[o] = Unpremul(px[o], a, half); bytes[o + 1] = Unpremul(px[o + 1], a, half); bytes[o + 2] = Unpremul(px[o + 2], a, half);
+                    bytes[o] = Unpremul(px[o + 2], a, half); bytes[o + 1] = Unpremul(px[o + 1], a, half); bytes[o + 2] = Unpremul(px[o], a, half);
                 }
                 bytes[o + 3] = (byte)a;
                 if (x < first[y]) first[y] = x;
@@ -603,6 +673,7 @@ public sealed class Painter
     }
 
     // neighbours filled by this pass keep alpha 0, so they never feed further pixels
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BleedEdges(byte[] b, int[] first, int[] last)
     {
         int w = Width, h = Height, stride = w * 4;
@@ -659,20 +730,8 @@ public sealed class Painter
         return p;
     }
 
-    SKPaint Vertical(Rgba top, Rgba bottom, float y0, float y1)
-    {
-        Brush.Linear(new Vector2(0, y0), new Vector2(0, y1), (0, top), (1, bottom)).Apply(Reset());
-        return paint;
-    }
-
-    // releases a gradient's shader once its shape is drawn
-    Painter Done()
-    {
-        var s = paint.Shader;
-        paint.Shader = null;
-        s?.Dispose();
-        return this;
-    }
+    static Brush Vertical(Rgba top, Rgba bottom, float y0, float y1) =>
+        Brush.Linear(new Vector2(0, y0), new Vector2(0, y1), (0, top), (1, bottom));
 
     static SKPaint Stroked(SKPaint p, float width, SKStrokeJoin join, SKStrokeCap cap)
     {
@@ -723,24 +782,183 @@ public sealed class Painter
     void Draw(SKPath local, SKPaint p)
     {
         var m = canvas.TotalMatrix;
-        SKPath outline = local;
-        if (p.Style == SKPaintStyle.Stroke)
-        {
-            outline = p.GetFillPath(local, m) ?? new SKPath();
-            p.Style = SKPaintStyle.Fill;
-        }
-        using var device = Flatten(outline, m);
-        if (!ReferenceEquals(outline, local)) outline.Dispose();
-        var shader = p.Shader;
-        SKShader placed = null;
-        if (shader != null && !m.IsIdentity) p.Shader = placed = shader.WithLocalMatrix(m);
+        using var device = DeviceOutline(local, p, m);
         canvas.ResetMatrix();
         canvas.DrawPath(device, p);
+        TouchDevice(Inflated(device.Bounds));
         canvas.SetMatrix(m);
-        if (placed != null) { p.Shader = shader; placed.Dispose(); }
     }
 
-    const float Tolerance = 0.01f;
+    /// <summary>
+    /// Fills the path (or strokes it, when <paramref name="stroke"/> says how) with a brush. Gradients are
+    /// composited here from a coverage mask: Skia's shaded fills run several times slower than this loop.
+    /// </summary>
+    void Draw(SKPath local, Brush brush, SKPaint stroke = null)
+    {
+        if (brush.IsSolid)
+        {
+            var solid = stroke ?? Reset();
+            solid.Color = ToSk(brush.Color);
+            Draw(local, solid);
+            return;
+        }
+        var m = canvas.TotalMatrix;
+        using var device = DeviceOutline(local, stroke ?? Reset(), m);
+        if (layers == 0 && clips == 0 && m.TryInvert(out var inv)) { CompositeGradient(device, brush, inv); return; }
+        // inside a layer or a clip the canvas has to do the compositing
+        var p = Reset();
+        brush.Apply(p);
+        using var placed = m.IsIdentity ? null : p.Shader?.WithLocalMatrix(m);
+        if (placed != null) p.Shader = placed;
+        canvas.ResetMatrix();
+        canvas.DrawPath(device, p);
+        TouchDevice(Inflated(device.Bounds));
+        canvas.SetMatrix(m);
+        var own = p.Shader == placed ? null : p.Shader;
+        p.Shader = null;
+        own?.Dispose();
+    }
+
+    // the outline in device pixels, strokes turned into their filled outline, curves into chords
+    static SKPath DeviceOutline(SKPath local, SKPaint p, SKMatrix m)
+    {
+        if (p.Style != SKPaintStyle.Stroke) return Flatten(local, m);
+        using var outline = p.GetFillPath(local, m) ?? new SKPath();
+        p.Style = SKPaintStyle.Fill;
+        return Flatten(outline, m);
+    }
+
+    byte[] maskPx;
+    SKSurface maskSurface;
+    uint[] ramp;
+    const int RampSize = 1024;
+
+    unsafe void CompositeGradient(SKPath device, Brush brush, SKMatrix inv)
+    {
+        var b = device.Bounds;
+        int x0 = Math.Max(0, (int)MathF.Floor(b.Left)), y0 = Math.Max(0, (int)MathF.Floor(b.Top));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(b.Right) + 1), y1 = Math.Min(Height, (int)MathF.Ceiling(b.Bottom) + 1);
+        if (x1 <= x0 || y1 <= y0) return;
+
+        // coverage of the shape, one byte a pixel
+        if (maskSurface == null)
+        {
+            // a colour canvas, not an alpha-only one: its anti-aliased fills are much quicker; coverage is the alpha
+            maskPx = GC.AllocateArray<byte>(Width * Height * 4, pinned: true);
+            maskSurface = SKSurface.Create(info,
+                (IntPtr)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(maskPx)), Width * 4)
+                ?? throw new InvalidOperationException("no coverage mask could be made");
+        }
+        for (int y = y0; y < y1; y++) Array.Clear(maskPx, (y * Width + x0) * 4, (x1 - x0) * 4);
+        var cover = Reset();
+        cover.BlendMode = SKBlendMode.SrcOver;
+        cover.Color = SKColors.White;
+        maskSurface.Canvas.DrawPath(device, cover);
+
+        ramp ??= new uint[RampSize];
+        const int n = RampSize;
+        brush.Ramp(ramp, n);
+        // the ramp position is the brush's parameter at a pixel centre, found by mapping the pixel into the
+        // brush's own space
+        brush.Geometry(out bool radial, out var p0, out var p1, out float radius);
+        var map = new GradientMap
+        {
+            Radial = radial, Ax = inv.ScaleX, Bx = inv.SkewX, Cx = inv.TransX - p0.X, Ay = inv.SkewY, By = inv.ScaleY, Cy = inv.TransY - p0.Y,
+            InvR = radius > 0 ? 1 / radius : 0,
+        };
+        if (!radial)
+        {
+            float dx = p1.X - p0.X, dy = p1.Y - p0.Y, len2 = dx * dx + dy * dy;
+            float kx = len2 > 0 ? dx / len2 : 0, ky = len2 > 0 ? dy / len2 : 0;
+            // along a straight brush the position is affine in device pixels
+            map.Tx = map.Ax * kx + map.Ay * ky; map.Ty = map.Bx * kx + map.By * ky; map.T0 = map.Cx * kx + map.Cy * ky;
+        }
+        fixed (byte* dst = px, mask = maskPx)
+        fixed (uint* r = ramp)
+            CompositeRows(dst, mask, Width, x0, y0, x1, y1, r, n - 1, map, erasing);
+    }
+
+    struct GradientMap
+    {
+        public bool Radial;
+        public float Ax, Bx, Cx, Ay, By, Cy, InvR, Tx, Ty, T0;
+    }
+
+    // colours are premultiplied BGRA8 packed little-endian in a uint, blue lowest; two channels are scaled at once
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static unsafe void CompositeRows(byte* dst, byte* mask, int stride, int x0, int y0, int x1, int y1, uint* ramp, float last, GradientMap g, bool erase)
+    {
+        bool rowConstant = !g.Radial && MathF.Abs(g.Tx) < 1e-9f;
+        int span = x1 - x0;
+        int* index = stackalloc int[span];
+        for (int y = y0; y < y1; y++)
+        {
+            float py = y + 0.5f;
+            byte* m = mask + (y * stride + x0) * 4 + 3;
+            uint* d = (uint*)(dst + y * stride * 4) + x0;
+            if (rowConstant) { int k = Index(g.Ty * py + g.T0, last); for (int i = 0; i < span; i++) index[i] = k; }
+            else RampIndices(index, span, x0 + 0.5f, py, last, g);
+            for (int i = 0; i < span; i++)
+            {
+                uint c = m[i * 4];
+                if (c == 0) continue;
+                uint src = ramp[index[i]];
+                if (c != 255) src = Scale(src, c + (c >> 7));
+                uint sa = src >> 24;
+                if (erase) { d[i] = Scale(d[i], 256 - (sa + (sa >> 7))); continue; }
+                if (sa == 255) { d[i] = src; continue; }
+                uint k = 255 - sa;
+                d[i] = src + Scale(d[i], k + (k >> 7));
+            }
+        }
+    }
+
+    // the ramp entry of each pixel along a row, eight at a time where the processor allows
+    static unsafe void RampIndices(int* index, int span, float qx0, float py, float last, in GradientMap g)
+    {
+        float rowX = g.Bx * py + g.Cx, rowY = g.By * py + g.Cy, rowT = g.Ty * py + g.T0;
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var steps = Vector256.Create(0f, 1, 2, 3, 4, 5, 6, 7);
+            var lastV = Vector256.Create(last); var half = Vector256.Create(0.5f); var zero = Vector256<float>.Zero;
+            for (; i + 8 <= span; i += 8)
+            {
+                var qx = Vector256.Create(qx0 + i) + steps;
+                Vector256<float> t;
+                if (g.Radial)
+                {
+                    var ex = qx * g.Ax + Vector256.Create(rowX);
+                    var ey = qx * g.Ay + Vector256.Create(rowY);
+                    t = Vector256.Sqrt(ex * ex + ey * ey) * g.InvR;
+                }
+                else t = qx * g.Tx + Vector256.Create(rowT);
+                var k = Vector256.Min(Vector256.Max(t * lastV + half, zero), lastV + half * 0.5f);
+                Vector256.ConvertToInt32(k).Store(index + i);
+            }
+        }
+        for (; i < span; i++)
+        {
+            float qx = qx0 + i, t;
+            if (g.Radial)
+            {
+                float ex = g.Ax * qx + rowX, ey = g.Ay * qx + rowY;
+                t = MathF.Sqrt(ex * ex + ey * ey) * g.InvR;
+            }
+            else t = g.Tx * qx + rowT;
+            index[i] = Index(t, last);
+        }
+    }
+
+    /// <summary>Every channel times k / 256, k from 0 to 256.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static uint Scale(uint p, uint k) =>
+        (((p & 0x00FF00FFu) * k >> 8) & 0x00FF00FFu) | ((((p >> 8) & 0x00FF00FFu) * k) & 0xFF00FF00u);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static int Index(float t, float last) => t <= 0 ? 0 : t >= 1 ? (int)last : (int)(t * last + 0.5f);
+
+    const float Tolerance = 0.02f;
 
     /// <summary>The path moved by <paramref name="m"/>, with every curve replaced by straight chords.</summary>
     static SKPath Flatten(SKPath src, SKMatrix m)
@@ -757,11 +975,45 @@ public sealed class Painter
                 case SKPathVerb.Line: dst.LineTo(m.MapPoint(pts[1])); break;
                 case SKPathVerb.Close: dst.Close(); break;
                 case SKPathVerb.Quad: Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), 1, quad: true); break;
-                case SKPathVerb.Conic: Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), it.ConicWeight(), quad: true); break;
+                case SKPathVerb.Conic:
+                    if (!Arc(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), it.ConicWeight()))
+                        Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), it.ConicWeight(), quad: true);
+                    break;
                 case SKPathVerb.Cubic: Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), m.MapPoint(pts[3]), 1, quad: false); break;
             }
         }
         return dst;
+    }
+
+    const float ArcTolerance = 0.05f;
+
+    /// <summary>
+    /// Chords of a circular or elliptic arc (a conic of weight below 1), with the inner corners pushed out just
+    /// enough that the chords enclose the arc's true area; false for other conics.
+    /// </summary>
+    static bool Arc(SKPath dst, SKPoint p0, SKPoint p1, SKPoint p2, float w)
+    {
+        if (!(w > 0.01f && w < 0.9999f)) return false;
+        // the arc is an affine image of a circular one turning through theta; its centre lies on the line from the
+        // control point through the chord's middle, and the slerp between the two end radii walks along it
+        float theta = 2 * MathF.Acos(w), inv = 1 / (1 - w * w);
+        float cx = p1.X + ((p0.X + p2.X) / 2 - p1.X) * inv, cy = p1.Y + ((p0.Y + p2.Y) / 2 - p1.Y) * inv;
+        float ux = p0.X - cx, uy = p0.Y - cy, vx = p2.X - cx, vy = p2.Y - cy;
+        float r = MathF.Max(Len(ux, uy), Len(vx, vy));
+        r = MathF.Max(r, Len(p1.X - cx, p1.Y - cy) * w);
+        // a chord across angle phi strays r * phi^2 / 8 inwards; pushed out, the error splits either side
+        int n = Math.Clamp((int)MathF.Ceiling(theta / MathF.Sqrt(24 * ArcTolerance / MathF.Max(r, 1e-3f))), 1, 256);
+        if (n == 1) { dst.LineTo(p2); return true; }
+        float phi = theta / n, sinTheta = MathF.Sin(theta), ratio = phi / MathF.Sin(phi);
+        // fan area from the centre: the two end corners stay on the arc, the n - 1 inner ones move out by k
+        float k = n == 2 ? ratio : (-2 + MathF.Sqrt(4 + 4 * (n - 2) * n * ratio)) / (2 * (n - 2));
+        for (int j = 1; j < n; j++)
+        {
+            float a = j * phi, s0 = MathF.Sin(theta - a) / sinTheta * k, s1 = MathF.Sin(a) / sinTheta * k;
+            dst.LineTo(cx + ux * s0 + vx * s1, cy + uy * s0 + vy * s1);
+        }
+        dst.LineTo(p2);
+        return true;
     }
 
     // chords of a quadratic (rational, with weight w, for conics) or cubic curve from p0 to p3; the chord count

@@ -89,6 +89,8 @@ public static class RenderSystem
     }
 
     public static IReadOnlyList<DrawList> Targets => targets;
+    /// <summary>The window list of the last frame built (tools look at what it drew).</summary>
+    public static DrawList LastWindow => window;
 
     static void DrawCamera(OrthoCamera cam, DrawList list)
     {

@@ -33,7 +33,7 @@ public static class Bench
         var floor = new DrawList { ClearFirst = false };
         Console.WriteLine(backend.IsHeadless
             ? $"{"case",-22} {"update",8} {"bytes/frame",12}"
-            : $"{"case (ms per frame)",-22} {"update",8} {"frame",8} {"floor",8} {"ratio",6} {"clear",8} {"present",8} {"bytes/frame",12}");
+            : $"{"case (ms per frame)",-22} {"update",8} {"frame",8} {"floor",8} {"ratio",6} {"clear",8} {"present",8} {"bytes/frame",12} {"blended",8}");
         foreach (var c in BenchCases.All.ToArray())
         {
             c.Setup();
@@ -88,12 +88,72 @@ public static class Bench
                 double f = Median(frame), fl = Median(floorMs);
                 // the ratio of each round's medians: both sides of it ran within the same fraction of a second
                 string ratio = haveFloor ? Median(ratios).ToString("F2", CultureInfo.InvariantCulture) + "x" : "-";
-                Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0}");
+                Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0} {BlendedWindows(),8:F2}");
             }
             if (c.Name == "mainScene") PrintMemory(bare);
         }
+        Console.WriteLine($"painting 48 shapes on 512x512: {PaintingMs():F1} ms (best of 3)");
         backend.Shutdown();
         return 0;
+    }
+
+    /// <summary>Pixels the last frame blended, in windows: what filling costs beyond the copied static layers.</summary>
+    static double BlendedWindows()
+    {
+        var list = RenderSystem.LastWindow;
+        if (list == null || list.Width <= 0 || list.Height <= 0) return 0;
+        double area = 0;
+        var v = list.Vertices;
+        foreach (var it in list.Items)
+        {
+            if (it.Opaque) continue;
+            if (it.Kind == DrawKind.Text)
+            {
+                var m = TextMetrics.Measure(it.Text, it.Size, it.Bold);
+                area += m.X * m.Y;
+                continue;
+            }
+            for (int k = it.First; k + 2 < it.First + it.Count; k += 3)
+            {
+                var a = v[k].Pos; var b = v[k + 1].Pos; var c = v[k + 2].Pos;
+                area += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+            }
+        }
+        return area / ((double)list.Width * list.Height);
+    }
+
+    /// <summary>A canvas of the shapes the art paints most, for timing the painter.</summary>
+    public static Painter PaintingWorkload()
+    {
+        var red = new Rgba(1, 0, 0);
+        var p = new Painter(512, 512).VerticalGradient(new RectF(0, 0, 512, 512), Rgba.Hex("#1a2130"), Rgba.Hex("#0a0d13"));
+        for (int i = 0; i < 48; i++)
+        {
+            var c = new System.Numerics.Vector2(40 + i % 8 * 60, 40 + i / 8 * 80);
+            switch (i % 6)
+            {
+                case 0: p.Circle(c, 28, Rgba.White, Rgba.Gray); break;
+                case 1: p.RoundRect(RectF.FromCenter(c, new System.Numerics.Vector2(56, 40)), 10, red, Rgba.Black); break;
+                case 2: p.HexagonOutline(c, 26, 3, Rgba.White, 30); break;
+                case 3: p.Star(c, 28, 12, 5, red); break;
+                case 4: p.Line(c - new System.Numerics.Vector2(25, 10), c + new System.Numerics.Vector2(25, 10), 5, Rgba.White); break;
+                default: p.RadialGlow(c, 40, red.WithAlpha(0.4f)); break;
+            }
+        }
+        return p.Noise(0.03f, 1);
+    }
+
+    static double PaintingMs()
+    {
+        PaintingWorkload();
+        double best = double.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            var sw = Stopwatch.StartNew();
+            PaintingWorkload();
+            best = Math.Min(best, sw.Elapsed.TotalMilliseconds);
+        }
+        return best;
     }
 
     static void PrintMemory((double ms, long rss)? bare)

@@ -46,6 +46,8 @@ public sealed class Options
           --port N                  the port for --serve-promo (default: a free one)
           --host-native yes|no      the host has native adverts to show
           --help                    this text
+
+        Keys: the mouse is the touch screen; Escape or Backspace is the phone's Back key; F2 opens the host panel.
         """;
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>

@@ -13,7 +13,7 @@ public static class JigsawLinks
 
     public static void Open(string url)
     {
-        if (DesktopHost.Current?.Options.Fast == true) { Log.Info($"jigsaw: would open {url}"); return; }
+        if (DesktopHost.Current?.Options.Fast == true) { Log.Info($"jigsaw: would open {Log.Escape(url)}"); return; }
         Browser.Open(url);
     }
 

@@ -15,7 +15,7 @@ public static class JigsawScene
 {
     public const string Name = "MainSceneJigsaw";
     /// <summary>Radius of the picture wheel in world units.</summary>
-    public const float WheelRadius = 4.2f;
+    public const float WheelRadius = 5.6f;
     const float CameraDistance = 10.4f;
 
 
@@ -39,7 +39,7 @@ public static class JigsawScene
         backdrop.Add<SpriteView>(s => { s.Sprite = MenuBackdrop(); s.Size = new Vector2(60, 60); s.Opaque = true; s.SortingOrder = -20; });
 
         var tilt = new SceneObject("wheelTilt", camObj);
-        tilt.LocalPosition = new Vector3(0, -0.55f, CameraDistance + WheelRadius);
+        tilt.LocalPosition = new Vector3(0, 0.12f, CameraDistance + WheelRadius);
         tilt.LocalEuler = new Vector3(-12, 0, 0);
         var wheel = new SceneObject("wheel", tilt);
         var menu = wheel.Add<MainMenuControl>(m => { m.mainMenu = menuCam; m.pictures = pictures; });
@@ -56,11 +56,11 @@ public static class JigsawScene
         var board = BuildBoard(menu);
         var menuCanvas = BuildMenuCanvas(menu);
         var panels = Layer("jigsawPanels", 50);
-        panels.Add<LayerFit>();
         menu.uiLayers.Add(menuCanvas);
         menu.uiLayers.Add(panels);
         BuildPanels(panels, menu, nativeAds);
         menu.splash = BuildSplash(camObj, board.Get<PieceGenerator>(), pictures);
+        menuCanvas.Hide();
         board.Hide();
     }
 
@@ -80,9 +80,10 @@ public static class JigsawScene
         });
     }
 
-    static Sprite MenuBackdrop() => new(new Painter(64, 128)
-        .VerticalGradient(new RectF(0, 0, 64, 128), Rgba.Hex("#33406a"), Rgba.Hex("#141a2a"))
-        .RadialGlow(new Vector2(32, 70), 60, Rgba.Hex("#ffcf7a").WithAlpha(0.22f)).ToTexture("menuBackdrop"));
+    static Sprite MenuBackdrop() => new(new Painter(128, 128)
+        .VerticalGradient(new RectF(0, 0, 128, 128), Rgba.Hex("#213a5c"), Rgba.Hex("#0c1322"))
+        .RadialGlow(new Vector2(64, 76), 70, Rgba.Hex("#3fb8af").WithAlpha(0.28f))
+        .RadialGlow(new Vector2(64, 60), 34, Rgba.Hex("#ffe2a8").WithAlpha(0.12f)).ToTexture("menuBackdrop"));
 
     // ----- the wheel -----
 
@@ -119,7 +120,7 @@ public static class JigsawScene
         item.LocalPosition = pos;
         item.Add<HitBox>(h => h.Size = new Vector3(1.8f, 1.8f, 0.1f));
         var frame = new SceneObject("frame", item);
-        frame.LocalPosition = new Vector3(0, 0, -0.02f);
+        frame.LocalPosition = new Vector3(0, 0, -0.05f);
         var frameView = frame.Add<SpriteView>(s => s.Size = new Vector2(1.8f, 1.8f));
         var label = new SceneObject("bestTime", frame);
         label.LocalPosition = new Vector3(0, -1.13f, -0.01f);
@@ -127,9 +128,13 @@ public static class JigsawScene
         var pic = new SceneObject("picture", item);
         var picView = pic.Add<SpriteView>(s => s.Size = new Vector2(1.54f, 1.54f));
         var lockBadge = new SceneObject("lock", item);
-        lockBadge.LocalPosition = new Vector3(0, 0, -0.04f);
+        lockBadge.LocalPosition = new Vector3(0, 0, -0.1f);
         var lockView = lockBadge.Add<SpriteView>(s => { s.Sprite = JigsawArt.Get("lockBadge"); });
-        item.Add<MainMenuItem>(m => { m.pictures = pictures; m.pictureIndex = i; m.picture = picView; });
+        item.Add<MainMenuItem>(m =>
+        {
+            m.pictures = pictures; m.pictureIndex = i; m.picture = picView;
+            m.shaded.AddRange(new[] { frameView, picView, lockView });
+        });
         menu.itemFrames.Add(frameView);
         menu.itemLabels.Add(text);
         menu.itemLocks.Add(lockView);
@@ -159,18 +164,18 @@ public static class JigsawScene
         var promoView = new SceneObject("promo", o) { Tag = "Finish" };
         promoView.Add<HitBox>(h => h.Size = new Vector3(1.8f, 1.8f, 0.1f));
         var frame = new SceneObject("promoFrame", promoView);
-        frame.LocalPosition = new Vector3(0, 0, -0.02f);
+        frame.LocalPosition = new Vector3(0, 0, -0.05f);
         frame.Add<SpriteView>(s => { s.Sprite = JigsawArt.Get("cardLight"); s.Size = new Vector2(1.8f, 1.8f); });
         var icon = new SceneObject("promoIcon", promoView);
-        icon.LocalPosition = new Vector3(0, 0.15f, -0.03f);
+        icon.LocalPosition = new Vector3(0, 0.15f, -0.15f);
         var iconView = icon.Add<SpriteView>(s => s.Size = new Vector2(0.95f, 0.95f));
         var title = new SceneObject("promoTitle", promoView);
-        title.LocalPosition = new Vector3(0, -0.55f, -0.04f);
+        title.LocalPosition = new Vector3(0, -0.55f, -0.2f);
         var titleText = title.Add<TextView>(t => { t.CharacterSize = 0.17f; t.Bold = true; t.Color = JigsawArt.Cream; });
         var badge = new SceneObject("promoInstall", promoView);
-        badge.LocalPosition = new Vector3(0, -0.78f, -0.04f);
+        badge.LocalPosition = new Vector3(0, -0.78f, -0.25f);
         badge.Add<TextView>(t => { t.Text = "INSTALL"; t.CharacterSize = 0.13f; t.Color = JigsawArt.Teal; t.Bold = true; });
-        o.Add<MainMenuItem>();
+        o.Add<MainMenuItem>(m => m.shaded.AddRange(o.GetAllInChildren<SpriteView>()));
         return o.Add<NativeADUnitCustomJig>(u =>
         {
             u.nativeAdTexture = adSprite; u.headlineContent = headText; u.callToActionContent = cta;
@@ -258,7 +263,6 @@ public static class JigsawScene
     {
         var ui = Layer("gameUI", 10);
         ui.SetParent(board);
-        ui.Add<LayerFit>();
         var bar = Node(ui, "gameTopBar", Top, Vector2.Zero, new Vector2(1280, 84), new Vector2(0.5f, 0));
         RoundBtn(ui, "gameBack", Art.Art.Get("iconBack"), TopLeft, new Vector2(18, 12), 62, menu, menu.BackButton);
         var timerPill = Node(bar, "timerPill", Top, new Vector2(0, 12), new Vector2(230, 58), new Vector2(0.5f, 0));
@@ -277,7 +281,7 @@ public static class JigsawScene
         prev.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = Rgba.White; });
         var picFrame = Node(prev, "previewFrame", Middle, Vector2.Zero, Vector2.Zero);
         picFrame.Get<UiRect>().Fill(-6);
-        picFrame.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.3f; i.RaycastTarget = false; });
+        picFrame.Add<UiImage>(i => { i.Sprite = JigsawArt.Get("frameOpen"); i.RaycastTarget = false; });
         var sliderObj = Node(prev, "previewSlider", Bottom, new Vector2(0, 26), new Vector2(200, 30), new Vector2(0.5f, 0));
         var slider = sliderObj.Add<UiSlider>(s => { s.HandleSize = 24; s.TrackThickness = 8; s.FillColor = JigsawArt.Teal; });
         slider.MinValue = 0.4f; slider.MaxValue = 1.6f; slider.Value = 1f;
@@ -292,7 +296,6 @@ public static class JigsawScene
     static SceneObject BuildMenuCanvas(MainMenuControl menu)
     {
         var ui = Layer("menuCanvas", 10);
-        ui.Add<LayerFit>();
         RoundBtn(ui, "homeButton", Art.Art.Get("iconBack"), TopLeft, new Vector2(18, 12), 62, menu, menu.QuitGame);
         var title = Node(ui, "menuTitle", Top, new Vector2(0, 14), new Vector2(560, 70), new Vector2(0.5f, 0));
         Image(title, "menuTitleIcon", JigsawArt.Get("iconPuzzle"), JigsawArt.Gold, Left, new Vector2(40, 0), new Vector2(54, 54));
@@ -310,13 +313,13 @@ public static class JigsawScene
 
     static SceneObject Check(SceneObject parent, string name, string key, Vector2 offset, MainMenuControl menu, Action toggle, out UiButton button)
     {
-        var row = Node(parent, name, Top, offset, new Vector2(520, 60), new Vector2(0.5f, 0));
+        var row = Node(parent, name, Top, offset, new Vector2(420, 60), new Vector2(0.5f, 0));
         row.Add<UiImage>(i => { i.Sprite = Art.Art.Get("btnSteel"); i.Slice = 40; i.SliceScale = 0.5f; });
         button = row.Add<UiButton>();
         button.OnClick(() => { menu.PlayClickAudio(); toggle(); });
         var box = Image(row, name + "Box", JigsawArt.Get("box"), Rgba.White, Left, new Vector2(40, 0), new Vector2(40, 40));
         var mark = Image(box.Object, name + "Mark", JigsawArt.Get("check"), JigsawArt.Gold, Middle, Vector2.Zero, new Vector2(34, 34));
-        Label(row, name + "Label", key, 26, Palette.Text, Left, new Vector2(80, 0), new Vector2(400, 40), TextAlign.MiddleLeft);
+        Label(row, name + "Label", key, 26, Palette.Text, Left, new Vector2(80, 0), new Vector2(320, 40), TextAlign.MiddleLeft);
         return mark.Object;
     }
 
@@ -335,7 +338,7 @@ public static class JigsawScene
         var difCard = Card(dif);
         var difPrev = Node(difCard, "dificultyImagePreview", Left, new Vector2(50, 30), new Vector2(330, 330), new Vector2(0, 0.5f));
         menu.dificultyImagePreview = difPrev.Add<UiImage>(i => i.RaycastTarget = false);
-        Image(difPrev, "dificultyFrame", Art.Art.Get("frame"), Rgba.White, Middle, Vector2.Zero, new Vector2(346, 346), 44);
+        Image(difPrev, "dificultyFrame", JigsawArt.Get("frameOpen"), Rgba.White, Middle, Vector2.Zero, new Vector2(372, 372));
         var right = Node(difCard, "dificultControls", Right, new Vector2(-40, 20), new Vector2(440, 360), new Vector2(1, 0.5f));
         Label(right, "piecesTitle", "Pieces", 26, Palette.TextDim, Top, new Vector2(0, 10), new Vector2(400, 34));
         var count = Label(right, "noOfPicecesDisplay", "9", 64, JigsawArt.Gold, Top, new Vector2(0, 46), new Vector2(300, 70), bold: true, localized: false);
@@ -349,7 +352,8 @@ public static class JigsawScene
         // tutorial
         var tut = Panel(layer, "tutorialMenu", "Turned pieces", new Vector2(700, 380), null, menu.PlayClickAudio);
         menu.tutorialMenu = tut;
-        Label(Card(tut), "tutorialText", "Tap a piece to turn it a quarter.\nA piece only fits the right way up.", 26, Palette.Text, Middle, new Vector2(0, -6), new Vector2(620, 110));
+        Label(Card(tut), "tutorialText", "Tap a piece to turn it a quarter.", 26, Palette.Text, Middle, new Vector2(0, -28), new Vector2(620, 40));
+        Label(Card(tut), "tutorialText2", "A piece only fits the right way up.", 26, Palette.Text, Middle, new Vector2(0, 14), new Vector2(620, 40));
         Btn(Card(tut), "tutorialOk", "OK", Bottom, new Vector2(0, -30), new Vector2(220, 62), menu, () => tut.Hide()).Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
 
         // continue
@@ -358,7 +362,7 @@ public static class JigsawScene
         var contCard = Card(cont);
         var contPrev = Node(contCard, "continuePuzzlePreview", Left, new Vector2(50, 30), new Vector2(300, 300), new Vector2(0, 0.5f));
         menu.continuePuzzlePreview = contPrev.Add<UiImage>(i => i.RaycastTarget = false);
-        Image(contPrev, "continueFrame", Art.Art.Get("frame"), Rgba.White, Middle, Vector2.Zero, new Vector2(316, 316), 44);
+        Image(contPrev, "continueFrame", JigsawArt.Get("frameOpen"), Rgba.White, Middle, Vector2.Zero, new Vector2(340, 340));
         var cr = Node(contCard, "continueControls", Right, new Vector2(-40, 20), new Vector2(420, 320), new Vector2(1, 0.5f));
         menu.savedDataDisplay = Label(cr, "savedDataDisplay", "", 34, JigsawArt.Cream, Top, new Vector2(0, 10), new Vector2(400, 44), bold: true, localized: false);
         menu.savedTimeDisplay = Label(cr, "savedTimeDisplay", "", 30, Palette.TextDim, Top, new Vector2(0, 62), new Vector2(400, 40), localized: false);
@@ -463,7 +467,7 @@ public static class JigsawScene
         row.Add<UiImage>(i => { i.Sprite = Art.Art.Get("btnSteel"); i.Slice = 40; i.SliceScale = 0.5f; });
         row.Add<UiButton>().OnClick(() => { menu.PlayClickAudio(); toggle(); });
         Image(row, name + "Icon", icon, Palette.Text, Left, new Vector2(36, 0), new Vector2(36, 36));
-        Label(row, name + "Label", key, 26, Palette.Text, Left, new Vector2(64, 0), new Vector2(230, 40), TextAlign.MiddleLeft);
+        Label(row, name + "Label", key, 26, Palette.Text, Left, new Vector2(84, 0), new Vector2(220, 40), TextAlign.MiddleLeft);
         return Image(row, name + "State", JigsawArt.Get("soundOn"), Rgba.White, Right, new Vector2(-34, 0), new Vector2(40, 40));
     }
 

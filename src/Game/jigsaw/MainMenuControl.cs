@@ -117,6 +117,7 @@ public sealed partial class MainMenuControl : Component
     public void DoStart()
     {
         if (splash != null && splash.Alive) Schedule(nameof(DestroySplash), 0.5f);
+        else if (!gameMenu.ActiveSelf) menuCanvas?.Show();
         settingsButton?.Show();
         snap = false;
         yLimit = 0.75f * Screen.Height;
@@ -132,6 +133,7 @@ public sealed partial class MainMenuControl : Component
     {
         if (splash == null || !splash.Alive) return;
         SplashPieceScript.StartAnim();
+        menuCanvas?.Show();
         splash.Destroy(0.9f);
         splash = null;
     }

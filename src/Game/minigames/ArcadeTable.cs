@@ -1,3 +1,4 @@
+using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.StickHero;
 using Engine;
 
@@ -36,7 +37,7 @@ public static class ArcadeTable
         new(12, "GeometryDash", "GeometryDash", BannerAction.Show, "Geometry Dash", "tileGeometry"),
         new(13, "SnakeVsBlock", "SnakeVsBlock", BannerAction.None, "Snake vs Block", "tileSnake"),
         new(14, "BallJump", "BallJump", BannerAction.None, "Ball Jump", "tileBallJump"),
-        new(15, "KnifeHit", "KnifeHit", BannerAction.Show, "Knife Hit", "tileKnifeHit", Extra: KnifeHitLaunch),
+        new(15, "KnifeHit", KnifeHitScene.Name, BannerAction.Show, "Knife Hit", "tileKnifeHit", KnifeHitScene.Build, Extra: KnifeHitLaunch),
         new(16, "JigsawMiniGame", "MainSceneJigsaw", BannerAction.Show, "Jigsaw", "tileJigsaw"),
     };
 

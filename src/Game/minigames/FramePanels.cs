@@ -17,27 +17,19 @@ public static class FramePanels
     static readonly Rgba Ink = Rgba.Hex("#2b2233");
 
     /// <summary>
-    /// A UI layer with a 720 × 1280 stage in its middle that keeps the portrait shape in any window, the world camera
-    /// drawn into the same area, and the decor that frames it.
+    /// The portrait stage of a game: its UI laid out at 720 × 1280 in the centred 9:16 area of any window, the world
+    /// camera drawn into the same area, and the game's decor over the rest of a wider (or taller) window.
     /// </summary>
     public static SceneObject Stage(string name, OrthoCamera world, Sprite decor)
     {
-        var decorLayer = Layer(name + "Decor", 5);
-        var a = DecorPanel(decorLayer, name + "DecorA", decor);
-        var b = DecorPanel(decorLayer, name + "DecorB", decor);
-        var layer = Layer(name, 10);
-        var stage = Node(layer, name + "Stage", Middle, Vector2.Zero, PortraitStage.StageSize);
+        world.AreaAspect = PortraitAspect;
+        var bands = Letterbox();
+        bands.Backdrop = decor;
+        bands.Dim = new Rgba(0.8f, 0.8f, 0.85f);
+        var layer = PortraitLayer(name, 10);
+        var stage = FullScreen(layer, name + "Stage");
         stage.Get<UiRect>().Clip = true;
-        layer.Add<PortraitStage>(s => { s.world = world; s.ui = layer.Get<UiLayer>(); s.decorLayer = decorLayer.Get<UiLayer>(); s.decorA = a; s.decorB = b; });
         return stage;
-    }
-
-    static UiRect DecorPanel(SceneObject layer, string name, Sprite decor)
-    {
-        var o = new SceneObject(name, layer);
-        var r = o.Add<UiRect>();
-        o.Add<UiImage>(i => { i.Sprite = decor; i.RaycastTarget = false; });
-        return r;
     }
 
     /// <summary>Builds the four panels in the stage and sets the frame's fields; returns the play field's touch.</summary>

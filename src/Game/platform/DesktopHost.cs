@@ -198,7 +198,7 @@ public sealed class DesktopHost : IHostActivity
         }
         else note = Browser.Open(url) ? $"{what}: opening {shown} in the browser" : $"{what}: no browser opened for {shown}";
         LastToast = note;
-        HostToast.Show(Overlay, note);
+        HostToast.Show(Overlay, note, aboveBanner: bannerWanted);
     }
 
     internal HostAdvert NextAdvert() => HostAdvert.All[advertTurn++ % HostAdvert.All.Length];

@@ -55,12 +55,12 @@ public static class HostGallery
             var path = Path.Combine(folder, safe + ".png");
             for (int k = 2; File.Exists(path); k++) path = Path.Combine(folder, $"{safe}-{k}.png");
             File.WriteAllBytes(path, bmp.Png);
-            Log.Info($"host: picture saved to {path}");
+            Log.Info($"host: picture saved to {Log.Escape(path)}");
             return path;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"host: saving the picture '{safe}' failed: {ex.Message}");
+            Log.Info($"host: saving the picture '{Log.Escape(safe)}' failed: {Log.Escape(ex.Message)}");
             return null;
         }
     }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Engine;
 
 namespace ArmoryArcade.Platform;
@@ -12,8 +11,6 @@ public sealed class HostLog
 {
     public const string FileName = "host-log.jsonl";
     public const int Kept = 50;
-
-    static readonly JsonSerializerOptions Json = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
 
     readonly List<HostLogEntry> recent = new();
     readonly string path;
@@ -63,7 +60,7 @@ public sealed class HostLog
             // appending follows a link, and a pipe would block the game: only a plain file (or none yet) is written
             if (RegularFile.KindOf(path) is not (RegularFile.Kind.Missing or RegularFile.Kind.Regular))
                 throw new IOException("it is not a plain file");
-            File.AppendAllText(path, JsonSerializer.Serialize(e, Json) + "\n");
+            File.AppendAllText(path, JsonSerializer.Serialize(e, HostLogJson.Default.HostLogEntry) + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -93,7 +93,7 @@ public sealed class HostNativeAds
     {
         if (!loaded) { Log.Info("host: native advert tapped with none loaded"); return; }
         loaded = false;
-        HostToast.Show(host.Overlay, $"Advert opened: {Current?.Brand}");
+        HostToast.Show(host.Overlay, $"Advert opened: {Current?.Brand}", aboveBanner: host.BannerShown);
         if (Available) { loading = true; After(ReloadDelay, Load); }
     }
 

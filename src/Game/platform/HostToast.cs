@@ -21,11 +21,11 @@ public sealed class HostToast : Component
     public string Text => Label?.Text;
 
     /// <summary>Shows a note in the host's view, replacing the one already there.</summary>
-    public static HostToast Show(HostOverlay view, string text)
+    public static HostToast Show(HostOverlay view, string text, bool aboveBanner)
     {
         var existing = view.Object.Child("HostToast");
         var toast = existing?.Get<HostToast>() ?? Build(view.Object);
-        toast.Say(text);
+        toast.Say(text, aboveBanner);
         return toast;
     }
 
@@ -37,12 +37,15 @@ public sealed class HostToast : Component
         return back.Object.Add<HostToast>(t => t.Label = label);
     }
 
-    void Say(string text)
+    void Say(string text, bool aboveBanner)
     {
-        Label.Text = HostUi.Fit(text, FontSize, MaxWidth - Padding * 2);
-        float width = MathF.Min(MaxWidth, TextMetrics.Measure(Label.Text, FontSize).X + Padding * 2);
-        // above the banner's strip, centred
-        Object.Get<UiRect>().Place(new Vector2(0.5f, 1), new Vector2(0, -(HostBanner.Size.Y + 24)), new Vector2(width, Height));
+        // a narrow (portrait) window gets a narrower note
+        float room = MathF.Min(MaxWidth, (Object.Parent.Get<UiLayer>()?.Size.X ?? MaxWidth) - 40);
+        Label.Text = HostUi.Fit(text, FontSize, room - Padding * 2);
+        float width = MathF.Min(room, TextMetrics.Measure(Label.Text, FontSize).X + Padding * 2);
+        // low and centred, as a phone shows its notes, clear of the banner when there is one
+        float lift = (aboveBanner ? HostBanner.Size.Y : 0) + 20;
+        Object.Get<UiRect>().Place(new Vector2(0.5f, 1), new Vector2(0, -lift), new Vector2(width, Height));
         Object.Get<UiImage>().Sprite = HostArt.Rounded(width, Height, Height / 2);
         left = ShowSeconds;
         Object.Show();

@@ -69,7 +69,16 @@ public static class PromoPlaces
             exit.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
             screens.ExitPanel.Add<NativeAdWhileShown>(w => w.slot = NativeAdSlot.Exit);
         }
-        return NativeAdPanels.Controller(mainMenu: advert, arcadeSplash: splash, arcadeMenu: menu, exit: exit);
+        NativeADUnit daily = null, weapons = null;
+        if (screens.Daily != null)
+        {
+            daily = NativeAdPanels.Panel(screens.Daily, new NativeAdPlace("DailyNative", "Daily_NativeLoc", Bottom, new Vector2(0, -12), new Vector2(560, 96), screens.Daily));
+            daily.Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        }
+        // the gallery's last stop, the maker's other games, carries the weapon select's place
+        if (screens.WeaponSelect != null)
+            weapons = NativeAdPanels.Panel(screens.WeaponSelect, new NativeAdPlace("WeaponsSelectNative", "WeaponSelect_NativeLoc", Middle, new Vector2(0, 14), new Vector2(540, 120), screens.WeaponSelect));
+        return NativeAdPanels.Controller(mainMenu: advert, arcadeSplash: splash, arcadeMenu: menu, daily: daily, weapons: weapons, exit: exit);
     }
 
     static void Configure<T>(BannerRotation<T> d, string server, string[] folders, UiImage strip) where T : BannerRotation<T>

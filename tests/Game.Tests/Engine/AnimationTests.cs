@@ -82,11 +82,11 @@ public class AnimationTests
         Runtime.Frame(Dt);
         Assert.Equal(2, rx.Count("start"));
 
-        int lines = Log.Tail().Count;
+        var mark = Log.Mark();
         anim.Play("no-such-state");
         Assert.Equal("slide", anim.CurrentState);
         Assert.True(anim.IsPlaying);
-        Assert.Equal(lines + 1, Log.Tail().Count);
+        Assert.Single(Log.Since(mark));
     }
 
     [Fact]

@@ -279,6 +279,68 @@ public sealed class DataTests : IDisposable
         Assert.Equal(new[] { PrefsPath + ".tmp" }, Directory.GetFiles(dir, "*.tmp"));
     }
 
+    [Fact]
+    public void Prefs_a_reader_during_saves_sees_a_whole_file_every_time()
+    {
+        PreferenceStore.Open(dir);
+        PreferenceStore.SetString("pad", new string('x', 20_000));
+        PreferenceStore.Save();
+        int reads = 0;
+        string torn = null;
+        using var stop = new CancellationTokenSource();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested && torn == null)
+            {
+                var bytes = File.ReadAllBytes(PrefsPath);
+                reads++;
+                try { if (!Encoding.UTF8.GetString(bytes).Contains("\"pad\"")) torn = $"{bytes.Length} bytes without the text"; }
+                catch (Exception ex) { torn = ex.Message; }
+            }
+        });
+        for (int i = 0; i < 150 && torn == null; i++)
+        {
+            PreferenceStore.SetInt("n", i);
+            Assert.True(PreferenceStore.Save());
+        }
+        stop.Cancel();
+        reader.Wait();
+        Assert.True(torn == null, $"a read after {reads} found a torn file: {torn}");
+        Assert.True(reads > 0);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void Prefs_a_pipe_or_link_planted_as_the_lock_is_replaced_by_a_plain_lock(string kind)
+    {
+        var lockPath = Path.Combine(dir, PreferenceStore.LockFileName);
+        Plant(kind, lockPath);
+        var open = Task.Run(() => PreferenceStore.Open(dir));
+        bool finished = open.Wait(TimeSpan.FromSeconds(5));
+        if (!finished) Posix.UnblockFifo(lockPath);
+        Assert.True(finished, $"opening the store with a {kind} as its lock hung");
+        Assert.False(PreferenceStore.ReadOnly);
+        Assert.Equal(RegularFile.Kind.Regular, RegularFile.KindOf(lockPath));
+        Assert.Empty(Log.Tail());
+    }
+
+    [Fact]
+    public void Prefs_a_game_still_closing_on_the_same_folder_is_waited_for()
+    {
+        Directory.CreateDirectory(dir);
+        var closing = new FileStream(Path.Combine(dir, PreferenceStore.LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        var letGo = Task.Run(async () => { await Task.Delay(300); closing.Dispose(); });
+
+        PreferenceStore.Open(dir);
+
+        letGo.Wait();
+        Assert.False(PreferenceStore.ReadOnly);
+        Assert.Empty(Log.Tail());
+        PreferenceStore.SetInt("launches", 1);
+        Assert.True(PreferenceStore.Save());
+    }
+
     public static TheoryData<string> NotPlainFiles => new() { "fifo", "link to /dev/zero", "folder", "oversized" };
 
     /// <summary>Puts something other than a readable preferences file at the path.</summary>
@@ -287,7 +349,7 @@ public sealed class DataTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path));
         switch (kind)
         {
-            case "fifo": Assert.Equal(0, Fifo.Make(path)); break;
+            case "fifo": Assert.Equal(0, Posix.MakeFifo(path)); break;
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "folder": Directory.CreateDirectory(path); break;
             case "oversized":
@@ -304,7 +366,7 @@ public sealed class DataTests : IDisposable
 
         var open = Task.Run(() => PreferenceStore.Open(dir));
         bool finished = open.Wait(TimeSpan.FromSeconds(5));
-        if (!finished) Fifo.Unblock(PrefsPath);
+        if (!finished) Posix.UnblockFifo(PrefsPath);
         Assert.True(finished, $"opening the store with a {kind} in place of the file hung");
 
         Assert.False(PreferenceStore.HasKey("a"));
@@ -330,8 +392,9 @@ public sealed class DataTests : IDisposable
         byte[] before;
         using (new FileStream(Path.Combine(dir, PreferenceStore.LockFileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
-            // the other instance holds the lock now
+            // the other instance holds the lock now, and keeps it past the wait
             before = File.ReadAllBytes(PrefsPath);
+            PreferenceStore.LockWaitSeconds = 0.2f;
             PreferenceStore.Open(dir);
             Assert.True(PreferenceStore.ReadOnly);
             Assert.Equal(4, PreferenceStore.GetInt("launches"));

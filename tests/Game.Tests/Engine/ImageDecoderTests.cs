@@ -32,14 +32,14 @@ public class ImageDecoderTests
     public void HostileFilesAreRefusedOrBoundedQuickly(string name, Func<byte[]> make, int width)
     {
         var bytes = make();
-        int before = Log.Tail().Count;
+        var mark = Log.Mark();
         var decoding = Task.Run(() => ImageDecoder.Decode(bytes));
         Assert.True(decoding.Wait(TimeSpan.FromSeconds(10)), $"{name}: still decoding after 10 s");
         var tex = decoding.Result;
         if (width == 0)
         {
             Assert.True(tex == null, $"{name}: decoded to {tex?.Width}x{tex?.Height}");
-            Assert.Contains(Log.Tail().Skip(before), l => l.StartsWith("Image not decoded"));
+            Assert.Contains(Log.Since(mark), l => l.StartsWith("Image not decoded"));
         }
         else
         {

@@ -98,6 +98,37 @@ public class PainterTests
         Near(1, new Painter(4, 4).Fill(full, solid).GetPixel(1, 1).R, 0.01f, "an Rgba is a solid brush");
     }
 
+    public static TheoryData<string, Brush> TransformedBrushes() => new()
+    {
+        { "linear", Brush.Linear(new(-20, 0), new(20, 10), (0, Red), (0.4f, Rgba.White.WithAlpha(0.3f)), (1, Blue)) },
+        { "radial", Brush.Radial(new(5, -5), 25, (0, Rgba.White), (0.7f, Red.WithAlpha(0.6f)), (1, Blue.WithAlpha(0))) },
+    };
+
+    // gradients are composited by the painter itself unless a clip is open, when the canvas does it: both agree
+    [Theory, MemberData(nameof(TransformedBrushes))]
+    public void AGradientLooksTheSameWithOrWithoutAClipAndFollowsTheTransform(string name, Brush brush)
+    {
+        var shape = new PathBuilder().AddRoundRect(new RectF(-25, -18, 50, 36), 8);
+        Painter Paint(bool clipped)
+        {
+            var p = new Painter(80, 80).Rect(new RectF(0, 0, 80, 40), Rgba.Black);
+            if (clipped) p.ClipTo(new PathBuilder().AddRect(new RectF(-10, -10, 100, 100)));
+            p.Translate(new(40, 40)).Rotate(30, Vector2.Zero).ScaleBy(new(1.2f, 0.9f), Vector2.Zero).Fill(shape, brush).Pop().Pop().Pop();
+            if (clipped) p.Pop();
+            return p;
+        }
+        Painter mine = Paint(false), canvas = Paint(true);
+        float worst = 0;
+        for (int y = 0; y < 80; y++)
+            for (int x = 0; x < 80; x++)
+            {
+                Rgba a = mine.GetPixel(x, y), b = canvas.GetPixel(x, y);
+                worst = MathF.Max(worst, MathF.Max(MathF.Abs(a.A - b.A), MathF.Abs(a.R * a.A - b.R * b.A) + MathF.Abs(a.B * a.A - b.B * b.A)));
+            }
+        Assert.True(worst <= 6 / 255f, $"{name}: the two differ by up to {worst * 255:F1} levels");
+        Assert.True(TotalAlpha(mine, new RectF(0, 40, 80, 40)) > 300, $"{name}: painted");
+    }
+
     [Fact]
     public void TheTransformStackMovesTurnsAndScalesUntilPop()
     {
@@ -136,6 +167,13 @@ public class PainterTests
         Assert.InRange(p.GetPixel(21, 32).A, 0.05f, 0.4f);
         Assert.Equal(0f, p.GetPixel(2, 2).A);
         Near(1, p.GetPixel(21, 32).R, 0.02f, "colour");
+
+        // under a doubling scale the blur reaches twice as far, and a blur inside a blur keeps the weight too
+        var scaled = new Painter(128, 128).ScaleBy(new(2, 2), Vector2.Zero)
+            .Blurred(3, q => q.Fill(square, Brush.Linear(new(24, 0), new(40, 0), (0, Red), (1, Red)))).Pop();
+        Near(p.GetPixel(21, 32).A, (scaled.GetPixel(42, 64).A + scaled.GetPixel(43, 64).A) / 2, 0.05f, "twice the reach");
+        var nested = new Painter(64, 64).Blurred(2, q => q.Blurred(2, r => r.Fill(square, Red)).Fill(new PathBuilder().AddRect(new RectF(50, 50, 4, 4)), Blue));
+        Near(256 + 16, TotalAlpha(nested), 5, "nested weight");
 
         Assert.Throws<InvalidOperationException>(() => new Painter(8, 8).Blurred(2, q => q.Translate(new(1, 1))));
         Assert.Throws<InvalidOperationException>(() => new Painter(8, 8).Blurred(2, q => q.Noise(0.1f, 1)));
@@ -203,6 +241,10 @@ public class PainterTests
             .Erasing().Fill(new PathBuilder().AddCircle(new(16, 16), 8), Rgba.White).Stroke(new PathBuilder().MoveTo(new(0, 2)).LineTo(new(32, 2)), 2, Rgba.White.WithAlpha(0.5f)).Erasing(false);
         Assert.Equal(0f, p.GetPixel(16, 16).A);
         Near(0.5f, p.GetPixel(5, 2).A, 0.02f, "half erased");
+        // a gradient erases by its alpha where it falls
+        p.Erasing().Fill(new PathBuilder().AddRect(new RectF(0, 26, 32, 4)), Brush.Linear(new(0, 0), new(32, 0), (0, Rgba.Clear), (1, Rgba.White))).Erasing(false);
+        Assert.True(p.GetPixel(0, 27).A > 0.95f && p.GetPixel(31, 27).A < 0.05f);
+        Near(0.5f, p.GetPixel(16, 27).A, 0.03f, "half way along the erasing gradient");
         Assert.Equal(Red, p.GetPixel(2, 30));
     }
 }

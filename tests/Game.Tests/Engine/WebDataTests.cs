@@ -15,12 +15,10 @@ public sealed class WebDataTests : IDisposable
     public WebDataTests()
     {
         Runtime.Boot(new HeadlessBackend(), rethrowFaults: true);
-        Log.Reset();
     }
 
     public void Dispose()
     {
-        WebRequests.BodyLimit = WebRequests.MaxBodyBytes;
         server.Dispose();
         Runtime.Boot(new HeadlessBackend());
     }
@@ -113,6 +111,26 @@ public sealed class WebDataTests : IDisposable
         Assert.Contains("http", a.Error);
     }
 
+    [Theory]
+    [InlineData("/redirect-ok", null)]
+    [InlineData("/redirect-relative", null)]
+    [InlineData("/redirect-file", "redirect to a file address refused")]
+    [InlineData("/redirect-chain", "redirect to a ftp address refused")]
+    [InlineData("/redirect-loop", "more than 5 redirects")]
+    public void Redirects_are_followed_only_to_http_or_https_at_every_hop(string path, string error)
+    {
+        var a = new Answer<string>();
+        WebRequests.GetText(server.Url(path), Record(a));
+        Settle(a);
+        Assert.Equal(1, a.Calls);
+        if (error == null) Assert.Equal("héllo\nwörld", a.Value);
+        else
+        {
+            Assert.Null(a.Value);
+            Assert.Contains(error, a.Error);
+        }
+    }
+
     [Fact]
     public void A_refused_connection_is_an_error()
     {
@@ -196,12 +214,22 @@ public sealed class WebDataTests : IDisposable
                         case "/big-streamed": await Reply(stream, 200, "application/octet-stream", big, declareLength: false); break;
                         case "/broken": await Reply(stream, 500, "text/plain", Encoding.ASCII.GetBytes("oops")); break;
                         case "/slow": await Task.Delay(Timeout.Infinite, stop.Token); break;
+                        case "/redirect-ok": await Redirect(stream, Url("/text")); break;
+                        case "/redirect-relative": await Redirect(stream, "/redirect-ok"); break;
+                        case "/redirect-file": await Redirect(stream, "file:///etc/passwd"); break;
+                        // the first hop is harmless, the second is not
+                        case "/redirect-chain": await Redirect(stream, Url("/redirect-ftp")); break;
+                        case "/redirect-ftp": await Redirect(stream, "ftp://127.0.0.1/secret"); break;
+                        case "/redirect-loop": await Redirect(stream, "/redirect-loop"); break;
                         default: await Reply(stream, 404, "text/plain", Encoding.ASCII.GetBytes("no such page")); break;
                     }
                 }
                 catch (Exception) { }
             }
         }
+
+        async Task Redirect(NetworkStream stream, string location) =>
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), stop.Token);
 
         async Task Reply(NetworkStream stream, int status, string type, byte[] body, bool declareLength = true)
         {

@@ -254,6 +254,63 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal(fast ? Array.Empty<string>() : new[] { "https://example.org/rate-us", "https://example.com/armory-arcade/share" }, opened);
     }
 
+    [Theory]
+    [InlineData("fast", true, "Rate: would open https://example.org/rate-us")]
+    [InlineData("browser opened", true, "Rate: opening https://example.org/rate-us in the browser")]
+    [InlineData("no browser", false, "Rate: no browser opened for https://example.org/rate-us")]
+    public void StorePagesShowANoteOfTheAddress(string how, bool browserOpens, string note)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, HostSettings.FileName), """{ "rateUrl": "https://example.org/rate-us" }""");
+        Browser.Opener = _ => browserOpens;
+        var host = Install(o => o.Fast = how == "fast");
+        HostBridge.Call("Rate");
+        Runtime.Frame(Dt);
+
+        var toast = host.Overlay.Object.Child("HostToast");
+        Assert.True(toast.ActiveInHierarchy);
+        Assert.Equal(note, toast.Get<HostToast>().Text);
+        // it goes away by itself
+        Runtime.Advance(HostToast.ShowSeconds + 0.1f);
+        Assert.False(toast.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AnAddressWithLineBreaksAndTerminalEscapesReachesTheLogEscaped()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, HostSettings.FileName),
+            """{ "rateUrl": "https://example.org/\u001b[2J\u001b[31mred\nhost: fake line" }""");
+        var lines = new List<string>();
+        var keep = Log.Sink;
+        Log.Sink = lines.Add;
+        try
+        {
+            var host = Install(o => o.Fast = true);
+            HostBridge.Call("Rate");
+            Runtime.Frame(Dt);
+            Assert.DoesNotContain('\u001b', host.LastToast);
+        }
+        finally { Log.Sink = keep; }
+        var line = Assert.Single(lines, l => l.StartsWith("host: would open"));
+        Assert.Equal(@"host: would open https://example.org/\x1B[2J\x1B[31mred\nhost: fake line", line);
+        Assert.All(lines, l => Assert.DoesNotContain(l, c => char.IsControl(c)));
+    }
+
+    [Theory]
+    [MemberData(nameof(DataTests.NotPlainFiles), MemberType = typeof(DataTests))]
+    public void AHostSettingsFileThatIsNoPlainFileIsIgnoredWithoutHanging(string kind)
+    {
+        var path = Path.Combine(folder, HostSettings.FileName);
+        DataTests.Plant(kind, path);
+        var load = Task.Run(() => HostSettings.Load(folder));
+        bool finished = load.Wait(TimeSpan.FromSeconds(5));
+        if (!finished) Posix.UnblockFifo(path);
+        Assert.True(finished, $"reading host settings with a {kind} in place hung");
+        Assert.Equal(new HostSettings().RateUrl, load.Result.RateUrl);
+        Assert.Contains("host: ignoring", Assert.Single(Log.Tail()));
+    }
+
     [Fact]
     public void VibrationShakesTheViewBriefly()
     {

@@ -1,19 +1,19 @@
 using Engine;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Shell;
 
 /// <summary>
 /// Checks the screenshots of a window run (CI's smoke run sets ARMORY_SMOKE_DIR): each decodes and is not blank.
-/// Without that folder there is nothing to look at.
+/// Without that folder there is nothing to look at, and the test says so as a skip.
 /// </summary>
 public class SmokePicturesTests
 {
-    [Fact]
+    [FactWithEnvironment("ARMORY_SMOKE_DIR", "only CI's window smoke run (.ci/run) makes screenshots to check")]
     public void ScreenshotsOfTheWindowRunAreNotBlank()
     {
         var dir = Environment.GetEnvironmentVariable("ARMORY_SMOKE_DIR");
-        if (string.IsNullOrEmpty(dir)) return;
         var files = Directory.GetFiles(dir, "*.png");
         Assert.NotEmpty(files);
         foreach (var f in files)

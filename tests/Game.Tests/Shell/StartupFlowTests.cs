@@ -1,4 +1,6 @@
+using System.Numerics;
 using ArmoryArcade.Ads;
+using ArmoryArcade.Cli;
 using ArmoryArcade.Shell;
 using Engine;
 using Game.Tests.Support;
@@ -93,6 +95,7 @@ public class StartupFlowTests
     {
         var host = TestApp.Boot();
         PreferenceStore.SetInt("AdCounter", 5);
+        TestApp.DailyAlreadyClaimed();
         TestApp.Until(() => TestApp.Shown("PlayGO"));
         TestApp.Tap("PlayGO");
         TestApp.Until(() => Scenes.Active.Name == "mainScene");
@@ -115,6 +118,7 @@ public class StartupFlowTests
     public void TheSplashIconsCallTheHostWithoutLeavingTheTitle(string icon, string op)
     {
         var host = TestApp.Boot();
+        TestApp.DailyAlreadyClaimed();
         TestApp.ToMainScene();
         TestApp.Frames(2);
         host.Clear();
@@ -123,5 +127,39 @@ public class StartupFlowTests
         Assert.Equal(1, host.Count(op));
         Assert.Equal(0, _TheGame.MenuInt);
         Assert.True(TestApp.Shown("splash"));
+    }
+
+    [Theory]
+    [InlineData("splash", "splash", true, 0)]
+    [InlineData("splash", "ShareObj", true, 0)]   // the press began on the splash: its release counts wherever it is
+    [InlineData("ShareObj", "splash", false, 1)]  // the press began on the icon: Share, and the title stays
+    public void TheSplashLeavesWhenAPressThatBeganOnItIsReleased(string pressOn, string releaseOn, bool leaves, int shares)
+    {
+        var host = TestApp.Boot();
+        TestApp.ToMainScene();
+        TestApp.Frames(2);
+        host.Clear();
+        Vector2 At(string name) => name == "splash" ? new Vector2(640, 300) : ScriptRunner.ScreenCentre(SceneObject.Find(name)).Value;
+        var from = At(pressOn);
+        var to = At(releaseOn);
+
+        Input.Feed(0, true, from); Runtime.Frame(TestApp.Dt);
+        Input.Feed(0, true, to); Runtime.Frame(TestApp.Dt);
+        Input.Feed(0, false, to); Runtime.Frame(TestApp.Dt);
+        TestApp.Seconds(1.5f);
+
+        Assert.Equal(shares, host.Count("Share"));
+        Assert.Equal(leaves ? 1 : 0, _TheGame.MenuInt);
+        Assert.Equal(!leaves, TestApp.Shown("splash"));
+    }
+
+    [Fact]
+    public void TheFirstLoadingScreenShowsCatalogueTextsFromItsFirstFrame()
+    {
+        TestApp.Boot(withHost: false);
+        TestApp.Frames(1);
+        Assert.Equal("Loading", SceneObject.Find("loadingLabel").GetInChildren<UiText>().Text);
+        TestApp.Until(() => TestApp.Shown("ContinueBtn"));
+        Assert.Equal("Continue", SceneObject.Find("ContinueBtn").GetInChildren<UiText>().Text);
     }
 }

@@ -112,19 +112,19 @@ public static class StickHeroScene
     {
         var sky = new SceneObject("Sky", cam);
         sky.LocalPosition = new Vector3(0, 0, 30);
-        sky.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Sky; s.Size = new Vector2(6f, 10.4f); s.SortingOrder = -100; s.Opaque = true; });
+        sky.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Sky; s.Size = new Vector2(6f, 10.4f); s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
         var cloudA = new SceneObject("CloudA", cam);
         cloudA.LocalPosition = new Vector3(-1.2f, 3.2f, 25);
-        cloudA.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("cloud"); s.Size = new Vector2(1.6f, 0.8f); s.SortingOrder = -90; s.Color = Rgba.White.WithAlpha(0.6f); });
+        cloudA.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("cloud"); s.Size = new Vector2(1.6f, 0.8f); s.SortingOrder = -70; s.Color = Rgba.White.WithAlpha(0.6f); });
         var cloudB = new SceneObject("CloudB", cam);
         cloudB.LocalPosition = new Vector3(1.6f, 2.2f, 25);
-        cloudB.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("cloud"); s.Size = new Vector2(1.1f, 0.55f); s.SortingOrder = -90; s.Color = Rgba.White.WithAlpha(0.45f); });
+        cloudB.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("cloud"); s.Size = new Vector2(1.1f, 0.55f); s.SortingOrder = -70; s.Color = Rgba.White.WithAlpha(0.45f); });
         var hills = new SceneObject("Hills", cam);
         hills.LocalPosition = new Vector3(0, -3.9f, 20);
         var hillA = new SceneObject("HillsA", hills);
-        hillA.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("hills"); s.Size = new Vector2(8f, 2f); s.SortingOrder = -80; });
+        hillA.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("hills"); s.Size = new Vector2(8f, 2f); s.SortingOrder = -80; s.Static = true; });
         var hillB = new SceneObject("HillsB", hills);
-        hillB.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("hills"); s.Size = new Vector2(8f, 2f); s.SortingOrder = -80; });
+        hillB.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("hills"); s.Size = new Vector2(8f, 2f); s.SortingOrder = -80; s.Static = true; });
         var water = new SceneObject("Water", cam);
         water.LocalPosition = new Vector3(0, -4.45f, 5);
         water.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Water; s.Size = new Vector2(7.2f, 1.2f); s.SortingOrder = 50; });

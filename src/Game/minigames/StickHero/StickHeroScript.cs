@@ -50,6 +50,8 @@ public sealed class StickHeroScript : MiniGameFrame
 
     /// <summary>World width of a pillar at local x scale 1.</summary>
     public const float PillarUnit = 0.01f;
+    /// <summary>World distance the top's collider keeps from a pillar's edges.</summary>
+    public const float TipClearance = 0.07f;
 
     float slideTargetX;
     bool sliding;
@@ -73,6 +75,7 @@ public sealed class StickHeroScript : MiniGameFrame
     protected override void OnCreated()
     {
         Pozadina?.Show();
+        Screen.Orientation = Orientation.Portrait;
         Instance = this;
         _prevPlatform = platforms[0];
         _nextPlatform = platforms[1];
@@ -342,6 +345,10 @@ public sealed class StickHeroScript : MiniGameFrame
     public static void SetPillarWidth(SceneObject pillar, float scale)
     {
         pillar.LocalScale = new Vector3(scale, 1, 1);
+        // the top's collider stops short of the edges by the tip's radius, so a stick's tip counts only over the top
+        // itself, and the tip of a stick too short to leave its own pillar never lands on it
+        var top = pillar.Get<BoxShape2D>();
+        if (top != null) top.Size = new Vector2(MathF.Max(PillarUnit * 0.05f, PillarUnit - TipClearance * 2 / scale), top.Size.Y);
         foreach (var c in pillar.Children)
             if (c.Name != "PillarBody") c.LocalScale = new Vector3(1f / scale, 1, 1);
     }

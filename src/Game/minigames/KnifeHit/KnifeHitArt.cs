@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+
+namespace ArmoryArcade.Minigames.KnifeHit;
+
+/// <summary>Knife Hit's painted pictures: five wooden targets, the knife, the dojo wall behind them.</summary>
+public static class KnifeHitArt
+{
+    static SpriteAtlas atlas;
+    static readonly Dictionary<string, Sprite> big = new();
+
+    static KnifeHitArt() => Runtime.Resetting += () => { atlas = null; big.Clear(); };
+
+    public static Sprite Get(string name) => (atlas ??= Paint())[name];
+
+    static Rgba H(string hex) => Rgba.Hex(hex);
+    static Rgba A(Rgba c, float a) => c.WithAlpha(a);
+    static Vector2 V(float x, float y) => new(x, y);
+
+    public static readonly string[] Targets = { "targetOak", "targetWalnut", "targetBirch", "targetCherry", "targetBanded" };
+
+    static SpriteAtlas Paint()
+    {
+        var a = new SpriteAtlas("knifeHit", 1024);
+        a.Add(Targets[0], Log(H("#e0a868"), H("#a86a36"), H("#6b3f1f"), bark: H("#5a3418"), seed: 1));
+        a.Add(Targets[1], Log(H("#9a6a44"), H("#6a4226"), H("#3a2414"), bark: H("#2a1a10"), seed: 2));
+        a.Add(Targets[2], Log(H("#f2e2c4"), H("#d8bf94"), H("#9a7a52"), bark: H("#e8e8e0"), seed: 3, birch: true));
+        a.Add(Targets[3], Log(H("#e08a6a"), H("#b0503a"), H("#6a2a1f"), bark: H("#4a2018"), seed: 4));
+        a.Add(Targets[4], Banded());
+        a.Add("knife", Knife(), new Vector2(0.5f, 1f));
+        a.Add("knifeIcon", Knife());
+        a.Add("chip", new Painter(24, 24).Polygon(new[] { V(2, 12), V(10, 2), V(22, 8), V(16, 22) }, H("#c08a52")));
+        return a;
+    }
+
+    // a cut log: bark ring, growth rings, a few cracks, the shading of a disc
+    static Painter Log(Rgba light, Rgba mid, Rgba ringC, Rgba bark, int seed, bool birch = false)
+    {
+        const int S = 256; var c = V(128, 128);
+        var p = new Painter(S, S);
+        p.Circle(c, 126, bark);
+        if (birch)
+            for (int i = 0; i < 14; i++) { float t = i * 0.45f; p.Arc(c, 121, 4, t * 57.3f, 14, H("#3a3a3a")); }
+        else
+            for (int i = 0; i < 40; i++) p.Arc(c, 121, 3, i * 9, 4, A(Rgba.Black, 0.35f));
+        p.Circle(c, 112, light, mid);
+        var rnd = new Random(seed);
+        for (float r = 14; r < 110; r += 9 + (float)rnd.NextDouble() * 6)
+            p.Ring(c + V((float)rnd.NextDouble() * 2 - 1, (float)rnd.NextDouble() * 2 - 1), r, 2f, A(ringC, 0.45f));
+        for (int i = 0; i < 3; i++)
+        {
+            float ang = (float)rnd.NextDouble() * MathF.Tau;
+            var d = V(MathF.Cos(ang), MathF.Sin(ang));
+            p.Line(c + d * (40 + i * 10), c + d * 108, 3, A(ringC, 0.6f));
+        }
+        p.Circle(c, 10, A(ringC, 0.7f));
+        p.Circle(c, 112, A(Rgba.White, 0f), A(Rgba.Black, 0.18f));
+        return p.Noise(0.04f, seed);
+    }
+
+    static Painter Banded()
+    {
+        const int S = 256; var c = V(128, 128);
+        var p = Log(H("#d9a066"), H("#9a6233"), H("#6b3f1f"), bark: H("#3a2a20"), seed: 7);
+        p.Ring(c, 118, 12, H("#7a8898"));
+        p.Ring(c, 118, 4, H("#c0ccd8"));
+        for (int i = 0; i < 8; i++)
+        {
+            float ang = i * MathF.Tau / 8;
+            p.Circle(c + V(MathF.Cos(ang), MathF.Sin(ang)) * 118, 6, H("#dfe8f0"));
+        }
+        p.Ring(c, 56, 8, A(H("#7a8898"), 0.9f));
+        return p;
+    }
+
+    // pointing up: the tip at the top, steel blade, guard, wrapped handle, pommel
+    static Painter Knife()
+    {
+        var p = new Painter(48, 384);
+        float bladeEnd = 212;
+        p.Polygon(new[] { V(24, 2), V(40, 40), V(40, bladeEnd), V(8, bladeEnd), V(8, 40) }, H("#f4f8ff"), H("#9aa8bc"));
+        p.Polygon(new[] { V(24, 2), V(24, bladeEnd), V(8, bladeEnd), V(8, 40) }, A(Rgba.White, 0.35f));
+        p.Line(V(24, 30), V(24, bladeEnd - 6), 2, A(H("#6a7890"), 0.7f));
+        p.RoundRect(new RectF(2, bladeEnd, 44, 16), 6, H("#c8a048"), H("#8a6a28"));
+        p.RoundRect(new RectF(10, bladeEnd + 16, 28, 140), 8, H("#7a4424"), H("#4a2814"));
+        for (int y = (int)bladeEnd + 26; y < bladeEnd + 150; y += 14) p.Line(V(10, y), V(38, y + 6), 3, A(H("#2a1408"), 0.6f));
+        p.Circle(V(24, 372), 10, H("#c8a048"));
+        return p;
+    }
+
+    /// <summary>The wall behind the target: dark boards and a warm light.</summary>
+    public static Sprite Wall => Big("knifeWall", 256, 456, p =>
+    {
+        p.VerticalGradient(new RectF(0, 0, 256, 456), H("#2a1f3a"), H("#120c1a"));
+        for (int x = 0; x < 256; x += 32) p.Rect(new RectF(x, 0, 2, 456), A(Rgba.Black, 0.35f));
+        p.RadialGlow(V(128, 150), 170, A(H("#ff9a5a"), 0.22f));
+        return p.Noise(0.03f, 5);
+    });
+
+    /// <summary>Around the portrait stage.</summary>
+    public static Sprite Decor => Big("knifeDecor", 128, 512, p =>
+    {
+        p.VerticalGradient(new RectF(0, 0, 128, 512), H("#1a1224"), H("#0a070e"));
+        for (int x = 0; x < 128; x += 32) p.Rect(new RectF(x, 0, 2, 512), A(Rgba.Black, 0.4f));
+        return p.Noise(0.03f, 8);
+    });
+
+    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint)
+    {
+        if (big.TryGetValue(name, out var s)) return s;
+        return big[name] = new Sprite(paint(new Painter(w, h)).ToTexture(name), name: name);
+    }
+}

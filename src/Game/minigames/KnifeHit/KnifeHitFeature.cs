@@ -1,0 +1,28 @@
+using System.Diagnostics;
+using ArmoryArcade.Cli;
+using Engine;
+
+namespace ArmoryArcade.Minigames.KnifeHit;
+
+/// <summary>Knife Hit's object templates (a knife to throw, one already stuck) and its bench case in play.</summary>
+public sealed class KnifeHitFeature : IGameFeature
+{
+    public int Order => 21;
+
+    public void Register()
+    {
+        ObjectTemplates.Register("Knife", KnifeHitScene.ThrowableKnife);
+        ObjectTemplates.Register("StartKnife", KnifeHitScene.StuckKnife);
+        BenchCases.Add(new BenchCase { Name = "Knife Hit in play", Setup = Setup });
+    }
+
+    static void Setup()
+    {
+        var clock = Stopwatch.StartNew();
+        Engine.Scenes.LoadNow(KnifeHitScene.Name);
+        Runtime.Frame(1f / 60f);
+        Console.WriteLine($"{"Knife Hit launch",-22} {clock.Elapsed.TotalMilliseconds,8:F1} ms to the first drawn frame");
+        var game = KnifeMainScript.Instance;
+        game.Object.Add<KnifeHitAutoplay>(a => a.game = game);
+    }
+}

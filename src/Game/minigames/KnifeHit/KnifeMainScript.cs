@@ -1,0 +1,214 @@
+using System.Numerics;
+using ArmoryArcade.Ads;
+using ArmoryArcade.Platform;
+using Engine;
+
+namespace ArmoryArcade.Minigames.KnifeHit;
+
+/// <summary>
+/// Knife Hit's main controller: levels of a turning target, a knife waiting below, the praise between levels, and
+/// game over when a knife meets a handle. Replays by reloading its scene, so the replay flag is a static and the
+/// advert counter lives in the preference store.
+/// </summary>
+public sealed class KnifeMainScript : MiniGameFrame
+{
+    public static KnifeMainScript Instance;
+    public static bool gameOn;
+    /// <summary>Degrees per frame at curve value 1.</summary>
+    public static float rotSpeed = 5f;
+    public string knifePrefab = "Knife";
+    public string startKnifePrefab = "StartKnife";
+    public SceneObject defaultKnifePos;
+    public SceneObject target;
+    public UiText knivesLeftDisplay;
+    public static int thrownKnives;
+    public KnifeLevel[] levels = Array.Empty<KnifeLevel>();
+    public SoundClip goodHit, badHit, knifeThrow;
+    public SceneObject levelUpPanel;
+    public UiText levelUpText;
+    public static int score;
+    public static bool replay;
+    public int noOfStartsKH = 1;
+    public int currentLevel;
+    public int totalLevelCounter;
+    public PlayTouch touch;
+
+    KnifeLevel playing;
+    SpriteView targetView;
+
+    static KnifeMainScript() => Runtime.Resetting += ResetStatics;
+    static void ResetStatics()
+    {
+        Instance = null; gameOn = false; rotSpeed = 5f; thrownKnives = 0; score = 0; replay = false;
+    }
+
+    protected override string Label => "KnifeHit";
+    protected override int Score { get => score; set => score = value; }
+
+    /// <summary>The level being played: the one loaded last.</summary>
+    public KnifeLevel CurrentLevel => playing;
+
+    // ----- lifecycle -----
+
+    protected override void OnCreated()
+    {
+        AdManager.ShowBanner();
+        Instance = this;
+        Screen.Orientation = Orientation.Portrait;
+        rotSpeed = 5f;
+        currentLevel = 0;
+        totalLevelCounter = 0;
+        gameOn = false;
+        targetView = target?.Get<SpriteView>();
+        ApplyEntrySettings();
+        startMenu?.Show();
+        gameMenu?.Hide(); exitMenu?.Hide(); gameOverMenu?.Hide(); levelUpPanel?.Hide();
+        score = -1;
+        if (scoreDisplay != null) scoreDisplay.Text = "0";
+        if (replay)
+        {
+            StartGame();
+            AdManager.ShowBanner();
+            HostBridge.Call("callFlurry_single", "MiniGameStarted: KnifeHit");
+        }
+    }
+
+    // ----- frame operations -----
+
+    public override void StartGame()
+    {
+        replay = false;
+        thrownKnives = 0;
+        startMenu?.Hide(); exitMenu?.Hide(); levelUpPanel?.Hide(); gameOverMenu?.Hide();
+        gameMenu?.Show();
+        touch?.Forget();
+        LoadNewLevel();
+        GenerateNewKnife();
+    }
+
+    public override void WatchVideo() { }
+
+    public override void Replay()
+    {
+        replay = true;
+        Engine.Scenes.Load(KnifeHitScene.Name);
+        noOfStartsKH = SafeAdd(StoredCounter(), 1);
+        PreferenceStore.SetInt("noOfStartsKH", noOfStartsKH);
+        PreferenceStore.Save();
+    }
+
+    public override void GoHome()
+    {
+        MarkWayHome();
+        replay = false;
+        noOfStartsKH = StoredCounter();
+        if (noOfStartsKH > 0)
+        {
+            PreferenceStore.SetInt("noOfStartsKH", 0);
+            PreferenceStore.Save();
+            LeaveAdvert();
+        }
+        Engine.Scenes.Load("mainScene");
+    }
+
+    // ----- levels -----
+
+    public void LoadNewLevel()
+    {
+        if (thrownKnives <= 0) { LoadNewLevelDelayed(); return; }
+        gameOn = false;
+        levelUpPanel?.Show();
+        switch (GameRandom.Range(0, 5))
+        {
+            case 0: SetPraise("Good!"); break;
+            case 1: SetPraise("Perfect!"); break;
+            case 2: SetPraise("Nice!"); break;
+            case 3: SetPraise("Keep Going!"); break;
+            // the fifth keeps the last praise
+        }
+        Schedule(nameof(LoadNewLevelDelayed), 1f);
+    }
+
+    void SetPraise(string text) { if (levelUpText != null) levelUpText.Text = text; }
+
+    public void LoadNewLevelDelayed()
+    {
+        if (levels.Length == 0) return;
+        var level = levels[currentLevel];
+        if (levelUpPanel != null && levelUpPanel.ActiveSelf) { gameOn = true; levelUpPanel.Hide(); }
+        foreach (var child in target.Children.ToArray()) child.Destroy();
+        rotSpeed = totalLevelCounter + 5;
+        level.knivesNo += totalLevelCounter;
+        if (targetView != null && level.targetSprite != null) targetView.Sprite = level.targetSprite;
+        if (knivesLeftDisplay != null) knivesLeftDisplay.Text = level.knivesNo.ToString();
+        thrownKnives = 0;
+        KnifeTargetScript.anim = level.anim;
+        for (int i = 0; i < level.knivesAtStart; i++)
+        {
+            target.LocalEuler = new Vector3(0, 0, 360f / level.knivesAtStart * i);
+            var knife = ObjectTemplates.Create(startKnifePrefab);
+            if (knife == null) continue;
+            knife.Rotation = Quaternion.Identity;
+            knife.SetParent(target, keepWorld: true);
+            knife.LocalPosition = Vector3.Zero;
+        }
+        playing = level;
+        currentLevel++;
+        if (currentLevel >= levels.Length) { currentLevel = 0; totalLevelCounter++; }
+        gameOn = true;
+    }
+
+    public void GenerateNewKnife()
+    {
+        var knife = ObjectTemplates.Create(knifePrefab);
+        score++;
+        if (scoreDisplay != null) scoreDisplay.Text = score.ToString();
+        if (knife == null) return;
+        knife.Name = "Knife" + score;
+        knife.Position = defaultKnifePos.Position;
+        knife.Rotation = defaultKnifePos.Rotation;
+        knife.LocalScale = defaultKnifePos.LocalScale;
+        var throwable = knife.Get<KnifeThrowableScript>();
+        if (throwable != null) { throwable.main = this; throwable.touch = touch; }
+    }
+
+    /// <summary>A knife stuck: one fewer to throw; the last one finishes the level.</summary>
+    public void TrowKnife()
+    {
+        thrownKnives++;
+        if (playing == null) return;
+        if (knivesLeftDisplay != null) knivesLeftDisplay.Text = (playing.knivesNo - thrownKnives).ToString();
+        if (thrownKnives == playing.knivesNo) LoadNewLevel();
+    }
+
+    public void GameOverDelay()
+    {
+        Schedule(nameof(GameOver), 0.5f);
+        noOfStartsKH = StoredCounter();
+        if (noOfStartsKH > 1)
+        {
+            noOfStartsKH = 0;
+            PreferenceStore.SetInt("noOfStartsKH", 0);
+            LeaveAdvert();
+        }
+    }
+
+    public override void GameOver()
+    {
+        gameOn = false;
+        replay = false;
+        levelUpPanel?.Hide();
+        ShowGameOverPanel(score, 0);
+        PlayEffect(gameOverSound);
+        PreferenceStore.Save();
+    }
+
+    public void PlayGoodHit() => PlayEffect(goodHit);
+    public void PlayBadHit() => PlayEffect(badHit);
+    public void PlayKnifeThrowSound() => PlayEffect(knifeThrow);
+
+    /// <summary>The stored advert counter; a value below 0 (no step writes one) counts as 0.</summary>
+    static int StoredCounter() => Math.Max(0, PreferenceStore.GetInt("noOfStartsKH", 0));
+
+    static int SafeAdd(int a, int b) => a > int.MaxValue - b ? int.MaxValue : a + b;
+}

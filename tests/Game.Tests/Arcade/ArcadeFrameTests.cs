@@ -1,0 +1,210 @@
+using ArmoryArcade.Ads;
+using ArmoryArcade.Minigames;
+using ArmoryArcade.Minigames.KnifeHit;
+using ArmoryArcade.Minigames.StickHero;
+using Engine;
+using Game.Tests.Support;
+using Xunit;
+using static Game.Tests.Arcade.ArcadePlay;
+
+namespace Game.Tests.Arcade;
+
+/// <summary>The frame every arcade game shares, seen through both games: one replays in its scene, one reloads it.</summary>
+public class ArcadeFrameTests
+{
+    public enum State { Start, Playing, Paused, GameOver, GameOverWithExit }
+
+    static MiniGameFrame Frame(string scene) => scene == StickHeroScene.Name ? StickHeroScript.Instance : KnifeMainScript.Instance;
+
+    static void Lose(string scene)
+    {
+        if (scene == StickHeroScene.Name) LoseStickHero(); else LoseKnifeHit();
+    }
+
+    static void DriveTo(string scene, State state)
+    {
+        if (state == State.Start) return;
+        Play();
+        TestApp.Seconds(0.6f);
+        if (state == State.Paused) TestApp.Back();
+        if (state >= State.GameOver) Lose(scene);
+        if (state == State.GameOverWithExit) TestApp.Back();
+    }
+
+    public static TheoryData<string, State, bool, bool, bool, float> BackRows()
+    {
+        var rows = new TheoryData<string, State, bool, bool, bool, float>();
+        foreach (var scene in new[] { StickHeroScene.Name, KnifeHitScene.Name })
+        {
+            // after Back:                          game menu, exit menu, game-over menu, time scale
+            rows.Add(scene, State.Playing, true, true, false, 0f);
+            rows.Add(scene, State.Paused, true, true, false, 0f);
+            rows.Add(scene, State.GameOver, false, true, true, 1f);
+            rows.Add(scene, State.GameOverWithExit, false, false, true, 1f);
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(BackRows))]
+    public void BackFollowsThePanelTable(string scene, State state, bool game, bool exit, bool over, float timeScale)
+    {
+        Boot(scene);
+        DriveTo(scene, state);
+        var f = Frame(scene);
+        TestApp.Back();
+        Assert.Equal(game, Shown(f.gameMenu));
+        Assert.Equal(exit, Shown(f.exitMenu));
+        Assert.Equal(over, Shown(f.gameOverMenu));
+        Assert.Equal(timeScale, Clock.Scale);
+    }
+
+    [Theory]
+    [InlineData("StickHerooo")]
+    [InlineData("KnifeHit")]
+    public void BackOnTheStartMenuGoesHomeAndTheListReopens(string scene)
+    {
+        var host = Boot(scene);
+        TestApp.Back();
+        TestApp.Frames(1);
+        Assert.Equal("mainScene", Scenes.Active.Name);
+        Assert.Equal(1, PreferenceStore.GetInt("upaliMGames"));
+        TestApp.Seconds(1.2f);
+        Assert.True(TestApp.Shown("MiniGames2"), "the arcade list is open again over the title");
+    }
+
+    [Fact]
+    public void ResumeClosesThePauseAndTimeRunsAgain()
+    {
+        Boot(StickHeroScene.Name);
+        DriveTo(StickHeroScene.Name, State.Paused);
+        TestApp.Tap("ResumeButton");
+        Assert.False(Shown(Hero.exitMenu));
+        Assert.Equal(1f, Clock.Scale);
+    }
+
+    [Fact]
+    public void InSceneReplaysShowAnInterstitialOnTheThirdPlayThenEverySecond()
+    {
+        var host = Boot(StickHeroScene.Name);
+        // entering the game asks for one of its own
+        Assert.Equal(1, host.Count("Zuduzav_Reklame"));
+        host.Clear();
+        var shown = new List<int>();
+        Play();
+        shown.Add(host.Count("Zuduzav_Reklame"));
+        for (int play = 2; play <= 5; play++)
+        {
+            LoseStickHero();
+            TestApp.Tap("ReplayButton");
+            shown.Add(host.Count("Zuduzav_Reklame"));
+        }
+        Assert.Equal(new[] { 0, 0, 1, 1, 2 }, shown);
+        Assert.Equal(2, host.Calls.Count(c => c == ("callFlurry", "MiniGameADS***StickHero")));
+        Assert.Equal(5, host.Calls.Count(c => c == ("callFlurry_single", "MiniGameStarted: StickHero")));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void GoingHomeShowsAnAdvertOnlyAfterAReplay(int plays, int adverts)
+    {
+        var host = Boot(StickHeroScene.Name);
+        for (int i = 0; i < plays; i++)
+        {
+            if (i == 0) Play(); else TestApp.Tap("ReplayButton");
+            LoseStickHero();
+        }
+        host.Clear();
+        if (plays == 0) TestApp.Back(); else TestApp.Tap("HomeButton");
+        Assert.Equal(adverts, host.Count("Zuduzav_Reklame"));
+        TestApp.Frames(1);
+        Assert.Equal("mainScene", Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void SceneReloadReplaysKeepTheirCounterInTheStore()
+    {
+        var host = Boot("mainScene");
+        TestApp.Seconds(0.6f);
+        MiniGameSceneScript.Instance.LoadScene(15);
+        TestApp.Seconds(1.2f);
+        Assert.Equal(KnifeHitScene.Name, Scenes.Active.Name);
+        host.Clear();
+        var adverts = new List<int>();
+        var counters = new List<int>();
+        Play();
+        for (int round = 0; round < 4; round++)
+        {
+            if (round > 0)
+            {
+                TestApp.Tap("ReplayButton");
+                TestApp.Frames(2);
+                Assert.True(Shown(Knives.gameMenu), "a reloaded scene plays at once");
+                Assert.False(KnifeMainScript.replay);
+            }
+            LoseKnifeHit();
+            adverts.Add(host.Count("Zuduzav_Reklame"));
+            counters.Add(PreferenceStore.GetInt("noOfStartsKH"));
+        }
+        Assert.Equal(new[] { 0, 1, 1, 2 }, adverts);
+        Assert.Equal(new[] { 1, 0, 1, 0 }, counters);
+        Assert.Equal(3, host.Calls.Count(c => c == ("callFlurry_single", "MiniGameStarted: KnifeHit")));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(-7, 0)]
+    [InlineData(int.MaxValue, 1)]
+    public void KnifeHitGoesHomeWithAnAdvertWhileItsCounterIsAboveZero(int stored, int adverts)
+    {
+        var host = Boot(KnifeHitScene.Name);
+        PreferenceStore.SetInt("noOfStartsKH", stored);
+        host.Clear();
+        TestApp.Tap("startHome");
+        Assert.Equal(adverts, host.Count("Zuduzav_Reklame"));
+        Assert.Equal(stored > 0 ? 0 : stored, PreferenceStore.GetInt("noOfStartsKH"));
+    }
+
+    [Theory]
+    [InlineData(-5, 1)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void AReplayCountsOnFromAnyStoredValue(int stored, int after)
+    {
+        Boot(KnifeHitScene.Name);
+        Play();
+        LoseKnifeHit();
+        PreferenceStore.SetInt("noOfStartsKH", stored);
+        TestApp.Tap("ReplayButton");
+        TestApp.Frames(2);
+        Assert.Equal(after, PreferenceStore.GetInt("noOfStartsKH"));
+        Assert.True(Shown(Knives.gameMenu));
+    }
+
+    [Fact]
+    public void BackOnEveryFrameOfAReloadNeverLeavesTheGameFrozen()
+    {
+        Boot(KnifeHitScene.Name);
+        Play();
+        LoseKnifeHit();
+        TestApp.Tap("ReplayButton");
+        for (int i = 0; i < 6; i++) TestApp.Back();
+        // Back paused the fresh game; resuming must bring it back to life
+        if (Shown(Knives.exitMenu)) TestApp.Tap("ResumeButton");
+        Assert.Equal(1f, Clock.Scale);
+        Assert.True(Shown(Knives.gameMenu));
+        Throw();
+        Assert.Equal(1, StuckKnives);
+    }
+
+    [Fact]
+    public void BackOnEveryFrameOfTheWayHomeEndsOnTheMainScene()
+    {
+        Boot(StickHeroScene.Name);
+        for (int i = 0; i < 90; i++) TestApp.Back();
+        Assert.Equal("mainScene", Scenes.Active.Name);
+        Assert.Equal(1f, Clock.Scale);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using ArmoryArcade.Cli;
+using ArmoryArcade.Minigames;
+using ArmoryArcade.Minigames.KnifeHit;
+using ArmoryArcade.Minigames.StickHero;
+using Engine;
+using Game.Tests.Support;
+
+namespace Game.Tests.Arcade;
+
+/// <summary>Drives the arcade's games through the pointer and Back, as a player would.</summary>
+public static class ArcadePlay
+{
+    public static RecordingHost Boot(string scene)
+    {
+        // the host is in place before the game's scene starts, so its entry calls are seen
+        var host = TestApp.Boot(scene: "loadingScene");
+        Scenes.LoadNow(scene);
+        TestApp.Seconds(0.3f);
+        return host;
+    }
+
+    /// <summary>The middle of the play field.</summary>
+    public static Vector2 Field => ScriptRunner.ScreenCentre(SceneObject.FindAny("PlayField")) ?? new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+
+    public static void Press() { Input.Feed(0, true, Field); Runtime.Frame(TestApp.Dt); }
+    public static void Release() { Input.Feed(0, false, Field); Runtime.Frame(TestApp.Dt); }
+    public static void TapField() { Press(); Release(); }
+
+    public static void Play() => TestApp.Tap("PlayButton");
+
+    public static bool Shown(SceneObject o) => o != null && o.ActiveInHierarchy;
+
+    // ----- Stick Hero -----
+
+    public static StickHeroScript Hero => StickHeroScript.Instance;
+
+    public static bool Waiting => Hero.gameOn && !StickHeroScript.rotateStick && !StickHeroScript.movePlayer && !StickHeroScript.isDead;
+
+    public static float StickLength => Hero.stick.LocalScale.Y * StickHeroScript.PillarUnit;
+
+    /// <summary>The stick's base to a point of the next pillar: -1 its near edge, 0 its centre, 1 its far edge.</summary>
+    public static float ToNextPillar(float across)
+    {
+        var next = Hero._nextPlatform;
+        float half = next.LocalScale.X * StickHeroScript.PillarUnit / 2;
+        return next.Position.X + across * half - Hero.stick.Position.X;
+    }
+
+    /// <summary>Holds the play field until the stick is at least this long, then lets go and waits for the stick to land.</summary>
+    public static void DropStick(float length)
+    {
+        TestApp.Until(() => Waiting && !StickHeroScript.isDead && Hero.touch.Object.ActiveInHierarchy);
+        // the pillar ahead must have stopped sliding
+        TestApp.Seconds(1.5f);
+        Press();
+        TestApp.Until(() => StickLength >= length - 0.04f, 20f);
+        Release();
+        TestApp.Until(() => StickHeroScript.movePlayer || StickHeroScript.isDead);
+    }
+
+    /// <summary>Until the hero has arrived or died.</summary>
+    public static void WalkOut() => TestApp.Until(() => !StickHeroScript.movePlayer || StickHeroScript.isDead, 20f);
+
+    /// <summary>A crossing that ends in the water, then the game-over panel.</summary>
+    public static void LoseStickHero()
+    {
+        TestApp.Until(() => Waiting);
+        // a stick far too short for any gap (a tap between two physics steps grows nothing, so try again)
+        for (int i = 0; i < 10 && !StickHeroScript.movePlayer && !StickHeroScript.isDead; i++)
+        {
+            Press(); Runtime.Frame(TestApp.Dt); Release();
+            TestApp.Frames(3);
+        }
+        try { TestApp.Until(() => Shown(Hero.gameOverMenu), 20f); }
+        catch (Xunit.Sdk.XunitException)
+        {
+            throw new Xunit.Sdk.XunitException($"no game over: move {StickHeroScript.movePlayer} dead {StickHeroScript.isDead} survival {StickHeroScript.isSurvival} stick {StickLength} hero {Hero.player.Position} gameOn {Hero.gameOn}");
+        }
+    }
+
+    // ----- Knife Hit -----
+
+    public static KnifeMainScript Knives => KnifeMainScript.Instance;
+
+    /// <summary>Holds the target still, so where knives land is certain.</summary>
+    public static void StillTarget() => KnifeTargetScript.anim = KnifeCurve.Constant(0);
+
+    public static int StuckKnives => Knives.target.Children.Count(c => c.Alive);
+
+    /// <summary>Throws the waiting knife and waits until it has stuck or bounced.</summary>
+    public static void Throw()
+    {
+        int before = KnifeMainScript.thrownKnives;
+        TapField();
+        TestApp.Until(() => KnifeMainScript.thrownKnives != before || !KnifeMainScript.gameOn, 3f);
+    }
+
+    /// <summary>Two knives on one spot of a still target: the second meets the first one's handle.</summary>
+    public static void LoseKnifeHit()
+    {
+        StillTarget();
+        Throw();
+        Throw();
+        TestApp.Until(() => Shown(Knives.gameOverMenu), 3f);
+    }
+}
