@@ -20,6 +20,7 @@ if (options.Help)
     Console.WriteLine(Options.Usage);
     return 0;
 }
+if (options.ServePromo != null) return ArmoryArcade.Promo.Server.PromoServe.Run(options.ServePromo, options.Port ?? 0);
 if (options.CheckAfterRegistration() is string optionError)
 {
     Console.Error.WriteLine($"armory-arcade: {optionError}");
