@@ -224,17 +224,30 @@ public sealed class PieceGenerator : Component
         combine[1] = (right, Matrix4x4.Identity);
         combine[2] = (bottom, Matrix4x4.Identity);
         combine[3] = (left, Matrix4x4.Identity);
-        var mesh = Mesh.Combine(combine);
-        target.Object.LocalScale = Vector3.One;
-        float n = cols;
-        for (int i = 0; i < mesh.Vertices.Count; i++)
+        int nv = 0, nt = 0;
+        foreach (var (m, _) in combine) { nv += m.Vertices.Count; nt += m.Triangles.Count; }
+        var mesh = new Mesh("piece")
         {
-            var v = mesh.Vertices[i];
-            float u = uvOffset + c / n + v.X / n;
-            float vUp = (r + 1) / (float)rows - uvOffset + v.Y / rows;
-            // texture rows run from the top down, the grid's from the bottom up
-            mesh.Uvs[i] = new Vector2(u, 1 - vUp);
+            Vertices = new List<Vector3>(nv), Uvs = new List<Vector2>(nv), Colors = new List<Rgba>(nv), Triangles = new List<int>(nt),
+        };
+        float inv = 1f / cols, invRows = 1f / rows;
+        float u0 = uvOffset + c * inv, v0 = (r + 1) * invRows - uvOffset;
+        foreach (var (part, m) in combine)
+        {
+            int offset = mesh.Vertices.Count;
+            bool moved = !m.IsIdentity;
+            for (int i = 0; i < part.Vertices.Count; i++)
+            {
+                var v = moved ? Vector3.Transform(part.Vertices[i], m) : part.Vertices[i];
+                mesh.Vertices.Add(v);
+                // texture rows run from the top down, the grid's from the bottom up
+                mesh.Uvs.Add(new Vector2(u0 + v.X * inv, 1 - (v0 + v.Y * invRows)));
+                mesh.Colors.Add(i < part.Colors.Count ? part.Colors[i] : Rgba.White);
+            }
+            foreach (int index in part.Triangles) mesh.Triangles.Add(index + offset);
         }
+        mesh.RecalculateBounds();
+        target.Object.LocalScale = Vector3.One;
         target.Mesh = mesh;
         target.Texture = picture?.Texture;
         target.Invalidate();
