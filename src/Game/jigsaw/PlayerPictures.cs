@@ -23,7 +23,9 @@ public static class PlayerPictures
             var tex = bytes != null && LooksLikeAnImage(bytes) ? Png.Decode(bytes) : null;
             if (tex == null) { Log.Info($"Jigsaw picture '{rel}' skipped: it could not be read as an image"); continue; }
             var name = "player:" + Path.GetFileName(rel);
-            list.Add(name, size => SquareResample(tex, size, name));
+            // keep the puzzle-sized square only: a big photo's own pixels would hold hundreds of megabytes
+            var square = SquareResample(tex, PictureList.Size, name);
+            list.Add(name, size => size == PictureList.Size ? square : SquareResample(square, size, name));
         }
     }
 
