@@ -214,15 +214,21 @@ public static class JigsawScene
         var ghost = new SceneObject("bgRend", board);
         var ghostView = ghost.Add<SpriteView>(s => { s.Color = Rgba.White.WithAlpha(0.2f); s.SortingOrder = -4; s.Static = true; });
         var pieces = new SceneObject("pieces", board);
-        var confetti = new SceneObject("confetti", board);
-        confetti.LocalPosition = new Vector3(0, 0, -5);
-        var burst = confetti.Add<Particles>(p =>
+        var bursts = new List<Particles>();
+        var colours = new[] { (JigsawArt.Gold, Rgba.Hex("#ff8a3d")), (JigsawArt.Teal, Rgba.Hex("#7ae0ff")), (Rgba.Hex("#ff5c8a"), Rgba.Hex("#ffd1e0")) };
+        for (int k = 0; k < colours.Length; k++)
         {
-            p.Sprite = JigsawArt.Get("confetti"); p.Rate = 0; p.Looping = false; p.PlayOnStart = false; p.MaxParticles = 240;
-            p.Lifetime = (1.4f, 2.2f); p.Speed = (4f, 9f); p.Direction = 90; p.Spread = 70; p.Gravity = new Vector2(0, -9);
-            p.StartSize = (0.12f, 0.22f); p.Spin = (-360, 360); p.StartColor = JigsawArt.Gold; p.EndColor = Rgba.Hex("#ff6b9a").WithAlpha(0.2f);
-            p.SortingOrder = 20;
-        });
+            var confetti = new SceneObject("confetti" + k, board);
+            confetti.LocalPosition = new Vector3(0, -1, -5 - k * 0.01f);
+            var (from, to) = colours[k];
+            bursts.Add(confetti.Add<Particles>(p =>
+            {
+                p.Sprite = JigsawArt.Get("confetti"); p.Rate = 0; p.Looping = false; p.PlayOnStart = false; p.MaxParticles = 120;
+                p.Lifetime = (1.4f, 2.4f); p.Speed = (5f, 11f); p.Direction = 90; p.Spread = 75; p.Gravity = new Vector2(0, -10);
+                p.StartSize = (0.1f, 0.2f); p.EndSizeFactor = 0.7f; p.Spin = (-540, 540); p.StartColor = from; p.EndColor = to.WithAlpha(0.1f);
+                p.SortingOrder = 20; p.Seed = 31 + k;
+            }));
+        }
 
         var gen = board.Add<PieceGenerator>(g =>
         {
@@ -237,7 +243,7 @@ public static class JigsawScene
         menu.bgTextureRend = bgView;
         for (int i = 0; i < JigsawArt.BackgroundCount; i++) menu.bgTextures.Add(JigsawArt.Background(i));
         menu.previewRend = ghost;
-        menu.puzzleDoneConfetti = burst;
+        menu.puzzleDoneConfetti = bursts;
         BuildGameUi(board, menu, gen);
         return board;
     }
