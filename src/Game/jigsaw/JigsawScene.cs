@@ -32,7 +32,8 @@ public static class JigsawScene
 
         var camObj = new SceneObject("mainMenu");
         camObj.LocalPosition = new Vector3(0, 0, -CameraDistance);
-        var menuCam = camObj.Add<OrthoCamera>(c => { c.Size = 3f; c.Background = Rgba.Hex("#1c2336"); c.Tag(); });
+        camObj.Tag = "MainCamera";
+        var menuCam = camObj.Add<OrthoCamera>(c => { c.Size = 3f; c.Background = Rgba.Hex("#1c2336"); });
         camObj.Add<ScaleWidthCamera>(s => { s.targetWidth = 1040; s.portraitTargetWidth = 700; s.pixelsToUnits = 100; s.minHeight = 6.4f; });
         var backdrop = new SceneObject("menuBackdrop", camObj);
         backdrop.LocalPosition = new Vector3(0, 0, CameraDistance + 30);
@@ -66,8 +67,6 @@ public static class JigsawScene
         menuCanvas.Hide();
         board.Hide();
     }
-
-    static void Tag(this OrthoCamera c) => c.Object.Tag = "MainCamera";
 
     static void BuildAudio()
     {
@@ -191,7 +190,7 @@ public static class JigsawScene
     static SceneObject BuildBoard(MainMenuControl menu)
     {
         var board = new SceneObject("gameMenu");
-        var cam = board.Add<OrthoCamera>(c => { c.Size = 2f; c.Background = Rgba.Hex("#101522"); c.Depth = 1; });
+        board.Add<OrthoCamera>(c => { c.Size = 2f; c.Background = Rgba.Hex("#101522"); c.Depth = 1; });
         var bg = new SceneObject("bgTexture", board);
         bg.LocalPosition = new Vector3(0, 0, 9);
         var bgView = bg.Add<SpriteView>(s => { s.SortingOrder = -10; s.Opaque = true; s.Static = true; });
@@ -236,7 +235,6 @@ public static class JigsawScene
             g.coarse = EdgeSet.Build(EdgeTemplates.CoarseSamples);
             g.bgRend = ghostView; g.frame = frameObj; g.pieceParent = pieces;
         });
-        _ = cam;
 
         menu.gameMenu = board;
         menu.generator = gen;
