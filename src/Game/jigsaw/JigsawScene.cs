@@ -24,6 +24,7 @@ public static class JigsawScene
         // straight into the jigsaw (--scene) the gate screen has not loaded the texts yet
         if (TextManager.GetText("JIGSAW PUZZLES") == "JIGSAW PUZZLES") TextManager.LoadLanguage("local_en");
 
+        JigsawRandom.Start();
         var pictures = JigsawPictures.Build();
         var set = new Set { setID = 0, setName = JigsawPictures.SetName, setImages = pictures };
         new SceneObject("AssetsHolder").Add<AssetsHolder>(h => h.importedSet = set);

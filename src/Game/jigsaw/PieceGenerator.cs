@@ -141,14 +141,14 @@ public sealed class PieceGenerator : Component
 
         if (c < n - 1)
         {
-            if (GameRandom.Range(0, 2) == 1) { right = "U"; rt = rightU; rightConnector[c, r] = false; }
+            if (JigsawRandom.Range(0, 2) == 1) { right = "U"; rt = rightU; rightConnector[c, r] = false; }
             else { right = "I"; rt = rightI; rightConnector[c, r] = true; }
         }
         else { right = "R"; rt = rightR; pieceTag = "Edge"; }
 
         if (r < n - 1)
         {
-            if (GameRandom.Range(0, 2) == 1) { top = "U"; t = topU; topConnector[c, r] = false; }
+            if (JigsawRandom.Range(0, 2) == 1) { top = "U"; t = topU; topConnector[c, r] = false; }
             else { top = "I"; t = topI; topConnector[c, r] = true; }
         }
         else { top = "R"; t = topR; pieceTag = "Edge"; }
@@ -310,10 +310,10 @@ public sealed class PieceGenerator : Component
         int count = pieces.Count;
         for (int i = 0; i < 3; i++)
         {
-            var p = pieces[GameRandom.Range(0, count)];
+            var p = pieces[JigsawRandom.Range(0, count)];
             if (!p.isInPlace) return p;
         }
-        if (GameRandom.Range(0, 2) == 1)
+        if (JigsawRandom.Range(0, 2) == 1)
         {
             for (int i = count - 1; i >= 0; i--) if (!pieces[i].isInPlace) return pieces[i];
         }
