@@ -16,7 +16,7 @@ public static class EdgeTemplates
     /// <summary>Depth of the dark rim and of the bevel inside it, in piece units.</summary>
     public const float Rim = 0.012f, Bevel = 0.045f;
     /// <summary>Points per curve: smooth for big pieces, fewer where pieces are small on screen.</summary>
-    public const int FineSamples = 5, CoarseSamples = 3;
+    public const int FineSamples = 5, CoarseSamples = 3, TinySamples = 2;
 
     static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.6f, 0.8f));
 

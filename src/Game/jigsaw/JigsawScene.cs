@@ -234,6 +234,7 @@ public static class JigsawScene
         {
             g.fine = EdgeSet.Build(EdgeTemplates.FineSamples);
             g.coarse = EdgeSet.Build(EdgeTemplates.CoarseSamples);
+            g.tiny = EdgeSet.Build(EdgeTemplates.TinySamples);
             g.bgRend = ghostView; g.frame = frameObj; g.pieceParent = pieces;
         });
 

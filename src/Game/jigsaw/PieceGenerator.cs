@@ -19,8 +19,8 @@ public sealed class PieceGenerator : Component
     // ----- set by the scene -----
     public Mesh topI, topR, topU, rightI, rightR, rightU, botI, botR, botU, leftI, leftR, leftU;
     /// <summary>The same twelve with fewer points per curve, for grids whose pieces are small on screen.</summary>
-    public EdgeSet fine, coarse;
-    public const int CoarseFrom = 9;
+    public EdgeSet fine, coarse, tiny;
+    public const int CoarseFrom = 9, TinyFrom = 13;
     public SpriteView bgRend;
     public SceneObject frame;
     public SceneObject splashParent;
@@ -161,7 +161,7 @@ public sealed class PieceGenerator : Component
 
     void UseEdges(int n)
     {
-        var set = n >= CoarseFrom ? coarse : fine;
+        var set = n >= TinyFrom ? tiny ?? coarse : n >= CoarseFrom ? coarse : fine;
         if (set == null) return;
         (topI, topR, topU, rightI, rightR, rightU) = (set.topI, set.topR, set.topU, set.rightI, set.rightR, set.rightU);
         (botI, botR, botU, leftI, leftR, leftU) = (set.botI, set.botR, set.botU, set.leftI, set.leftR, set.leftU);
