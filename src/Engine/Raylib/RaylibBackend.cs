@@ -209,6 +209,14 @@ public sealed unsafe class RaylibBackend : IBackend
         if (target != null) textures.ReadBack(target);
     }
 
+    public void Release(Texture texture)
+    {
+        if (texture == null) return;
+        // the batch may still hold draws that sample it
+        Rlgl.DrawRenderBatchActive();
+        textures.Release(texture);
+    }
+
     public void Shutdown()
     {
         if (closed) return;

@@ -51,7 +51,6 @@ public static class MainScene
         game.ExitPanel = ExitPanel(panels, game, click);
 
         var armory = WeaponMenuBuilder.Build(game, click, panels, splashObj);
-        armory.MenuObj.Add<MenuScreen>();
         armory.MenuObj.Hide();
         game.menuObj = armory.MenuObj;
         game.rewardPanel = armory.RewardPanel;
@@ -60,6 +59,8 @@ public static class MainScene
         gallery.CheckMiniGames = MessagePanel(panels, "CheckMiniGames", "Arcade", "Thirteen small games and a jigsaw wait in the arcade.", click);
 
         BuildTitleMenu(splashObj, game, click);
+        Promo.PromoPlaces.BuildMainScene(new Promo.MainScreens(splashObj, arcade.OverTitle, arcade.OverMenu, game.ExitPanel)
+            { Daily = panels.Child("DailyPanel"), WeaponSelect = gallery.MoreGamesObj });
     }
 
     static Action<Particles> HexField(Rgba tint, float speed) => p =>

@@ -59,6 +59,8 @@ public class CatalogueTests
     public void LabelsUpperCaseTheirKeyAndRefreshOnLoad()
     {
         TestApp.Boot(scene: "loadingScene");
+        // the first screen loads the shipped catalogue; without one a label shows its upper-cased key
+        TextManager.LoadLanguage(null);
         var parent = new SceneObject("labelParent");
         var label = new SceneObject("label", parent);
         label.Add<UiRect>();
