@@ -52,7 +52,7 @@ public static class WeaponMenuBuilder
         stage.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.6f; i.RaycastTarget = false; });
         var glow = Stretch(stage, "stageGlow", 60, 30, 60, 60);
         glow.Add<UiImage>(i => { i.Sprite = Art.Art.Get("glow"); i.Color = Palette.Amber.WithAlpha(0.16f); i.RaycastTarget = false; });
-        var picture = Stretch(stage, "ImageToChange", 80, 74, 80, 86);
+        var picture = Stretch(stage, "ImageToChange", 80, 84, 80, 124);
         picture.Add<UiImage>(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
         picture.Add<SoundSource>(s => s.Volume = 0.7f);
         picture.Add<AnimationController>().AddState("weaponChangeAnim", new AnimClip("weaponChangeAnim")

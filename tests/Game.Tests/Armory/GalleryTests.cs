@@ -252,4 +252,23 @@ public class GalleryTests
         TestApp.Frames(3);
         Assert.Equal(shown, TestApp.Shown("ratePanel"));
     }
+
+    [Theory]
+    [InlineData("rateNow", 1, 3, 1)]
+    [InlineData("rateNo", 1, 3, 0)]
+    [InlineData("rateLater", 0, 0, 0)]
+    public void TheRatePanelsAnswersAreRemembered(string control, int rated, int starts, int rateCalls)
+    {
+        var host = TestApp.Boot(scene: "loadingScene");
+        PreferenceStore.SetInt("noOfStarts", 3);
+        Scenes.LoadNow("mainScene");
+        TestApp.Frames(3);
+        Assert.True(TestApp.Shown("ratePanel"));
+        Assert.True(host.Sent("callFlurry_single", "rate_panel"));
+        TestApp.Tap(control);
+        Assert.False(TestApp.Shown("ratePanel"));
+        Assert.Equal(rated, PreferenceStore.GetInt("rated"));
+        Assert.Equal(starts, PreferenceStore.GetInt("noOfStarts"));
+        Assert.Equal(rateCalls, host.Count("Rate"));
+    }
 }
