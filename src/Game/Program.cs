@@ -20,6 +20,7 @@ if (options.Help)
     Console.WriteLine(Options.Usage);
     return 0;
 }
+if (options.ServePromo != null) return ArmoryArcade.Promo.Server.PromoServe.Run(options.ServePromo, options.Port ?? 0);
 if (options.CheckAfterRegistration() is string optionError)
 {
     Console.Error.WriteLine($"armory-arcade: {optionError}");
@@ -101,6 +102,7 @@ while (!Runtime.QuitRequested && !backend.CloseRequested)
     }
 }
 if (options.Screenshot != null && !backend.SaveScreenshot(options.Screenshot) && !backend.IsHeadless) exitCode = 2;
+if (options.ListObjects) ScriptRunner.PrintObjects(Console.Out);
 PreferenceStore.SaveIfChanged();
 backend.Shutdown();
 foreach (var r in endSignals) r.Dispose();

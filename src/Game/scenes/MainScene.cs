@@ -59,6 +59,8 @@ public static class MainScene
         gallery.CheckMiniGames = MessagePanel(panels, "CheckMiniGames", "Arcade", "Thirteen small games and a jigsaw wait in the arcade.", click);
 
         BuildTitleMenu(splashObj, game, click);
+        Promo.PromoPlaces.BuildMainScene(new Promo.MainScreens(splashObj, arcade.OverTitle, arcade.OverMenu, game.ExitPanel)
+            { Daily = panels.Child("DailyPanel"), WeaponSelect = gallery.MoreGamesObj });
     }
 
     static Action<Particles> HexField(Rgba tint, float speed) => p =>
