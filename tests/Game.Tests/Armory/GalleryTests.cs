@@ -58,6 +58,23 @@ public class GalleryTests
         Assert.Equal(1, menuHolderS.ShowLockedWeapons);
     }
 
+    // a stored value no step writes still reads as unlocked as long as it is not 0, and is left as it is
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(7, false)]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void AnyStoredUnlockButZeroCounts(int stored, bool locked)
+    {
+        Armory.Boot();
+        PreferenceStore.SetInt("gunUnlocked15", stored);
+        Armory.ToMenu();
+        At(14);
+        TestApp.Tap("RightBut");
+        Assert.Equal(locked, TestApp.Shown("rewardPanel"));
+        Assert.Equal(stored, PreferenceStore.GetInt("gunUnlocked15"));
+    }
+
     [Theory]
     [InlineData(true, true, 1)]    // watched to the end: unlocked for good
     [InlineData(true, false, 0)]   // closed early: nothing
