@@ -18,6 +18,8 @@ public static class MainMenuBuilder
     {
         if (!ObjectTemplates.Exists("menuPoint")) ObjectTemplates.Register("menuPoint", Point);
         var root = new SceneObject("MainMenu");
+        // the lock plates look at a press before the menu acts on it: a slide the menu brings in must not take it too
+        var locks = root.Add<HolderLocks>();
         var menu = root.Add<_menu>();
         root.Add<SoundSource>(s => s.Clip = Sounds.Click);
 
@@ -45,7 +47,6 @@ public static class MainMenuBuilder
         slides.LocalPosition = new Vector3(0, -0.2f, 0);
         slides.Add<FitSlides>(f => { f.cellW = CellW; f.cellH = CellH; });
         var slideObjs = new SceneObject[3];
-        var locks = root.Add<HolderLocks>();
         for (int s = 0; s < 3; s++)
         {
             var slide = new SceneObject("MenuSlide" + (s + 1), slides);
@@ -159,7 +160,8 @@ public static class MainMenuBuilder
     {
         var o = new SceneObject(name, root);
         o.Add<KeepAtScreenCorner>(k => { k.Anchor = anchor; k.Offset = new Vector2(0.8f * dir, -0.2f); k.Z = 0; });
-        o.Add<HitBox>(h => h.Size = new Vector3(1.2f, 1.2f, 0.1f));
+        // in front of the holders, which pass under the arrows while a slide comes in
+        o.Add<HitBox>(h => { h.Size = new Vector3(1.2f, 1.2f, 0.1f); h.Center = new Vector3(0, 0, -2); });
         o.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("disc"); s.Size = new Vector2(1.1f, 1.1f); s.SortingOrder = 50; });
         var ic = new SceneObject(name + "Icon", o);
         ic.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("iconBack"); s.Size = new Vector2(0.55f, 0.55f); s.SortingOrder = 51; });
