@@ -20,6 +20,8 @@ public static class App
         if (options.DataDir == null && rethrowFaults) PreferenceStore.OpenInMemory();
         else PreferenceStore.Open(DataFolder.Path);
         Features.RegisterAll();
+        // tests that name no data folder fetch nothing unless they point at a server of their own
+        Promo.PromoSettings.Configure(options.PromoServer ?? (options.DataDir == null && rethrowFaults ? Promo.PromoSettings.Off : null), DataFolder.Path);
         if (options.NoHost) HostBridge.Host = null;
         else DesktopHost.Install(new DesktopHostOptions
         {
@@ -27,6 +29,7 @@ public static class App
             NextVideoWatched = options.HostWatch ?? true,
             CameraPermission = options.HostPermission,
             Fast = options.HostFast,
+            NativeAdsAvailable = options.HostNative ?? true,
             DataFolder = DataFolder.Path,
         });
         var first = options.Scene ?? LaunchScene;

@@ -20,6 +20,7 @@ if (options.Help)
     Console.WriteLine(Options.Usage);
     return 0;
 }
+if (options.ServePromo != null) return ArmoryArcade.Promo.Server.PromoServe.Run(options.ServePromo, options.Port ?? 0);
 if (options.CheckAfterRegistration() is string optionError)
 {
     Console.Error.WriteLine($"armory-arcade: {optionError}");
@@ -59,6 +60,8 @@ Console.CancelKeyPress += (_, e) => { e.Cancel = true; Runtime.Quit(); };
 var endSignals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT }
     .Select(s => PosixSignalRegistration.Create(s, ctx => { ctx.Cancel = true; Runtime.Quit(); }))
     .ToArray();
+// a fault outside a frame ends the process, but not before the settings are saved
+AppDomain.CurrentDomain.UnhandledException += (_, _) => PreferenceStore.SaveIfChanged();
 if (options.Bench) return Bench.Run(backend, options, startClock);
 
 if (script != null) Input.DeviceEnabled = false;
@@ -99,6 +102,7 @@ while (!Runtime.QuitRequested && !backend.CloseRequested)
     }
 }
 if (options.Screenshot != null && !backend.SaveScreenshot(options.Screenshot) && !backend.IsHeadless) exitCode = 2;
+if (options.ListObjects) ScriptRunner.PrintObjects(Console.Out);
 PreferenceStore.SaveIfChanged();
 backend.Shutdown();
 foreach (var r in endSignals) r.Dispose();

@@ -29,7 +29,7 @@ public static class PreferenceStore
     public static event Action Changed;
 
     // a boot starts from an empty in-memory store and lets go of the folder; the app opens its own after
-    static PreferenceStore() => Runtime.Resetting += () => { Changed = null; OpenInMemory(); };
+    static PreferenceStore() => Runtime.Resetting += () => { Changed = null; LockWaitSeconds = DefaultLockWaitSeconds; OpenInMemory(); };
 
     // ----- opening -----
 
@@ -78,6 +78,10 @@ public static class PreferenceStore
     static FileStream lockFile;
     static bool readOnly;
 
+    /// <summary>How long opening waits for another instance to let go of the folder.</summary>
+    internal static float LockWaitSeconds = DefaultLockWaitSeconds;
+    const float DefaultLockWaitSeconds = 3f;
+
     /// <summary>True when another instance holds the folder: values load, saves write nothing.</summary>
     public static bool ReadOnly => readOnly;
 
@@ -86,26 +90,41 @@ public static class PreferenceStore
     {
         string path = Path.Combine(full, LockFileName);
         var kind = RegularFile.KindOf(path);
+        if (kind is RegularFile.Kind.Link or RegularFile.Kind.Other)
+        {
+            // the name is ours: a link or pipe in its place is removed (the entry itself, never what a link points to)
+            try { File.Delete(path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            kind = RegularFile.KindOf(path);
+        }
         if (kind is not (RegularFile.Kind.Missing or RegularFile.Kind.Regular))
         {
             Log.Info($"Preferences lock '{Log.Escape(path)}' is not a plain file; running with the preferences read-only");
             return false;
         }
-        try
+        // a game closed just before this one started may still be saving: give it a moment before settling for read-only
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
-            lockFile = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return true;
+            try
+            {
+                lockFile = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return true;
+            }
+            catch (IOException ex) when (ex.HResult is SharingViolation or WouldBlock)
+            {
+                if (waited.Elapsed.TotalSeconds < LockWaitSeconds) { Thread.Sleep(50); continue; }
+                Log.Info($"Preferences in '{Log.Escape(full)}' are in use by another instance of the game; this one runs with them read-only and saves nothing");
+                return false;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return Unlocked(path, ex); }
         }
-        catch (IOException ex) when (ex.HResult is SharingViolation or WouldBlock)
-        {
-            Log.Info($"Preferences in '{Log.Escape(full)}' are in use by another instance of the game; this one runs with them read-only and saves nothing");
-            return false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"Preferences lock '{Log.Escape(path)}' could not be taken ({Log.Escape(ex.Message)}); going on without it");
-            return true;
-        }
+    }
+
+    static bool Unlocked(string path, Exception ex)
+    {
+        Log.Info($"Preferences lock '{Log.Escape(path)}' could not be taken ({Log.Escape(ex.Message)}); going on without it");
+        return true;
     }
 
     static void ReleaseLock()

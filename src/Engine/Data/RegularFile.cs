@@ -43,7 +43,7 @@ public static partial class RegularFile
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
             // the path may have been swapped between the look and the open
             if (!SameRegular(fs, inode)) { problem = "it changed while being opened"; return null; }
-            var buffer = new byte[Math.Min(maxBytes + 1, Math.Max(size, 0) + 1)];
+            var buffer = new byte[Math.Min(maxBytes + 1, Math.Max(size + 1, 64 * 1024))];
             var all = new MemoryStream();
             int n;
             while ((n = fs.Read(buffer, 0, buffer.Length)) > 0)

@@ -27,10 +27,10 @@ public static class WebRequests
 
     static WebRequests() => Runtime.Resetting += OnReset;
 
-    public static void GetText(string url, Action<string, string> done, float timeoutSeconds = DefaultTimeout)
+    public static void GetText(string url, Action<string, string> done, float timeoutSeconds = DefaultTimeout, long maxBytes = MaxBodyBytes)
     {
         ArgumentNullException.ThrowIfNull(done);
-        Start(url, timeoutSeconds, (body, charset) => DecodeText(body, charset), done);
+        Start(url, timeoutSeconds, (body, charset) => DecodeText(body, charset), done, maxBytes);
     }
 
     public static void GetBytes(string url, Action<byte[], string> done, float timeoutSeconds = DefaultTimeout)
@@ -39,7 +39,19 @@ public static class WebRequests
         Start(url, timeoutSeconds, (body, _) => body, done);
     }
 
-    static void Start<T>(string url, float timeoutSeconds, Func<byte[], string, T> convert, Action<T, string> done)
+    /// <summary>
+    /// Downloads at most <paramref name="maxBytes"/> and turns the body into a value on the worker (decoding, checks),
+    /// so the main loop only receives the result. A convert that throws <see cref="InvalidDataException"/> gives its
+    /// message as the error.
+    /// </summary>
+    public static void Get<T>(string url, Func<byte[], T> convert, Action<T, string> done, float timeoutSeconds = DefaultTimeout, long maxBytes = MaxBodyBytes)
+    {
+        ArgumentNullException.ThrowIfNull(convert);
+        ArgumentNullException.ThrowIfNull(done);
+        Start(url, timeoutSeconds, (body, _) => convert(body), done, maxBytes);
+    }
+
+    static void Start<T>(string url, float timeoutSeconds, Func<byte[], string, T> convert, Action<T, string> done, long maxBytes = MaxBodyBytes)
     {
         int gen = Volatile.Read(ref generation);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsWeb(uri))
@@ -56,7 +68,7 @@ public static class WebRequests
             string error = null;
             try
             {
-                var (body, charset) = await Fetch(uri, timeout, bootToken);
+                var (body, charset) = await Fetch(uri, timeout, bootToken, maxBytes);
                 value = convert(body, charset);
             }
             catch (OperationCanceledException) when (bootToken.IsCancellationRequested) { error = "cancelled"; }
@@ -71,13 +83,13 @@ public static class WebRequests
     /// <summary>Redirects followed before a request gives up.</summary>
     public const int MaxRedirects = 5;
 
-    static async Task<(byte[] body, string charset)> Fetch(Uri uri, float timeout, CancellationToken bootToken)
+    static async Task<(byte[] body, string charset)> Fetch(Uri uri, float timeout, CancellationToken bootToken, long maxBytes)
     {
         using var cts = CancellationTokenSource.CreateLinkedTokenSource(bootToken);
         cts.CancelAfter(TimeSpan.FromSeconds(timeout));
         using var response = await Follow(uri, cts.Token);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode}");
-        long limit = BodyLimit;
+        long limit = Math.Min(BodyLimit, maxBytes);
         if (response.Content.Headers.ContentLength > limit) throw new InvalidDataException(TooLarge(limit));
         await using var stream = await response.Content.ReadAsStreamAsync(cts.Token);
         var body = new MemoryStream();

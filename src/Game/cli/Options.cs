@@ -15,7 +15,14 @@ public sealed class Options
     public int? Frames;
     public string Screenshot;
     public bool Bench;
+    public bool ListObjects;
     public bool Help;
+    /// <summary>A promotion server's address, "off", or null for the settings file or the app's own server.</summary>
+    public string PromoServer;
+    /// <summary>Serve this folder as a promotion server and do nothing else.</summary>
+    public string ServePromo;
+    public int? Port;
+    public bool? HostNative;
 
     public const string Usage = """
         Armory Arcade
@@ -35,7 +42,14 @@ public sealed class Options
           --frames N                stop after N frames
           --screenshot FILE.png     save the last frame at exit (window only)
           --bench                   print frame-time figures per scene and exit
+          --list-objects            at the end of the run, print what click can reach: "X Y NAME" a line
+          --promo-server URL|off    where promotion pictures come from (default: the app's own server)
+          --serve-promo DIR         serve a folder as a promotion server (with --port N), nothing else
+          --port N                  the port for --serve-promo (default: a free one)
+          --host-native yes|no      the host has native adverts to show
           --help                    this text
+
+        Keys: the mouse is the touch screen; Escape or Backspace is the phone's Back key; F2 opens the host panel.
         """;
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
@@ -79,7 +93,18 @@ public sealed class Options
                         o.Frames = f; break;
                     case "--screenshot": o.Screenshot = Value(); break;
                     case "--bench": o.Bench = true; break;
+                    case "--list-objects": o.ListObjects = true; break;
                     case "--help": case "-h": o.Help = true; break;
+                    case "--promo-server":
+                        o.PromoServer = Value();
+                        if (o.PromoServer != Promo.PromoSettings.Off && !Promo.PromoSettings.Valid(o.PromoServer, out var why))
+                            throw new FormatException($"--promo-server takes an http or https folder address or off ({why})");
+                        break;
+                    case "--serve-promo": o.ServePromo = Folder(a, Value()); break;
+                    case "--port":
+                        if (!int.TryParse(Value(), out var port) || port < 1 || port > 65535) throw new FormatException("--port takes a port number from 1 to 65535");
+                        o.Port = port; break;
+                    case "--host-native": o.HostNative = YesNo(a, Value(), "yes", "no"); break;
                     default: throw new FormatException($"unknown option '{Engine.Log.Escape(a)}' (see --help)");
                 }
             }

@@ -16,6 +16,7 @@ public sealed class DesktopHost : IHostActivity
     public readonly DesktopHostOptions Options;
     public readonly HostLog History;
     public readonly HostSettings Settings;
+    public readonly HostNativeAds NativeAds;
 
     HostOverlay view;
     bool bannerWanted;
@@ -54,6 +55,7 @@ public sealed class DesktopHost : IHostActivity
         var folder = options.DataFolder ?? DataFolder.Path;
         History = new HostLog(folder);
         Settings = HostSettings.Load(folder);
+        NativeAds = new HostNativeAds(this);
     }
 
     /// <summary>Makes a new desktop host the app's host. Its overlay object appears on the main loop when first needed.</summary>
@@ -97,15 +99,14 @@ public sealed class DesktopHost : IHostActivity
             case "Flash": Overlay.Flash(); break;
             case "RequestCameraPremission": RequestCamera(); break;
             case "createDirectoryAndSaveFile": HostGallery.SavePending(argument); break;
-            // analytics, native adverts the desktop does not show yet, and yes/no queries sent as plain calls:
-            // the log line is all
+            case "SetNativeAdsPath": NativeAds.SetPath(argument); break;
+            case "refresh_Native_AdMob": NativeAds.Refresh(); break;
+            case "prikaziNativeP": NativeAds.Click(); break;
+            case "DeleteNativeAdsContent": NativeAds.Delete(); break;
+            case "OpenStore": OpenPage("Store", Promo.PromoSettings.StorePage + Uri.EscapeDataString(argument)); break;
+            // analytics and yes/no queries sent as plain calls: the log line is all
             case "callFlurry_single":
             case "callFlurry":
-            case "SetNativeAdsPath":
-            case "refresh_Native_AdMob":
-            case "prikaziNativeP":
-            case "DeleteNativeAdsContent":
-            case "OpenStore":
             case "ShareMore":
             case "HasCameraaPremission":
             case "IsNativeAdLoaded":
@@ -120,7 +121,7 @@ public sealed class DesktopHost : IHostActivity
         switch (operation)
         {
             case "HasCameraaPremission": result = cameraAllowed; break;
-            case "IsNativeAdLoaded": result = false; break;
+            case "IsNativeAdLoaded": result = NativeAds.Loaded; break;
             default: Log.Info($"host: unknown operation {Log.Escape(operation)}"); result = false; break;
         }
         History.CallBool(operation, result);

@@ -11,6 +11,8 @@ public sealed class DesktopHostOptions
     public bool? CameraPermission;
     /// <summary>Answers at once, overlays close by themselves and no browser is launched (scripted runs, tests).</summary>
     public bool Fast;
+    /// <summary>Native adverts load after a refresh and come back after a tap.</summary>
+    public bool NativeAdsAvailable = true;
     /// <summary>Where host-log.jsonl and host-settings.json live; null uses the app's data folder.</summary>
     public string DataFolder;
 }

@@ -34,14 +34,11 @@ public static class MainScene
 
         var panels = Layer("Panels", 50, portrait: Portrait);
         var splashObj = BuildTitle(camera, panels.Get<UiLayer>());
-        var menuObj = BuildMenu(game, click);
-        menuObj.Hide();
 
         var hexParticle = new SceneObject("HexParticle");
         hexParticle.LocalPosition = new Vector3(0, -6, 4);
         var menuHex = hexParticle.Add<Particles>(HexField(Palette.Ice, 5f));
         hexParticle.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); a.Emitter = menuHex; });
-        game.menuObj = menuObj;
         game.splashObj = splashObj;
         var arcade = Minigames.ArcadeList.Build(click, game.SetujMGnaNulu);
         game.MiniGames1 = arcade.OverMenu;
@@ -51,14 +48,19 @@ public static class MainScene
         game.privacy1 = PrivacyPanel(panels, "privacy1", click);
         game.privacy2 = PrivacyPanel(panels, "privacy2", click);
         game.NoVideoPanel = MessagePanel(panels, "NoVideoPanel", "No video", "No video is ready right now. Please try again in a moment.", click);
-        game.rewardPanel = MessagePanel(panels, "rewardPanel", "Unlock weapon", "Watch a short video to unlock this weapon for good.", click);
         game.ExitPanel = ExitPanel(panels, game, click);
 
-        var gallery = new SceneObject("Gallery").Add<menuHolderS>();
+        var armory = WeaponMenuBuilder.Build(game, click, panels, splashObj);
+        armory.MenuObj.Hide();
+        game.menuObj = armory.MenuObj;
+        game.rewardPanel = armory.RewardPanel;
+        var gallery = armory.Gallery;
         gallery.ratePanel = RatePanel(panels, gallery, click);
         gallery.CheckMiniGames = MessagePanel(panels, "CheckMiniGames", "Arcade", "Thirteen small games and a jigsaw wait in the arcade.", click);
 
         BuildTitleMenu(splashObj, game, click);
+        Promo.PromoPlaces.BuildMainScene(new Promo.MainScreens(splashObj, arcade.OverTitle, arcade.OverMenu, game.ExitPanel)
+            { Daily = panels.Child("DailyPanel"), WeaponSelect = gallery.MoreGamesObj });
     }
 
     static Action<Particles> HexField(Rgba tint, float speed) => p =>
@@ -170,38 +172,6 @@ public static class MainScene
     {
         _TheGame.MenuInt = menu;
         _TheGame.changeMenu = true;
-    }
-
-    // ----- weapon menu -----
-
-    static SceneObject BuildMenu(_TheGame game, SoundSource click)
-    {
-        var layer = Layer("menuObj", 10);
-        Backdrop(layer);
-        var bar = Node(layer, "topBar", Top, Vector2.Zero, new Vector2(1400, 96), new Vector2(0.5f, 0));
-        bar.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = Rgba.Hex("#0b0e15").WithAlpha(0.85f); });
-        Image(bar, "topRule", Art.Art.Get("white"), Palette.Amber.WithAlpha(0.6f), Bottom, Vector2.Zero, new Vector2(1400, 2));
-        IconButton(layer, "back", "iconBack", TopLeft, new Vector2(24, 18), 60, () => OpenScreen(0), click);
-        Label(layer, "zorbGuns", "Weapon gallery", 40, Palette.Text, Top, new Vector2(0, 24), new Vector2(700, 50), bold: true);
-        IconButton(layer, "menuShare", "iconShare", TopRight, new Vector2(-100, 18), 60, () => Platform.HostBridge.Call("Share"), click);
-        IconButton(layer, "menuRate", "iconStar", TopRight, new Vector2(-24, 18), 60, () => SceneObject.Find("AdManager")?.Get<AdManager>()?.RateApp(), click);
-
-        var stage = Node(layer, "stage", Middle, new Vector2(0, -22), new Vector2(1000, 380));
-        stage.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.6f; i.RaycastTarget = false; });
-        Image(stage, "stageGlow", Art.Art.Get("glow"), Palette.Amber.WithAlpha(0.18f), Middle, Vector2.Zero, new Vector2(700, 400));
-        Image(stage, "stageEmblem", Art.Art.Get("logo"), Rgba.White.WithAlpha(0.9f), Middle, new Vector2(0, -28), new Vector2(230, 230));
-        Label(stage, "stageHint", "Select a weapon", 30, Palette.Text, Middle, new Vector2(0, 130), new Vector2(700, 40), bold: true);
-        IconButton(stage, "leftButton", "iconBack", Left, new Vector2(40, 0), 72, null, click);
-        var right = IconButton(stage, "RightBut", "iconBack", Right, new Vector2(-40, 0), 72, null, click);
-        right.Object.Child("RightButIcon").LocalEuler = new Vector3(0, 0, 180);
-
-        // above the banner strip
-        var bottom = Node(layer, "bottomBar", Bottom, new Vector2(0, -104), new Vector2(1000, 72), new Vector2(0.5f, 1));
-        Button(bottom, "ArcadeBtn", "Arcade", Middle, new Vector2(-260, 0), new Vector2(240, 68), () => { game.MiniGames1.Show(); AdManager.HideBanner(); }, Style.Amber, "iconPad", click);
-        Button(bottom, "MoreBtn", "More games", Middle, new Vector2(0, 0), new Vector2(240, 68), () => game.MoreGames1.Show(), Style.Steel, "iconMore", click);
-        Button(bottom, "PrivacyBtn", "Privacy", Middle, new Vector2(260, 0), new Vector2(240, 68), () => game.privacy1.Show(), Style.Steel, "iconLock", click);
-        layer.Add<MenuScreen>();
-        return layer;
     }
 
     // ----- panels -----

@@ -96,7 +96,7 @@ public class CommandLineTests
 
     static ScriptRunner Run(params string[] lines)
     {
-        TestApp.Boot();
+        TestApp.Boot(dailyClaimed: false);
         var s = new ScriptRunner("test.script", lines);
         for (int i = 0; i < 2000 && !s.Done; i++) { s.BeforeFrame(); if (!s.Done) Runtime.Frame(TestApp.Dt); }
         return s;
@@ -120,7 +120,9 @@ public class CommandLineTests
     public void AScriptWalksTheAppAndChecksWhatItSees()
     {
         var s = Run("wait 3", "expect-scene startScene", "frames 100", "expect-shown PlayGO", "click PlayGO", "wait 3",
-            "expect-scene mainScene", "expect-pref AdCounter 0", "expect-pref noOfStartsBanner 1", "tap 640 300", "wait 1.5",
+            "expect-scene mainScene", "expect-pref AdCounter 0", "expect-pref noOfStartsBanner 1",
+            // a first start opens the daily panel: claim the day's weapon, which leads to the weapon menu
+            "expect-shown DailyPanel", "click claim1", "wait 1.5",
             "expect-shown menuObj", "expect-hidden splash", "key back", "wait 0.5", "expect-shown splashObj", "quit");
         Assert.Null(s.Failure);
         Assert.True(s.QuitAsked);

@@ -309,6 +309,38 @@ public sealed class DataTests : IDisposable
         Assert.True(reads > 0);
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void Prefs_a_pipe_or_link_planted_as_the_lock_is_replaced_by_a_plain_lock(string kind)
+    {
+        var lockPath = Path.Combine(dir, PreferenceStore.LockFileName);
+        Plant(kind, lockPath);
+        var open = Task.Run(() => PreferenceStore.Open(dir));
+        bool finished = open.Wait(TimeSpan.FromSeconds(5));
+        if (!finished) Posix.UnblockFifo(lockPath);
+        Assert.True(finished, $"opening the store with a {kind} as its lock hung");
+        Assert.False(PreferenceStore.ReadOnly);
+        Assert.Equal(RegularFile.Kind.Regular, RegularFile.KindOf(lockPath));
+        Assert.Empty(Log.Tail());
+    }
+
+    [Fact]
+    public void Prefs_a_game_still_closing_on_the_same_folder_is_waited_for()
+    {
+        Directory.CreateDirectory(dir);
+        var closing = new FileStream(Path.Combine(dir, PreferenceStore.LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        var letGo = Task.Run(async () => { await Task.Delay(300); closing.Dispose(); });
+
+        PreferenceStore.Open(dir);
+
+        letGo.Wait();
+        Assert.False(PreferenceStore.ReadOnly);
+        Assert.Empty(Log.Tail());
+        PreferenceStore.SetInt("launches", 1);
+        Assert.True(PreferenceStore.Save());
+    }
+
     public static TheoryData<string> NotPlainFiles => new() { "fifo", "link to /dev/zero", "folder", "oversized" };
 
     /// <summary>Puts something other than a readable preferences file at the path.</summary>
@@ -360,8 +392,9 @@ public sealed class DataTests : IDisposable
         byte[] before;
         using (new FileStream(Path.Combine(dir, PreferenceStore.LockFileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
-            // the other instance holds the lock now
+            // the other instance holds the lock now, and keeps it past the wait
             before = File.ReadAllBytes(PrefsPath);
+            PreferenceStore.LockWaitSeconds = 0.2f;
             PreferenceStore.Open(dir);
             Assert.True(PreferenceStore.ReadOnly);
             Assert.Equal(4, PreferenceStore.GetInt("launches"));

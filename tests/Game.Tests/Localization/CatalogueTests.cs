@@ -59,15 +59,17 @@ public class CatalogueTests
     public void LabelsUpperCaseTheirKeyAndRefreshOnLoad()
     {
         TestApp.Boot(scene: "loadingScene");
+        // the first screen loads the shipped catalogue; without one a label shows its upper-cased key
+        TextManager.LoadLanguage(null);
         var parent = new SceneObject("labelParent");
         var label = new SceneObject("label", parent);
         label.Add<UiRect>();
         var text = label.Add<UiText>();
-        label.Add<tx_LOC>(l => l.STRING = "Watch video");
-        Assert.Equal("WATCH VIDEO", text.Text);
-        TextResources.AddInMemory("Languages/sr", "msgid \"WATCH VIDEO\"\nmsgstr \"Pogledaj video\"\n\n");
+        label.Add<tx_LOC>(l => l.STRING = "Hold the line");
+        Assert.Equal("HOLD THE LINE", text.Text);
+        TextResources.AddInMemory("Languages/sr", "msgid \"HOLD THE LINE\"\nmsgstr \"Drzi liniju\"\n\n");
         TextManager.LoadLanguage("sr");
-        Assert.Equal("Pogledaj video", text.Text);
+        Assert.Equal("Drzi liniju", text.Text);
     }
 
     [Fact]

@@ -7,6 +7,8 @@ public sealed class RecordingHost : IHostActivity
 {
     public readonly List<(string Op, string Arg)> Calls = new();
     public bool AnswerContinue = true;
+    /// <summary>What "HasCameraaPremission" answers.</summary>
+    public bool CameraPermission;
     public int Releases;
 
     public void Call(string operation, string argument)
@@ -22,7 +24,7 @@ public sealed class RecordingHost : IHostActivity
     public bool CallBool(string operation)
     {
         Calls.Add((operation, ""));
-        return false;
+        return operation == "HasCameraaPremission" && CameraPermission;
     }
 
     public void Release() => Releases++;

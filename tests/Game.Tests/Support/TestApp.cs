@@ -11,9 +11,14 @@ public static class TestApp
 {
     public const float Dt = 1f / 60f;
 
-    public static RecordingHost Boot(string scene = null, bool withHost = true, string dataDir = null)
+    /// <summary>
+    /// Boots the app. Unless <paramref name="dailyClaimed"/> is false, today's daily weapon counts as granted, so the
+    /// main scene opens without the daily panel in front of what a test is about.
+    /// </summary>
+    public static RecordingHost Boot(string scene = null, bool withHost = true, string dataDir = null, bool dailyClaimed = true)
     {
         App.Boot(new HeadlessBackend(), new Options { NoHost = true, Scene = scene, DataDir = dataDir }, rethrowFaults: true);
+        if (dailyClaimed && PreferenceStore.GetString("LastPlayDate") == "") DailyAlreadyClaimed();
         var host = withHost ? new RecordingHost() : null;
         HostBridge.Host = host;
         return host;
@@ -57,6 +62,13 @@ public static class TestApp
     }
 
     public static bool Shown(string name) => SceneObject.Find(name) != null;
+
+    /// <summary>Stores today's daily weapon as granted, so the main scene opens without the daily panel.</summary>
+    public static void DailyAlreadyClaimed()
+    {
+        PreferenceStore.SetInt("redniDan", 1);
+        PreferenceStore.SetString("LastPlayDate", ArmoryArcade.Gallery.WallClock.Now().ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     /// <summary>From launch to the weapon menu, as a player would go.</summary>
     public static void ToMainScene()

@@ -1,0 +1,261 @@
+using System.Collections;
+using Engine;
+
+namespace ArmoryArcade.Promo;
+
+/// <summary>
+/// The cross-promotion slide show: once a calendar day it fetches the server's link list and up to three pictures,
+/// caches them in the data folder as Com1.png…, and cycles through the cache. A list reading DELETE wipes it.
+/// Everything from the server is checked: bodies are capped, pictures are decoded under size caps and written
+/// again from their pixels (the server's bytes never reach the disk), file names are built from numbers only.
+/// </summary>
+public sealed class _banner : Component
+{
+    public const int MinPictureBytes = 50_000;
+    public const int MinPngBytes = 512;
+    public const long MaxListBytes = 1024 * 1024;
+    public const long MaxPictureBytes = 8L * 1024 * 1024;
+    /// <summary>The picture chain never goes past this number, whatever maximumPicturesAllowed says.</summary>
+    public const int LastPictureRequested = 4;
+    // a wipe stops at the first missing file; this bounds it if a folder were full of them
+    const int MaxWiped = 256;
+
+    public string URL_LOCATION;
+    public string PACKAGE_NAME, SIZE, MARKET_NAME;
+    public List<SceneObject> banners = new();
+    public PromoMaterial UrlMat;
+    public float SlideShowPause = 4f;
+    public int maximumPicturesAllowed = 3;
+    public bool DebugOn;
+    /// <summary>Seconds each request may take.</summary>
+    public float requestTimeout = 10f;
+
+    public static string currentUrl = "";
+    public static string newcurrentUrl = "";
+
+    static _banner() => Runtime.Resetting += () => { currentUrl = ""; newcurrentUrl = ""; };
+
+    int Num = 1, currentNum = 1, maxNum;
+    int LastUpdate, curUpdate;
+    string allLinks;
+    string[] links = Array.Empty<string>();
+    int num;
+    bool finished;
+    // decoded cache pictures by number, so the show does not decode the same file every few seconds
+    readonly Dictionary<int, Sprite> loaded = new();
+
+    /// <summary>Picture number of the next download (tests read the chain's progress).</summary>
+    public int NextDownload => Num;
+    public int CachedPictures => maxNum;
+    public bool WipeFinished => finished;
+    public bool PanelsShown => banners.Count > 0 && banners.TrueForAll(b => b.ActiveSelf);
+
+    string Stem => PromoNames.Stem(PACKAGE_NAME, SIZE, MARKET_NAME);
+    string ListUrl => URL_LOCATION + "/" + Stem + ".txt";
+    string PictureUrl(int n) => URL_LOCATION + "/" + Stem + "_" + n + ".png?q=";
+    static string CacheFile(int n) => "Com" + n + ".png";
+
+    protected override void OnStart()
+    {
+        HideAll();
+        curUpdate = PromoClock.DayOfMonth;
+        LastUpdate = PreferenceStore.GetInt("Last", 0);
+        currentUrl = PreferenceStore.GetString("Links", "");
+        if (DebugOn)
+        {
+            Wipe();
+            maxNum = 0;
+            return;
+        }
+        if (LastUpdate == curUpdate)
+        {
+            links = currentUrl.Split('|');
+            maxNum = PreferenceStore.GetInt("maxNu", 0);
+            StartSequence(SlideShow(), "slideShow");
+        }
+        else
+        {
+            maxNum = 0;
+            FetchList();
+        }
+    }
+
+    // ----- the list -----
+
+    void FetchList()
+    {
+        Wipe();
+        if (string.IsNullOrEmpty(URL_LOCATION))
+        {
+            ListFailed("no promotion server");
+            return;
+        }
+        string url = ListUrl;
+        WebRequests.GetText(url, (text, error) =>
+        {
+            if (IsDestroyed) return;
+            if (error != null) { ListFailed(url); return; }
+            currentUrl = allLinks = text;
+            links = text.Split('|');
+            PreferenceStore.SetString("Links", text);
+            PreferenceStore.Save();
+            if (text == "DELETE") Wipe();
+            else Download(Num);
+        }, requestTimeout, MaxListBytes);
+    }
+
+    void ListFailed(string url)
+    {
+        maxNum = 0;
+        HideAll();
+        Log.Info("NO TXT FILE FOUND :" + Log.Escape(url));
+    }
+
+    // ----- pictures -----
+
+    /// <summary>What a picture download came to, worked out on the worker.</summary>
+    sealed record Arrival(bool TooSmall, byte[] Png, int Length);
+
+    void Download(int n)
+    {
+        WebRequests.Get(PictureUrl(n), body =>
+        {
+            if (body.Length <= MinPictureBytes) return new Arrival(TooSmall: true, Png: null, Length: body.Length);
+            // a picture that does not decode is taken as an empty one
+            var tex = ImageDecoder.Decode(body, "promo " + n);
+            return new Arrival(TooSmall: false, Png: tex == null ? Array.Empty<byte>() : Png.Encode(tex), Length: body.Length);
+        }, (arrival, error) =>
+        {
+            if (IsDestroyed) return;
+            if (error != null)
+            {
+                LastUpdate = PromoClock.DayOfMonth;
+                PreferenceStore.SetInt("Last", LastUpdate);
+                PreferenceStore.Save();
+                ChainEnded();
+                return;
+            }
+            if (arrival.TooSmall) { ChainEnded(); return; }
+            StartSequence(Saving(arrival.Png), "saving");
+        }, requestTimeout, MaxPictureBytes);
+    }
+
+    void ChainEnded()
+    {
+        if (maxNum != 0) StartSlideShow();
+        else HideAll();
+    }
+
+    IEnumerator Saving(byte[] png)
+    {
+        yield return Wait.EndOfFrame;
+        // a body that did not decode has had its one log line from the decoder
+        if (png.Length == 0)
+        {
+            StartSlideShow();
+            yield break;
+        }
+        if (png.Length < MinPngBytes)
+        {
+            Log.Info("Server error - empty picture " + png.Length);
+            StartSlideShow();
+            yield break;
+        }
+        if (Num > maximumPicturesAllowed)
+        {
+            Log.Info("Max image limit error");
+            StartSlideShow();
+            yield break;
+        }
+        int n = Num;
+        bool written = false, done = false;
+        PromoWork.Run(this, () => DataFolder.WriteAllBytes(CacheFile(n), png), ok => { written = ok; done = true; });
+        while (!done) yield return null;
+        if (!written)
+        {
+            ChainEnded();
+            yield break;
+        }
+        Num++;
+        maxNum++;
+        PreferenceStore.SetInt("maxNu", maxNum);
+        if (maxNum == 1)
+        {
+            LastUpdate = PromoClock.DayOfMonth;
+            PreferenceStore.SetInt("Last", LastUpdate);
+        }
+        PreferenceStore.Save();
+        if (Num > LastPictureRequested) StartSlideShow();
+        else Download(Num);
+    }
+
+    // ----- slide show -----
+
+    void StartSlideShow()
+    {
+        if (!IsSequenceRunning("slideShow")) StartSequence(SlideShow(), "slideShow");
+    }
+
+    IEnumerator SlideShow()
+    {
+        while (true)
+        {
+            if (currentNum > maxNum) currentNum = 1;
+            int n = currentNum;
+            Sprite picture = null;
+            if (loaded.TryGetValue(n, out var known)) picture = known;
+            else
+            {
+                bool done = false;
+                PromoWork.Run(this, () => LoadCached(n), s => { picture = s; done = true; });
+                while (!done) yield return null;
+                if (picture != null) loaded[n] = picture;
+            }
+            newcurrentUrl = links.Length < 2 ? currentUrl : n - 1 < links.Length ? links[n - 1] : "";
+            if (picture == null) currentNum = 1;
+            else
+            {
+                ShowAll();
+                UrlMat?.SetMainTexture(picture);
+                currentNum++;
+            }
+            yield return Wait.Seconds(SlideShowPause);
+            HideAll();
+        }
+    }
+
+    /// <summary>A cached picture, decoded like anything from outside (the file may have been replaced), or null.</summary>
+    static Sprite LoadCached(int n)
+    {
+        var bytes = DataFolder.ReadAllBytes(CacheFile(n));
+        var tex = bytes == null ? null : ImageDecoder.Decode(bytes, CacheFile(n));
+        return tex == null ? null : new Sprite(tex, name: CacheFile(n));
+    }
+
+    // ----- wipe -----
+
+    void Wipe()
+    {
+        HideAll();
+        finished = false;
+        loaded.Clear();
+        for (num = 1; num <= MaxWiped; num++)
+        {
+            // only our own plain files count as cached pictures; a folder or link in the place ends the wipe
+            var full = DataFolder.Combine(CacheFile(num));
+            if (full == null || RegularFile.KindOf(full) != RegularFile.Kind.Regular) break;
+            if (!DataFolder.Delete(CacheFile(num))) break;
+        }
+        finished = true;
+        currentUrl = " ";
+        PreferenceStore.SetString("Links", currentUrl);
+        LastUpdate = 0;
+        PreferenceStore.SetInt("Last", 0);
+        maxNum = 0;
+        PreferenceStore.SetInt("maxNu", 0);
+        PreferenceStore.Save();
+    }
+
+    void HideAll() { foreach (var b in banners) b?.Hide(); }
+    void ShowAll() { foreach (var b in banners) b?.Show(); }
+}

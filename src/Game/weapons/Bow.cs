@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine;
+
+namespace ArmoryArcade.Weapons;
+
+/// <summary>How a bow is proportioned.</summary>
+public sealed record BowStyle(float Height = 8.4f, float Reflex = 0.9f, bool Cams = false, bool Wood = false);
+
+/// <summary>Bows: a riser and two limbs, the string that is drawn, and the arrow.</summary>
+public static class Bow
+{
+    public static Func<WeaponRow, WeaponLayout> Recipe(BowStyle s) => row => Build(row, s);
+
+    static WeaponLayout Build(WeaponRow row, BowStyle s)
+    {
+        var f = row.Finish;
+        var w = new WeaponLayout();
+        float h = s.Height / 2, rx = 1.6f;           // riser x, string at rest x = rx - 1.6
+        var top = new Vector2(rx - 1.3f, h); var bottom = new Vector2(rx - 1.3f, -h);
+        float restX = top.X - 0.05f, drawnX = restX - 3.0f;
+
+        w.Add(new PartShape { Name = "gun", Parent = null, Pivot = Vector2.Zero });
+        w.Add(new PartShape
+        {
+            Name = "bow", Pivot = new Vector2(rx, 0), Order = 10,
+            Bounds = new RectF(rx - 2.0f, -h - 0.5f, 3.4f, s.Height + 1.0f),
+            Paint = c =>
+            {
+                var limbHi = s.Wood ? Finish.Wood.MetalHi : f.MetalHi; var limbLo = s.Wood ? Finish.Wood.MetalLo : f.MetalLo;
+                var pts = new List<float>();
+                for (int i = 0; i <= 16; i++)
+                {
+                    float t = i / 16f, y = h * (1 - 2 * t);
+                    float bend = MathF.Pow(MathF.Abs(y) / h, 2f);
+                    float x = rx - bend * 1.3f + s.Reflex * MathF.Sin(MathF.PI * MathF.Abs(y) / h) * 0.35f;
+                    pts.Add(x); pts.Add(y);
+                }
+                var arr = pts.ToArray();
+                c.Stroke(0.42f, f.Edge, arr);
+                c.Stroke(0.3f, limbLo, arr);
+                c.Stroke(0.14f, limbHi, arr);
+                // riser with its grip
+                c.Material(f.FurnHi, f.FurnLo, f.Edge, new[] { rx - 0.25f, 1.9f, rx + 0.45f, 1.7f, rx + 0.55f, -1.7f, rx - 0.25f, -1.9f, rx - 0.05f, -0.2f });
+                c.Box(new RectF(rx - 0.1f, -0.75f, 0.55f, 1.2f), 0.2f, Rgba.Hex("#2a2320"), Rgba.Hex("#120e0c"));
+                c.Metal(f, rx - 0.35f, 0.55f, rx, 0.55f, rx, 0.35f, rx - 0.35f, 0.35f);
+                if (s.Cams)
+                {
+                    c.Circle(top.X, top.Y, 0.4f, f.MetalHi, f.MetalLo); c.Ring(top.X, top.Y, 0.4f, 0.06f, f.Edge); c.Circle(top.X, top.Y, 0.1f, f.Accent);
+                    c.Circle(bottom.X, bottom.Y, 0.4f, f.MetalHi, f.MetalLo); c.Ring(bottom.X, bottom.Y, 0.4f, 0.06f, f.Edge); c.Circle(bottom.X, bottom.Y, 0.1f, f.Accent);
+                }
+            },
+        });
+        Action<PartCanvas> stringAt(float nockX) => c =>
+        {
+            c.Stroke(0.07f, Rgba.Hex("#e8e2d0"), top.X, top.Y, nockX, 0, bottom.X, bottom.Y);
+            c.Box(new RectF(nockX - 0.06f, -0.2f, 0.12f, 0.4f), 0.04f, f.Accent);
+        };
+        w.Add(new PartShape
+        {
+            Name = "repetir", Parent = null, Pivot = new Vector2(restX, 0), Order = 12, Touch = true, Travel = new Vector2(drawnX - restX, 0),
+            Bounds = new RectF(drawnX - 0.2f, -h - 0.1f, top.X - drawnX + 0.4f, s.Height + 0.2f),
+            TouchArea = new RectF(restX - 0.8f, -h * 0.7f, 1.2f, h * 1.4f),
+            Paint = stringAt(restX), AltPaint = stringAt(drawnX),
+        });
+        var nock = new Vector2(restX, 0);
+        w.Add(new PartShape
+        {
+            Name = "arrow", Parent = null, Pivot = nock, Order = 14, Travel = new Vector2(drawnX - restX, 0),
+            Bounds = new RectF(nock.X - 0.2f, -0.35f, 7.6f, 0.7f),
+            Paint = c =>
+            {
+                c.Line(nock.X, 0, nock.X + 6.6f, 0, 0.09f, Rgba.Hex("#3a2a1c"));
+                c.Line(nock.X, 0.02f, nock.X + 6.6f, 0.02f, 0.04f, Rgba.Hex("#c49a62"));
+                c.Poly(Finish.Steel.MetalHi, Finish.Steel.MetalLo, nock.X + 6.5f, 0.18f, nock.X + 7.3f, 0, nock.X + 6.5f, -0.18f);
+                c.Poly(f.Accent, Rgba.Lerp(f.Accent, Rgba.Black, 0.4f), nock.X + 0.15f, 0.05f, nock.X + 1.1f, 0.05f, nock.X + 0.8f, 0.32f, nock.X + 0.05f, 0.32f);
+                c.Poly(f.Accent, Rgba.Lerp(f.Accent, Rgba.Black, 0.4f), nock.X + 0.15f, -0.05f, nock.X + 1.1f, -0.05f, nock.X + 0.8f, -0.32f, nock.X + 0.05f, -0.32f);
+            },
+        });
+        w.Extent = new RectF(drawnX - 0.6f, -h - 0.6f, 11.6f, s.Height + 1.2f);
+        w.Muzzle = new Vector2(nock.X + 7.3f, 0);
+        return w;
+    }
+}

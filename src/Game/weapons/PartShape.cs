@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine;
+
+namespace ArmoryArcade.Weapons;
+
+/// <summary>
+/// One part of a weapon as its recipe draws it: where it sits (weapon units, y up), what it is painted with, whether
+/// it can be touched, and how far its motions carry it.
+/// </summary>
+public sealed class PartShape
+{
+    public string Name;
+    /// <summary>The part it rides on: "gun" for everything the recoil moves; null for the weapon's own root.</summary>
+    public string Parent = "gun";
+    public RectF Bounds;
+    /// <summary>The object's origin, which the part turns about.</summary>
+    public Vector2 Pivot;
+    public int Order;
+    public Action<PartCanvas> Paint;
+    /// <summary>Touch target: a box over the bounds, optionally smaller.</summary>
+    public bool Touch;
+    public RectF? TouchArea;
+    /// <summary>How far the part travels in its "out" motion (slide back, magazine down, string drawn).</summary>
+    public Vector2 Travel;
+    /// <summary>Where a loaded round or clip flies to, in the same space as the pivot.</summary>
+    public Vector2 Target;
+    /// <summary>Degrees for parts that turn (trigger, catch, breech, lever).</summary>
+    public float Swing;
+    /// <summary>Starts transparent (flashes, bullets shown later).</summary>
+    public bool StartsHidden;
+    /// <summary>A second look for parts whose states swap pictures (a drawn bowstring).</summary>
+    public Action<PartCanvas> AltPaint;
+}
+
+/// <summary>A weapon's parts as its recipe lays them out.</summary>
+public sealed class WeaponLayout
+{
+    public readonly List<PartShape> Parts = new();
+    /// <summary>Extent of the whole weapon, table items included, for fitting it on screen and for its picture.</summary>
+    public RectF Extent;
+    public Vector2 Muzzle;
+
+    public PartShape Add(PartShape p) { Parts.Add(p); return p; }
+    public PartShape Get(string name) => Parts.Find(p => p.Name == name);
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+
+namespace ArmoryArcade.Weapons;
+
+/// <summary>
+/// Builds a weapon object from its catalogue row: the weapon's root "N" and, under it, one child object per part
+/// with its picture, touch box, animation controller and sound, then the family's controller.
+/// </summary>
+public static class WeaponBuilder
+{
+    /// <summary>Draw orders start here, above the weapon screen's backdrop.</summary>
+    public const int BaseOrder = 100;
+
+    public static SceneObject Build(WeaponRow row, SceneObject parent)
+    {
+        var art = WeaponArt.Parts(row);
+        var layout = art.Layout;
+        var root = new SceneObject(row.Template, parent);
+        var objects = new Dictionary<string, SceneObject>();
+        var pivots = new Dictionary<string, Vector2>();
+
+        foreach (var p in layout.Parts)
+        {
+            var parentObj = p.Parent != null && objects.TryGetValue(p.Parent, out var po) ? po : root;
+            var parentPivot = p.Parent != null && pivots.TryGetValue(p.Parent, out var pp) ? pp : Vector2.Zero;
+            var o = new SceneObject(p.Name, parentObj);
+            var rest = new Vector3(p.Pivot - parentPivot, 0);
+            o.LocalPosition = rest;
+            objects[p.Name] = o;
+            pivots[p.Name] = p.Pivot;
+
+            if (art.Main.TryGetValue(p.Name, out var sprite))
+                o.Add<SpriteView>(v =>
+                {
+                    v.Sprite = sprite;
+                    v.SortingOrder = BaseOrder + p.Order;
+                    // a weapon at rest is kept and copied; a part that moves is drawn again until it holds still
+                    v.Static = true;
+                    if (p.StartsHidden) v.Color = Rgba.White.WithAlpha(0f);
+                });
+            if (p.Touch)
+            {
+                var area = p.TouchArea ?? p.Bounds;
+                // nearer to the camera for parts drawn on top, so the ray meets what the eye sees first
+                o.Add<HitBox>(h =>
+                {
+                    h.Center = new Vector3(area.Center - p.Pivot, -0.01f * p.Order);
+                    h.Size = new Vector3(area.W, area.H, 0.005f);
+                });
+            }
+            art.Alt.TryGetValue(p.Name, out var alt);
+            var states = WeaponRig.StatesOf(row.Family, p, rest, alt, sprite).ToList();
+            if (states.Count > 0)
+            {
+                var anim = o.Add<AnimationController>();
+                foreach (var s in states) anim.AddState(s);
+            }
+            var sound = WeaponSounds.For(WeaponRig.SoundOf(row.Family, p.Name), p.Name == "grenadeShoot" ? Calibre.Grenade : row.Calibre);
+            if (sound != null) o.Add<SoundSource>(s => s.Clip = sound);
+            if (p.Name == "blowPart") o.Add<Particles>(Smoke);
+        }
+
+        WeaponFamilies.WireUp(root, row, objects);
+        return root;
+    }
+
+    static readonly Rgba SmokeTint = new(0.82f, 0.84f, 0.88f);
+
+    // one soft puff per shot that rises, swells and thins out
+    static void Smoke(Particles p)
+    {
+        p.Sprite = Art.Art.Get("glow");
+        p.Rate = 0; p.Looping = true; p.MaxParticles = 24;
+        p.Lifetime = (1.1f, 1.6f); p.Speed = (0.6f, 1.1f);
+        p.Direction = 75; p.Spread = 30;
+        p.Gravity = new Vector2(0, 0.5f);
+        p.StartSize = (0.9f, 1.3f); p.EndSizeFactor = 3.2f;
+        p.StartColor = SmokeTint.WithAlpha(0.45f); p.EndColor = SmokeTint.WithAlpha(0f);
+        p.Spin = (-30, 30);
+        p.SortingOrder = BaseOrder + 45;
+        p.Seed = 5;
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using ArmoryArcade.Gallery;
+using ArmoryArcade.Shell;
+using Engine;
+using Game.Tests.Support;
+using Xunit;
+
+namespace Game.Tests.Armory;
+
+public class WeaponInstanceTests
+{
+    static void Window(int w, int h) => ((HeadlessBackend)Runtime.Backend).Resize(w, h);
+
+    // window (aspect = width / height) → detector x and weapon 1's scale
+    [Theory]
+    [InlineData(1000, 1000, 11.8f, 0.65f)]
+    [InlineData(1280, 1000, 9f, 0.65f)]
+    [InlineData(1540, 1000, 9f, 0.65f)]
+    [InlineData(1550, 1000, 10.63f, 0.85f)]
+    [InlineData(1700, 1000, 11.8f, 0.85f)]
+    [InlineData(1905, 1000, 11.8f, 0.85f)]
+    [InlineData(1950, 1000, 12.91f, 0.85f)]
+    [InlineData(2000, 1000, 13.9f, 0.85f)]
+    [InlineData(720, 1280, 11.8f, 0.65f)]
+    public void TheWeaponIsPlacedAndScaledForTheWindowsShape(int w, int h, float detectorX, float scale)
+    {
+        Armory.Boot();
+        Window(w, h);
+        Armory.OpenWeapon(1);
+        var inst = _zorbInst.Instance;
+        Assert.Equal(detectorX, inst.collidingDetector.LocalPosition.X, 3);
+        Assert.Equal(new Vector3(scale, scale, 1), inst.Weapon.LocalScale);
+        // the switches sit at the window's bottom-left corner and the weapon is on screen
+        var corner = OrthoCamera.Main.ScreenToWorld(new Vector2(0, h));
+        Assert.Equal(corner.X, inst.guiObj.Position.X, 2);
+        Assert.Equal(corner.Y, inst.guiObj.Position.Y, 2);
+        Assert.NotNull(ArmoryArcade.Cli.ScriptRunner.ScreenCentre(SceneObject.Find("okidac")));
+    }
+
+    [Theory]
+    [InlineData(8, 0.62f, 0.65f, 0.85f, 0.85f)]
+    [InlineData(10, 0.65f, 0.7f, 0.85f, 0.87f)]
+    [InlineData(24, 0.85f, 0.85f, 1f, 1f)]
+    public void ScalesDifferByWeapon(int weapon, float nx, float ny, float wx, float wy)
+    {
+        Assert.Equal(new Vector2(nx, ny), _zorbInst.WeaponScale(weapon, 1.549f));
+        Assert.Equal(new Vector2(wx, wy), _zorbInst.WeaponScale(weapon, 1.55f));
+    }
+
+    [Fact]
+    public void ANumberOutsideTheArmoryOpensTheScreenWithoutAWeapon()
+    {
+        Armory.Boot();
+        Armory.ToMenu();
+        _TheGame.ZorbInt = 25;
+        _TheGame.MenuInt = 2; _TheGame.changeMenu = true;
+        TestApp.Seconds(1.5f);
+        Assert.NotNull(_zorbInst.Instance);
+        Assert.Null(_zorbInst.Instance.Weapon);
+        Assert.True(TestApp.Shown("weaponBack"));
+        Assert.Null(_zorbInst.Instance.buildObj);
+    }
+
+    [Fact]
+    public void TheAttachmentSwitchShowsTheLampAndTheSight()
+    {
+        Armory.Boot();
+        Armory.OpenWeapon(9);
+        Assert.False(TestApp.Shown("Lamp"));
+        TestApp.Tap("build");
+        Assert.True(TestApp.Shown("Lamp"));
+        Assert.True(TestApp.Shown("Optika"));
+        Assert.True(_TheGame.buildBo);
+        TestApp.Tap("build");
+        Assert.False(TestApp.Shown("Lamp"));
+    }
+
+    [Fact]
+    public void SwitchesToggleAndShowTheirState()
+    {
+        Armory.Boot();
+        Armory.OpenWeapon(1);
+        TestApp.Tap("vibrate");
+        TestApp.Tap("auto");
+        Assert.True(_TheGame.vibrateB);
+        Assert.True(_TheGame.autoB);
+        Assert.True(Armory.Visible("vibrate"));
+        TestApp.Tap("vibrate");
+        Assert.False(_TheGame.vibrateB);
+        Assert.False(Armory.Visible("vibrate"));
+    }
+
+    [Theory]
+    [InlineData("True", true)]
+    [InlineData("TRUE", true)]
+    [InlineData("false", false)]
+    public void APermissionAnswerSetsTheFlashlightAtOnce(string answer, bool on)
+    {
+        var host = Armory.Boot();
+        Armory.OpenWeapon(1);
+        TestApp.Tap("flash");
+        Assert.Equal(1, host.Count("RequestCameraPremission"));
+        ArmoryArcade.Platform.HostBridge.AnswerNow("ZorbInst(Clone)", "GivePremissionToCameraFromAS", answer);
+        Assert.Equal(on, _TheGame.flashB);
+        Assert.Equal(on, _zorbInst.hasCameraPremission);
+        Assert.Equal(on ? 1 : 0, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(on, Armory.Visible("flash"));
+    }
+
+    [Theory]
+    [InlineData("yes")]
+    [InlineData("")]
+    [InlineData("Truee")]
+    public void AGarbledPermissionAnswerChangesNothing(string answer)
+    {
+        Armory.Boot();
+        Armory.OpenWeapon(1);
+        TestApp.Tap("flash");
+        ArmoryArcade.Platform.HostBridge.AnswerNow("ZorbInst(Clone)", "GivePremissionToCameraFromAS", answer);
+        Assert.False(_TheGame.flashB);
+        Assert.False(_zorbInst.hasCameraPremission);
+    }
+
+    [Fact]
+    public void AWithdrawnPermissionTurnsTheStoredFlashlightOffAtTheNextOpening()
+    {
+        var host = Armory.Boot();
+        host.CameraPermission = true;
+        PreferenceStore.SetInt("FlashUkljucen", 1);
+        Armory.OpenWeapon(1);
+        Assert.True(_TheGame.flashB);
+        Assert.True(Armory.Visible("flash"));
+        Armory.LeaveWeapon();
+
+        host.CameraPermission = false;
+        Armory.OpenWeapon(1);
+        Assert.False(_TheGame.flashB);
+        Assert.Equal(0, PreferenceStore.GetInt("FlashUkljucen"));
+    }
+
+    [Fact]
+    public void WithPermissionTheFlashSwitchTogglesAndIsRemembered()
+    {
+        var host = Armory.Boot();
+        host.CameraPermission = true;
+        Armory.OpenWeapon(1);
+        TestApp.Tap("flash");
+        Assert.True(_TheGame.flashB);
+        Assert.Equal(1, PreferenceStore.GetInt("FlashUkljucen"));
+        TestApp.Tap("flash");
+        Assert.False(_TheGame.flashB);
+        Assert.Equal(0, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(0, host.Count("RequestCameraPremission"));
+    }
+
+    [Fact]
+    public void TheDesktopHostsPermissionDialogTurnsTheFlashlightOn()
+    {
+        Armory.Boot();
+        ArmoryArcade.Platform.DesktopHost.Install(new ArmoryArcade.Platform.DesktopHostOptions { Fast = true, CameraPermission = true, DataFolder = TestApp.TempDir() });
+        Armory.OpenWeapon(1);
+        TestApp.Tap("flash");
+        TestApp.Frames(2);
+        Assert.True(_TheGame.flashB);
+        Assert.Equal(1, PreferenceStore.GetInt("FlashUkljucen"));
+    }
+
+    // times a weapon was left before → the mini-game prompt on this return
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(20, true)]
+    [InlineData(54, true)]
+    [InlineData(86, true)]
+    [InlineData(7, false)]
+    [InlineData(21, false)]
+    public void TheMiniGamePromptComesAtFixedReturns(int before, bool prompt)
+    {
+        var host = Armory.Boot();
+        PreferenceStore.SetInt("NoOfWeaponsUsed", before);
+        Armory.OpenWeapon(1);
+        Armory.LeaveWeapon();
+        Assert.Equal(before + 1, PreferenceStore.GetInt("NoOfWeaponsUsed"));
+        Assert.Equal(prompt, TestApp.Shown("CheckMiniGames"));
+        Assert.Equal(prompt, host.Sent("callFlurry", $"NoOfWeaponsUsed***{before + 1}UpaljenCheckMIniGames"));
+        Assert.Equal(1, _TheGame.MenuInt);
+        Assert.Equal(1, menuHolderS.ClickedBackBtn);
+    }
+}
