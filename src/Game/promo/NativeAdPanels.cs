@@ -42,6 +42,10 @@ public static class NativeAdPanels
             picture.Object.Get<UiRect>().Pivot = new Vector2(0, 0.5f);
             headline = Text(o, place.Name + "Headline", 20, Palette.Text, Left, new Vector2(22 + picW, 2), new Vector2(w - picW - ctaW - 50, h - 20), TextAlign.MiddleLeft);
             headline.Wrap = true;
+            // the headline spans what the picture and the button leave, whatever the row's width
+            var hr = headline.Object.Get<UiRect>();
+            hr.AnchorMin = new Vector2(0, 0); hr.AnchorMax = new Vector2(1, 1); hr.Pivot = new Vector2(0, 0.5f);
+            hr.Size = new Vector2(-(picW + ctaW + 50), -20); hr.Offset = new Vector2(22 + picW, 2);
             ctaBox = Node(o, place.Name + "Action", Right, new Vector2(-14, 4), new Vector2(ctaW, Math.Min(50, h - 34)), new Vector2(1, 0.5f));
         }
         else

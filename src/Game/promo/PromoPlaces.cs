@@ -104,6 +104,8 @@ public static class PromoPlaces
         var card = list?.Child(list.Name + "Card");
         if (card == null) return null;
         list.Add<NativeAdWhileShown>(w => w.slot = name == "MGamesSplash" ? NativeAdSlot.ArcadeSplash : NativeAdSlot.ArcadeMenu);
-        return NativeAdPanels.Panel(card, new NativeAdPlace(name, location, TopLeft, new Vector2(22, 12), new Vector2(440, 82), list));
+        var unit = NativeAdPanels.Panel(card, new NativeAdPlace(name, location, TopLeft, new Vector2(22, 12), new Vector2(440, 82), list));
+        card.Add<NativeAdBesideTitle>(f => { f.card = card.Get<UiRect>(); f.row = unit.Object.Get<UiRect>(); f.headline = unit.headlineContent.Object; });
+        return unit;
     }
 }
