@@ -33,6 +33,7 @@ public static class PromoPlaces
         var slide = Image(slides, "promoSlide", null, Rgba.White, Middle, new Vector2(0, 8), new Vector2(262, 131));
         var caption = Node(slides, "promoSlidesCaption", Top, new Vector2(0, 8), new Vector2(240, 22), new Vector2(0.5f, 0));
         caption.Add<UiText>(t => { t.Text = "FEATURED APPS"; t.FontSize = 15; t.Bold = true; t.Color = Palette.Amber; });
+        caption.Add<Localization.tx_LOC>(l => l.STRING = "Featured apps");
         var material = new PromoMaterial();
         slides.Add<PromoMaterialImage>(m => { m.material = material; m.image = slide; });
         new SceneObject("PromoSlideShow").Add<_banner>(b =>

@@ -6,8 +6,8 @@ namespace ArmoryArcade.Promo;
 /// <summary>
 /// The cross-promotion slide show: once a calendar day it fetches the server's link list and up to three pictures,
 /// caches them in the data folder as Com1.png…, and cycles through the cache. A list reading DELETE wipes it.
-/// Everything from the server is checked: bodies are capped, pictures are decoded under size caps and written
-/// again from their pixels (the server's bytes never reach the disk), file names are built from numbers only.
+/// Everything from the server is checked: bodies are capped, pictures must decode whole under size caps before they
+/// are written, writes are atomic, and file names are built from numbers only.
 /// </summary>
 public sealed class _banner : Component
 {
@@ -121,9 +121,11 @@ public sealed class _banner : Component
         WebRequests.Get(PictureUrl(n), body =>
         {
             if (body.Length <= MinPictureBytes) return new Arrival(TooSmall: true, Png: null, Length: body.Length);
-            // a picture that does not decode is taken as an empty one
+            // a picture that does not decode is taken as an empty one; one that decodes whole under the size caps is
+            // kept as it came when it is a PNG, and anything else is written again as one
             var tex = ImageDecoder.Decode(body, "promo " + n);
-            return new Arrival(TooSmall: false, Png: tex == null ? Array.Empty<byte>() : Png.Encode(tex), Length: body.Length);
+            if (tex == null) return new Arrival(TooSmall: false, Png: Array.Empty<byte>(), Length: body.Length);
+            return new Arrival(TooSmall: false, Png: IsPng(body) ? body : Png.Encode(tex), Length: body.Length);
         }, (arrival, error) =>
         {
             if (IsDestroyed) return;
@@ -139,6 +141,9 @@ public sealed class _banner : Component
             StartSequence(Saving(arrival.Png), "saving");
         }, requestTimeout, MaxPictureBytes);
     }
+
+    static bool IsPng(byte[] b) =>
+        b.Length >= 8 && b[0] == 0x89 && b[1] == 0x50 && b[2] == 0x4E && b[3] == 0x47 && b[4] == 0x0D && b[5] == 0x0A && b[6] == 0x1A && b[7] == 0x0A;
 
     void ChainEnded()
     {

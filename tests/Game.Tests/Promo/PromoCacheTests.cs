@@ -77,7 +77,7 @@ public sealed class PromoCacheTests : IDisposable
         Assert.True(slides.PanelsShown);
         Assert.Equal("Com1.png", material.mainTexture.Name);
         Assert.Equal(Links[0], _banner.newcurrentUrl);
-        // every cached file is a PNG the app wrote from decoded pixels
+        // every cached file is a whole picture
         Assert.All(kit.CacheFiles(), f => Assert.NotNull(ImageDecoder.Decode(File.ReadAllBytes(Path.Combine(kit.Data, f)))));
 
         // the show moves on to picture 2 with link 2, hiding the panel while it loads
