@@ -87,28 +87,28 @@ public sealed class _banner : Component
         Wipe();
         if (string.IsNullOrEmpty(URL_LOCATION))
         {
-            ListFailed("no promotion server");
+            ListFailed("", "no promotion server");
             return;
         }
         string url = ListUrl;
         WebRequests.GetText(url, (text, error) =>
         {
             if (IsDestroyed) return;
-            if (error != null) { ListFailed(url); return; }
+            if (error != null) { ListFailed(url, error); return; }
             currentUrl = allLinks = text;
             links = text.Split('|');
             PreferenceStore.SetString("Links", text);
             PreferenceStore.Save();
             if (text == "DELETE") Wipe();
             else Download(Num);
-        }, requestTimeout, MaxListBytes);
+        }, requestTimeout, MaxListBytes, logFailure: false);
     }
 
-    void ListFailed(string url)
+    void ListFailed(string url, string why)
     {
         maxNum = 0;
         HideAll();
-        Log.Info("NO TXT FILE FOUND :" + Log.Escape(url));
+        Log.Info("NO TXT FILE FOUND :" + Log.Escape(url) + " (" + Log.Escape(why) + ")");
     }
 
     // ----- pictures -----
@@ -251,6 +251,8 @@ public sealed class _banner : Component
             if (full == null || RegularFile.KindOf(full) != RegularFile.Kind.Regular) break;
             if (!DataFolder.Delete(CacheFile(num))) break;
         }
+        // a write cut short by a kill leaves only its temporary file beside the target, never a half picture
+        foreach (var f in DataFolder.ListFiles("", "Com*.png.*.tmp")) DataFolder.Delete(f);
         finished = true;
         currentUrl = " ";
         PreferenceStore.SetString("Links", currentUrl);
