@@ -20,6 +20,7 @@ public static class PromoBench
     static PromoServer server;
     static string folder;
     static bool downloading;
+    static readonly List<double> during = new();
 
     public static void Register()
     {
@@ -54,9 +55,22 @@ public static class PromoBench
         if (download)
         {
             var times = new List<double>();
+            during.Clear();
             for (int i = 0; i < Fetches; i++) times.Add(TimeOneFetch());
             times.Sort();
             Console.WriteLine($"{"",-22} promo fetch (list + 3 pictures, decoded, cached): median {times[Fetches / 2]:F1} ms, best {times[0]:F1} ms of {Fetches}");
+            // the same frames with the cache in use, for the slowest frame of each
+            var without = new List<double>();
+            for (int i = 0; i < 240; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                Runtime.Frame(1f / 60f);
+                without.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+            during.Sort(); without.Sort();
+            double Pct(List<double> xs, double p) => xs[Math.Min(xs.Count - 1, (int)(xs.Count * p))];
+            Console.WriteLine($"{"",-22} frames during a fetch: median {Pct(during, 0.5):F2} ms, 99th {Pct(during, 0.99):F2} ms, worst {during[^1]:F2} ms ({during.Count} frames); " +
+                $"without: median {Pct(without, 0.5):F2} ms, 99th {Pct(without, 0.99):F2} ms, worst {without[^1]:F2} ms");
         }
         else
         {
@@ -73,7 +87,12 @@ public static class PromoBench
         var clock = Stopwatch.StartNew();
         Scenes.LoadNow(Scene);
         var show = SceneObject.FindAny("PromoSlideShow").Get<_banner>();
-        while (!(show.CachedPictures == 3 && show.PanelsShown) && clock.Elapsed.TotalSeconds < 10) Runtime.Frame(1f / 60f);
+        while (!(show.CachedPictures == 3 && show.PanelsShown) && clock.Elapsed.TotalSeconds < 10)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Runtime.Frame(1f / 60f);
+            during.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
         return clock.Elapsed.TotalMilliseconds;
     }
 

@@ -78,7 +78,7 @@ public static class PromoPlaces
         }
         // the gallery's last stop, the maker's other games, carries the weapon select's place
         if (screens.WeaponSelect != null)
-            weapons = NativeAdPanels.Panel(screens.WeaponSelect, new NativeAdPlace("WeaponsSelectNative", "WeaponSelect_NativeLoc", Middle, new Vector2(0, 14), new Vector2(540, 120), screens.WeaponSelect));
+            weapons = NativeAdPanels.Panel(screens.WeaponSelect, new NativeAdPlace("WeaponsSelectNative", "WeaponSelect_NativeLoc", Middle, new Vector2(0, 30), new Vector2(520, 100), screens.WeaponSelect));
         return NativeAdPanels.Controller(mainMenu: advert, arcadeSplash: splash, arcadeMenu: menu, daily: daily, weapons: weapons, exit: exit);
     }
 
