@@ -102,6 +102,7 @@ while (!Runtime.QuitRequested && !backend.CloseRequested)
     }
 }
 if (options.Screenshot != null && !backend.SaveScreenshot(options.Screenshot) && !backend.IsHeadless) exitCode = 2;
+if (options.ListObjects) ScriptRunner.PrintObjects(Console.Out);
 PreferenceStore.SaveIfChanged();
 backend.Shutdown();
 foreach (var r in endSignals) r.Dispose();

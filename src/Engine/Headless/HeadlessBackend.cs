@@ -32,6 +32,7 @@ public sealed class HeadlessBackend : IBackend
     }
 
     public void ReadRenderTarget(RenderTarget target) { }
+    public void Release(Texture texture) { }
     public void Shutdown() { }
 
     public int TargetFps { get; set; }

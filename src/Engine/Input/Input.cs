@@ -59,6 +59,9 @@ public static class Input
     public static bool PointerWentUp(int id = 0) => pointers.TryGetValue(id, out var p) && p.WentUp;
     public static Pointer GetPointer(int id) => pointers.TryGetValue(id, out var p) ? p : null;
 
+    /// <summary>The object a press at this window point would go to, or null.</summary>
+    public static SceneObject TargetAt(Vector2 screen) => PointerDispatch.HitTest(screen, out _);
+
     /// <summary>True on the frame a named key (for example "F2") was pressed.</summary>
     public static bool KeyDown(string key) => keysTaken.Contains(key);
 

@@ -35,6 +35,7 @@ public sealed unsafe class RaylibBackend : IBackend
     int[] touchIds = new int[MaxTouches], lastTouchIds = new int[MaxTouches];
     Vector2[] touchPos = new Vector2[MaxTouches], lastTouchPos = new Vector2[MaxTouches];
     int touchCount, lastTouchCount;
+    readonly List<WindowEventHook.Event> hooked = new();
 
     public RaylibBackend(string title, int width, int height)
     {
@@ -48,6 +49,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("Could not open a window on this display: run with --headless");
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!WindowEventHook.Install()) Log.Info($"Mouse clicks are read once a frame ({WindowEventHook.Problem})");
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(targetFps);
         var (w, h) = FitToMonitor(width, height);
@@ -85,13 +87,40 @@ public sealed unsafe class RaylibBackend : IBackend
     public void PollInput()
     {
         // raylib polls when presenting; polling again here makes this frame see events from the last one's wait
+        if (!WindowEventHook.Active) TakeKeyPresses();
         Raylib.PollInputEvents();
         var mouse = Raylib.GetMousePosition();
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (WindowEventHook.Active) TakeWindowEvents();
+        else TakeKeyPresses();
         Input.Feed(0, mouseDown, mouse);
         PollTouches(mouse, mouseDown);
-        Input.FeedBack(Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.Backspace));
-        foreach (var (name, key, alt) in Keys) Input.FeedKey(name, Raylib.IsKeyDown(key) || Raylib.IsKeyDown(alt));
+    }
+
+    /// <summary>Every press and release since the last frame, in order, each where the pointer was.</summary>
+    void TakeWindowEvents()
+    {
+        hooked.Clear();
+        WindowEventHook.Take(hooked);
+        foreach (var e in hooked)
+        {
+            if (e.IsMouse) { if (e.Code == (int)MouseButton.Left) Input.Feed(0, e.Down, e.Position); }
+            else KeyPressed(e.Code);
+        }
+    }
+
+    /// <summary>Without the hook: raylib queues key presses between polls, and a poll empties the queue.</summary>
+    static void TakeKeyPresses()
+    {
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) KeyPressed(k);
+    }
+
+    static void KeyPressed(int code)
+    {
+        var key = (KeyboardKey)code;
+        if (key is KeyboardKey.Escape or KeyboardKey.Backspace) { Input.PressBack(); return; }
+        foreach (var (name, k, alt) in Keys)
+            if (key == k || key == alt) { Input.PressKey(name); return; }
     }
 
     public void Render(IReadOnlyList<DrawList> targets, DrawList window)
@@ -178,6 +207,14 @@ public sealed unsafe class RaylibBackend : IBackend
     public void ReadRenderTarget(RenderTarget target)
     {
         if (target != null) textures.ReadBack(target);
+    }
+
+    public void Release(Texture texture)
+    {
+        if (texture == null) return;
+        // the batch may still hold draws that sample it
+        Rlgl.DrawRenderBatchActive();
+        textures.Release(texture);
     }
 
     public void Shutdown()

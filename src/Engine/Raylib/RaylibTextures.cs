@@ -100,6 +100,16 @@ internal sealed unsafe class RaylibTextures
         Raylib.UnloadImage(image);
     }
 
+    public void Release(Texture t)
+    {
+        if (t.BackendHandle is not Gpu gpu) return;
+        int i = live.FindIndex(e => e.gpu == gpu);
+        if (i >= 0) { live[i] = live[^1]; live.RemoveAt(live.Count - 1); }
+        Free(gpu);
+        t.BackendHandle = null;
+        t.UploadedVersion = -1;
+    }
+
     public void UnloadAll()
     {
         foreach (var (owner, gpu) in live)

@@ -21,6 +21,8 @@ public interface IBackend
     /// <summary>Saves the last drawn frame as PNG; false with a log line when it cannot.</summary>
     bool SaveScreenshot(string path);
     void ReadRenderTarget(RenderTarget target);
+    /// <summary>Frees the backend's copy of a texture now rather than when the texture is collected.</summary>
+    void Release(Texture texture);
     void Shutdown();
 
     /// <summary>Frames per second that presenting waits for; 0 presents as fast as it can.</summary>

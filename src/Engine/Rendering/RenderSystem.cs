@@ -14,6 +14,8 @@ public static class RenderSystem
     // opaque axis-aligned pictures of this frame, in window pixels: when together they hide every pixel, the clear goes
     const int MaxCovers = 16;
     static readonly RectF[] covers = new RectF[MaxCovers];
+    // where in the window's vertices each picture starts, to tell the leading static run's pictures from the rest
+    static readonly int[] coverAt = new int[MaxCovers];
     static int coverCount;
 
     /// <summary>Shifts the whole frame by this many pixels (a shake of the view).</summary>
@@ -31,7 +33,9 @@ public static class RenderSystem
     /// <summary>Tells the frame that an opaque picture fills this window rectangle (axis-aligned, unclipped).</summary>
     internal static void CoverOpaque(RectF pixels)
     {
-        if (coverCount < MaxCovers && pixels.W > 0 && pixels.H > 0) covers[coverCount++] = pixels;
+        if (coverCount >= MaxCovers || pixels.W <= 0 || pixels.H <= 0) return;
+        coverAt[coverCount] = window.VertexCount;
+        covers[coverCount++] = pixels;
     }
 
     public static DrawList Build()
@@ -71,7 +75,7 @@ public static class RenderSystem
         window.Static = false;
         // pictures that hide every pixel make the clear wasted work; a shaken view shows the edge, so it clears
         bool shaken = ViewOffset != System.Numerics.Vector2.Zero;
-        if (!shaken && Covered(window.Width, window.Height)) window.ClearFirst = false;
+        if (!shaken && Covered(window.Width, window.Height, int.MaxValue)) window.ClearFirst = false;
         if (b.CachesStaticLayers) StaticLayers.Apply(window, targets);
         if (shaken) window.ClearFirst = true;
         if (shaken)
@@ -123,14 +127,16 @@ public static class RenderSystem
 
     static readonly float[] xs = new float[MaxCovers * 2 + 2], ys = new float[MaxCovers * 2 + 2];
 
-    /// <summary>Whether the union of this frame's opaque rectangles holds the whole window: every cell of the grid
-    /// their edges make must lie inside one of them.</summary>
-    static bool Covered(int w, int h)
+    /// <summary>Whether the union of this frame's opaque rectangles drawn from vertices before <paramref name="before"/>
+    /// holds the whole window: every cell of the grid their edges make must lie inside one of them.</summary>
+    internal static bool Covered(int w, int h, int before)
     {
-        if (coverCount == 0) return false;
+        int n = 0;
+        while (n < coverCount && coverAt[n] < before) n++;
+        if (n == 0) return false;
         int nx = 0, ny = 0;
         xs[nx++] = 0; xs[nx++] = w; ys[ny++] = 0; ys[ny++] = h;
-        for (int i = 0; i < coverCount; i++)
+        for (int i = 0; i < n; i++)
         {
             var r = covers[i];
             if (r.X > 0 && r.X < w) xs[nx++] = r.X;
@@ -148,7 +154,7 @@ public static class RenderSystem
                 if (ys[j + 1] <= ys[j]) continue;
                 float cy = (ys[j] + ys[j + 1]) / 2;
                 bool inside = false;
-                for (int k = 0; k < coverCount && !inside; k++)
+                for (int k = 0; k < n && !inside; k++)
                 {
                     var r = covers[k];
                     inside = cx >= r.X && cx <= r.XMax && cy >= r.Y && cy <= r.YMax;

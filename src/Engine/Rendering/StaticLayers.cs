@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Engine;
@@ -13,11 +14,11 @@ internal static class StaticLayers
     static RenderTarget target;
     static readonly DrawList kept = new();
     static readonly List<int> versions = new();
-    static bool drawn;
+    static bool drawn, worth;
 
     internal static void Reset()
     {
-        target = null; kept.Clear(); versions.Clear(); drawn = false;
+        target = null; kept.Clear(); versions.Clear(); drawn = worth = false;
     }
 
     /// <summary>Replaces the window list's static run by a copy of the kept picture, drawing it first when new.</summary>
@@ -32,10 +33,15 @@ internal static class StaticLayers
             Keep(window, n);
             return;
         }
+        if (!worth) return;
         if (!drawn)
         {
             if (target == null || target.Width != window.Width || target.Height != window.Height)
+            {
+                // a window being resized by hand would otherwise leave a full-size target behind at every stop
+                if (target != null) Runtime.Backend.Release(target);
                 target = new RenderTarget(window.Width, window.Height, "static layers") { Smooth = false };
+            }
             kept.Target = target;
             targets.Add(kept);
             drawn = true;
@@ -89,5 +95,32 @@ internal static class StaticLayers
             versions.Add(it.Texture?.Version ?? 0);
         }
         drawn = false;
+        worth = Worth(window, n);
+    }
+
+    /// <summary>
+    /// The copy fills the whole window, which costs about what a clear does plus a little: worth it when the run
+    /// hides the window anyway, or blends over half of it. A small still icon is cheaper drawn as it is.
+    /// </summary>
+    static bool Worth(DrawList window, int n)
+    {
+        int end = 0;
+        double area = 0;
+        var v = window.Vertices;
+        var size = new Vector2(window.Width, window.Height);
+        for (int i = 0; i < n; i++)
+        {
+            var it = window.Items[i];
+            if (it.Kind != DrawKind.Triangles) continue;
+            end = Math.Max(end, it.First + it.Count);
+            for (int k = it.First; k + 2 < it.First + it.Count; k += 3)
+            {
+                // held to the window: what lies outside costs nothing
+                var a = Vector2.Clamp(v[k].Pos, Vector2.Zero, size); var b = Vector2.Clamp(v[k + 1].Pos, Vector2.Zero, size);
+                var c = Vector2.Clamp(v[k + 2].Pos, Vector2.Zero, size);
+                area += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+            }
+        }
+        return RenderSystem.Covered(window.Width, window.Height, end) || area >= 0.5 * window.Width * window.Height;
     }
 }

@@ -31,9 +31,10 @@ public sealed class UiText : UiGraphic
         float px = FontSize * k * MathF.Abs(Rect.TotalScale.Y);
         if (px < 2) return;
         var text = Wrap ? Wrapped(px, r.W) : Text;
-        // most labels are one line: don't split or measure them again every frame
+        // most labels are one line: don't split or measure them again every frame; the lines of others are kept
         bool multiLine = text.Contains('\n');
-        var lines = multiLine ? text.Split('\n') : null;
+        if (multiLine && !ReferenceEquals(text, splitFrom)) { splitFrom = text; split = text.Split('\n'); }
+        var lines = multiLine ? split : null;
         int lineCount = multiLine ? lines.Length : 1;
         var size = TextMetrics.Measure(text, px, Bold);
         if (ShrinkToFit && size.X > r.W && size.X > 0)
@@ -53,6 +54,9 @@ public sealed class UiText : UiGraphic
             list.Text(line, at, px, color, Bold, 0, clip);
         }
     }
+
+    string splitFrom;
+    string[] split;
 
     string Wrapped(float px, float width)
     {

@@ -47,7 +47,10 @@ public static class Bench
             if (!backend.IsHeadless)
             {
                 if (floorImage == null || floorImage.Width != backend.Width || floorImage.Height != backend.Height)
+                {
+                    if (floorImage != null) backend.Release(floorImage);
                     floorImage = new RenderTarget(backend.Width, backend.Height, "bench floor") { Smooth = false };
+                }
                 haveFloor = backend.CaptureLastFrame(floorImage);
                 floor.Clear();
                 floor.Width = backend.Width; floor.Height = backend.Height;
@@ -90,7 +93,12 @@ public static class Bench
                 string ratio = haveFloor ? Median(ratios).ToString("F2", CultureInfo.InvariantCulture) + "x" : "-";
                 Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0} {BlendedWindows(),8:F2}");
             }
-            if (c.Name == "mainScene") PrintMemory(bare);
+            if (c.ReportMemory)
+            {
+                // the bench's own copy of the frame is no part of the title's memory
+                if (floorImage != null) { backend.Release(floorImage); floorImage = null; }
+                PrintMemory(c.Name, bare);
+            }
         }
         Console.WriteLine($"painting 48 shapes on 512x512: {PaintingMs():F1} ms (best of 3)");
         backend.Shutdown();
@@ -104,6 +112,7 @@ public static class Bench
         if (list == null || list.Width <= 0 || list.Height <= 0) return 0;
         double area = 0;
         var v = list.Vertices;
+        var size = new System.Numerics.Vector2(list.Width, list.Height);
         foreach (var it in list.Items)
         {
             if (it.Opaque) continue;
@@ -115,7 +124,9 @@ public static class Bench
             }
             for (int k = it.First; k + 2 < it.First + it.Count; k += 3)
             {
-                var a = v[k].Pos; var b = v[k + 1].Pos; var c = v[k + 2].Pos;
+                // held to the window: what lies outside costs nothing
+                var a = System.Numerics.Vector2.Clamp(v[k].Pos, System.Numerics.Vector2.Zero, size); var b = System.Numerics.Vector2.Clamp(v[k + 1].Pos, System.Numerics.Vector2.Zero, size);
+                var c = System.Numerics.Vector2.Clamp(v[k + 2].Pos, System.Numerics.Vector2.Zero, size);
                 area += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
             }
         }
@@ -156,10 +167,10 @@ public static class Bench
         return best;
     }
 
-    static void PrintMemory((double ms, long rss)? bare)
+    static void PrintMemory(string name, (double ms, long rss)? bare)
     {
         long rss = Process.GetCurrentProcess().WorkingSet64;
-        var line = $"{"",-22} resident memory on the title: {rss >> 20} MB";
+        var line = $"{"",-22} resident memory on {name}: {rss >> 20} MB";
         if (bare is var (_, bareRss) && bareRss > 0) line += $"   bare raylib window: {bareRss >> 20} MB   ({rss / (double)bareRss:F2}x)";
         line += $"   managed heap {GC.GetTotalMemory(false) >> 20} MB";
         Console.WriteLine(line);

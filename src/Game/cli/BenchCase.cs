@@ -10,6 +10,8 @@ public sealed class BenchCase
     public Action Setup;
     /// <summary>Frames measured after the warm-up.</summary>
     public int Frames = 240;
+    /// <summary>Report resident memory after this case, next to the bare window's (the title does).</summary>
+    public bool ReportMemory;
 }
 
 /// <summary>

@@ -15,6 +15,7 @@ public sealed class Options
     public int? Frames;
     public string Screenshot;
     public bool Bench;
+    public bool ListObjects;
     public bool Help;
     /// <summary>A promotion server's address, "off", or null for the settings file or the app's own server.</summary>
     public string PromoServer;
@@ -41,6 +42,7 @@ public sealed class Options
           --frames N                stop after N frames
           --screenshot FILE.png     save the last frame at exit (window only)
           --bench                   print frame-time figures per scene and exit
+          --list-objects            at the end of the run, print what click can reach: "X Y NAME" a line
           --promo-server URL|off    where promotion pictures come from (default: the app's own server)
           --serve-promo DIR         serve a folder as a promotion server (with --port N), nothing else
           --port N                  the port for --serve-promo (default: a free one)
@@ -91,6 +93,7 @@ public sealed class Options
                         o.Frames = f; break;
                     case "--screenshot": o.Screenshot = Value(); break;
                     case "--bench": o.Bench = true; break;
+                    case "--list-objects": o.ListObjects = true; break;
                     case "--help": case "-h": o.Help = true; break;
                     case "--promo-server":
                         o.PromoServer = Value();

@@ -7,14 +7,25 @@ namespace ArmoryArcade.Cli;
 
 /// <summary>
 /// Plays an input script between frames: taps, drags, Back, waits, screenshots, host answers and expectations.
-/// A bad line or a failed expectation stops the run with a message naming the line.
+/// A bad line or a failed expectation stops the run with a message naming the line; every line is read before
+/// the first frame, so a typo late in a script fails at once.
 /// </summary>
 public sealed class ScriptRunner
 {
+    // bounds that keep a typo from hanging or overflowing a run
+    public const int MaxFrames = 1_000_000;
+    public const float MaxSeconds = 3600, MaxCoordinate = 100_000;
+
     readonly string[] lines;
     readonly string source;
     readonly IEnumerator<int> steps;
     int framesLeft;
+    // every host log entry of the run, not only the ones the log keeps
+    readonly List<HostLogEntry> hostEntries = new();
+    HostLog watched;
+
+    /// <summary>Where <c>list</c> prints.</summary>
+    public TextWriter Output = Console.Out;
 
     public bool Done { get; private set; }
     /// <summary>Set when the script failed; the app exits with code 2.</summary>
@@ -28,12 +39,19 @@ public sealed class ScriptRunner
         this.source = source;
         this.lines = lines;
         steps = Run().GetEnumerator();
+        for (int n = 0; n < lines.Length && Failure == null; n++)
+            if (Parse(n, out _) is string problem) Fail(problem);
     }
 
     public static ScriptRunner FromFile(string path, out string error)
     {
         error = null;
-        try { return new ScriptRunner(path, File.ReadAllLines(path)); }
+        try
+        {
+            var runner = new ScriptRunner(path, File.ReadAllLines(path));
+            error = runner.Failure;
+            return error == null ? runner : null;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             error = $"cannot read script '{path}': {ex.Message}";
@@ -45,6 +63,7 @@ public sealed class ScriptRunner
     public void BeforeFrame()
     {
         if (Done) return;
+        WatchHostLog();
         if (framesLeft > 0) { framesLeft--; return; }
         if (steps.MoveNext()) framesLeft = Math.Max(0, steps.Current - 1);
         else Done = true;
@@ -54,15 +73,10 @@ public sealed class ScriptRunner
     {
         for (int n = 0; n < lines.Length; n++)
         {
-            var raw = lines[n].Trim();
-            if (raw.Length == 0 || raw.StartsWith('#')) continue;
-            var w = raw.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var problem = Parse(n, out var action);
+            if (problem != null) { Fail(problem); yield break; }
+            if (action == null) continue;
             var at = $"{source}:{n + 1}";
-            string problem = null;
-            IEnumerable<int> action = null;
-            try { action = Command(w, raw, out problem); }
-            catch (FormatException) { problem = "bad number"; }
-            if (problem != null || action == null) { Fail($"{at}: {problem ?? "bad line"}: {raw}"); yield break; }
             using var e = action.GetEnumerator();
             while (true)
             {
@@ -78,6 +92,20 @@ public sealed class ScriptRunner
         }
     }
 
+    /// <summary>Reads line n; returns a message naming the line when it is bad. Blank lines and comments have no action.</summary>
+    string Parse(int n, out IEnumerable<int> action)
+    {
+        action = null;
+        var raw = lines[n].Trim();
+        if (raw.Length == 0 || raw.StartsWith('#')) return null;
+        var w = raw.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+        string problem;
+        try { action = Command(w, out problem); }
+        catch (FormatException ex) { problem = ex.Message; action = null; }
+        if (problem == null && action != null) return null;
+        return $"{source}:{n + 1}: {problem ?? "bad line"}: {raw}";
+    }
+
     void Fail(string message)
     {
         Failure = message;
@@ -86,33 +114,56 @@ public sealed class ScriptRunner
 
     sealed class ScriptFailure : Exception { public ScriptFailure(string m) : base(m) { } }
 
-    static float F(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+    static float Number(string s, float min, float max, string what)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new FormatException($"bad number '{s}'");
+        if (v < min || v > max)
+            throw new FormatException($"{what} must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+        return v;
+    }
 
-    IEnumerable<int> Command(string[] w, string raw, out string problem)
+    static Vector2 Point(string x, string y) =>
+        new(Number(x, -MaxCoordinate, MaxCoordinate, "a coordinate"), Number(y, -MaxCoordinate, MaxCoordinate, "a coordinate"));
+
+    static float Seconds(string s) => Number(s, 0, MaxSeconds, "seconds");
+
+    static int FrameCount(string s)
+    {
+        if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > MaxFrames)
+            throw new FormatException($"frames takes a whole number from 0 to {MaxFrames}");
+        return n;
+    }
+
+    IEnumerable<int> Command(string[] w, out string problem)
     {
         problem = null;
         string Rest(int from) => string.Join(' ', w.Skip(from));
-        bool Args(int n) { if (w.Length - 1 == n) return true; return false; }
+        bool Args(int n) => w.Length - 1 == n;
         switch (w[0])
         {
-            case "tap" when Args(2): return Tap(new Vector2(F(w[1]), F(w[2])));
-            case "press" when Args(2): return Pointer(true, new Vector2(F(w[1]), F(w[2])));
-            case "move" when Args(2): return Pointer(true, new Vector2(F(w[1]), F(w[2])));
-            case "release" when Args(2): return Pointer(false, new Vector2(F(w[1]), F(w[2])));
-            case "drag" when Args(5): return Drag(new Vector2(F(w[1]), F(w[2])), new Vector2(F(w[3]), F(w[4])), F(w[5]));
+            case "tap" when Args(2): return Tap(Point(w[1], w[2]));
+            case "press" when Args(2): return Pointer(true, Point(w[1], w[2]));
+            case "move" when Args(2): return Pointer(true, Point(w[1], w[2]));
+            case "release" when Args(2): return Pointer(false, Point(w[1], w[2]));
+            case "drag" when Args(5): return Drag(Point(w[1], w[2]), Point(w[3], w[4]), Seconds(w[5]));
             case "key" when Args(1) && w[1] == "back": return Back();
             case "key" when Args(1) && w[1].Length >= 2 && (w[1][0] == 'f' || w[1][0] == 'F') && int.TryParse(w[1][1..], out var fn) && fn is >= 1 and <= 12:
                 return Key("F" + fn);
-            case "wait" when Args(1): return WaitSeconds(F(w[1]));
-            case "frames" when Args(1): return Frames(int.Parse(w[1], CultureInfo.InvariantCulture));
+            case "wait" when Args(1): return WaitSeconds(Seconds(w[1]));
+            case "frames" when Args(1): return Frames(FrameCount(w[1]));
             case "screenshot" when Args(1): return Shot(w[1]);
             case "host" when w.Length >= 2: return HostAnswer(w[1], Rest(2));
             case "click" when w.Length >= 2: return Click(Rest(1));
+            case "list" when Args(0): return List();
             case "expect-scene" when Args(1): return Expect(() => Scenes.Active.Name == w[1], () => $"expected scene {w[1]}, got {Scenes.Active.Name}");
             case "expect-shown" when w.Length >= 2: return Expect(() => SceneObject.Find(Rest(1)) != null, () => $"expected '{Rest(1)}' shown");
             case "expect-hidden" when w.Length >= 2: return Expect(() => SceneObject.Find(Rest(1)) == null, () => $"expected '{Rest(1)}' hidden");
             case "expect-pref" when w.Length >= 3: return Expect(() => PrefMatches(w[1], Rest(2)), () => $"expected pref {w[1]} = {Rest(2)}, got '{PrefText(w[1])}'");
-            case "expect-log" when w.Length >= 2: return Expect(() => DesktopHost.Current?.LogContains(Rest(1)) == true, () => $"no host log entry contains '{Rest(1)}'");
+            case "expect-log" when w.Length >= 2:
+                return Expect(() => DesktopHost.Current != null && HostLogFind(Rest(1)) != null, () => $"no host log entry contains '{Rest(1)}'");
+            case "expect-no-log" when w.Length >= 2:
+                return Expect(() => HostLogFind(Rest(1)) == null, () => $"the host log has '{Describe(HostLogFind(Rest(1)))}'");
             case "quit" when Args(0): return Quit();
             case "expect-controls-inside" when Args(0): return Expect(() => ControlBounds.FirstOutside() == null, () => ControlBounds.FirstOutside());
             case "resize" when Args(1) && WindowSize(w[1]) is (int rw, int rh): return Resize(rw, rh);
@@ -212,6 +263,49 @@ public sealed class ScriptRunner
         if (p.X < 0 || p.Y < 0 || p.X > Screen.Width || p.Y > Screen.Height) return null;
         return p;
     }
+
+    IEnumerable<int> List()
+    {
+        PrintObjects(Output);
+        yield break;
+    }
+
+    /// <summary>
+    /// One line per active object or control that <c>click</c> reaches: its on-screen centre and its name. Only objects
+    /// that a tap at their centre would land on, and only the first of several with one name, as <c>click</c> finds.
+    /// </summary>
+    public static void PrintObjects(TextWriter to)
+    {
+        var names = new HashSet<string>();
+        foreach (var o in Scenes.AllObjectsSnapshot())
+        {
+            if (!o.Alive || !o.ActiveInHierarchy || !names.Add(o.Name) || SceneObject.Find(o.Name) != o) continue;
+            if (ScreenCentre(o) is not Vector2 p || p.X < 0 || p.Y < 0 || p.X > Screen.Width || p.Y > Screen.Height) continue;
+            if (Input.TargetAt(p) != o) continue;
+            to.WriteLine(FormattableString.Invariant($"{MathF.Round(p.X)} {MathF.Round(p.Y)} {o.Name}"));
+        }
+        to.Flush();
+    }
+
+    void WatchHostLog()
+    {
+        var log = DesktopHost.Current?.History;
+        if (log == watched) return;
+        if (watched != null) watched.Added -= hostEntries.Add;
+        watched = log;
+        if (log == null) return;
+        // what the host logged before the script's first frame
+        hostEntries.AddRange(log.Recent);
+        log.Added += hostEntries.Add;
+    }
+
+    HostLogEntry HostLogFind(string text)
+    {
+        WatchHostLog();
+        return hostEntries.Find(e => e.Op.Contains(text, StringComparison.Ordinal) || e.Arg.Contains(text, StringComparison.Ordinal));
+    }
+
+    static string Describe(HostLogEntry e) => e == null ? "" : e.Arg.Length > 0 ? $"{e.Op} {e.Arg}" : e.Op;
 
     IEnumerable<int> Expect(Func<bool> check, Func<string> message)
     {

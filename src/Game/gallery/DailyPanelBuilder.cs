@@ -17,8 +17,9 @@ public static class DailyPanelBuilder
         panel.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.8f); });
         const float RowW = 7 * SlotW + 6 * Gap;
         // one design-size group that shrinks to fit; its first child is the highlight
-        var content = Node(panel, "dailyContent", Middle, Vector2.Zero, new Vector2(RowW + 40, 500));
+        var content = Node(panel, "dailyContent", Middle, Vector2.Zero, new Vector2(RowW + 50, 500));
         content.Add<FitInParent>();
+        content.Add<UiImage>(i => { i.Sprite = Art.Art.Get("card"); i.Slice = 44; i.SliceScale = 0.6f; });
         var highlight = Node(content, "dailyHighlight", Middle, new Vector2(0, 24), new Vector2(SlotW + 22, 282));
         highlight.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.6f; i.Color = Palette.Amber; i.RaycastTarget = false; });
         highlight.Add<AnimationController>(a =>
@@ -26,8 +27,9 @@ public static class DailyPanelBuilder
             a.AddState("pulse", new AnimClip("pulse", loop: true).Fade("", (0f, 0.55f), (0.7f, 1f), (1.4f, 0.55f)));
             a.DefaultState = "pulse";
         });
-        Label(content, "dailyTitle", "Daily reward", 42, Palette.Amber, Middle, new Vector2(0, -196), new Vector2(900, 56), bold: true);
-        Label(content, "dailySub", "A new weapon every day for a week", 24, Palette.Text, Middle, new Vector2(0, -150), new Vector2(900, 34));
+        Image(content, "dailyGlow", Art.Art.Get("glow"), Palette.Amber.WithAlpha(0.14f), Middle, new Vector2(0, -165), new Vector2(760, 200));
+        Label(content, "dailyTitle", "Daily reward", 42, Palette.Amber, Middle, new Vector2(0, -180), new Vector2(900, 56), bold: true);
+        Label(content, "dailySub", "A new weapon every day for a week", 24, Palette.Text, Middle, new Vector2(0, -136), new Vector2(900, 34));
 
         var row = Node(content, "dailyRow", Middle, new Vector2(0, 24), new Vector2(RowW, 260));
         var hold = Node(content, "holdGO", Middle, new Vector2(0, 24), new Vector2(RowW, 260));
@@ -85,7 +87,7 @@ public static class DailyPanelBuilder
             burst.Hide();
 
             var lockObj = Node(slot, "dayLock" + d, Middle, Vector2.Zero, new Vector2(SlotW, 260));
-            lockObj.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = new Rgba(0.03f, 0.04f, 0.07f, 0.55f); });
+            lockObj.Add<UiImage>(i => { i.Sprite = GalleryArt.Get("dayCard"); i.Slice = 30; i.SliceScale = 0.6f; i.Color = new Rgba(0.2f, 0.2f, 0.25f, 0.75f); });
             Image(lockObj, "dayLockIcon" + d, GalleryArt.Get("lockBig"), Rgba.White, Middle, new Vector2(0, -20), new Vector2(74, 74));
 
             daily.locksGOS[d - 1] = lockObj;

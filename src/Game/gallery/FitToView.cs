@@ -16,7 +16,10 @@ public sealed class FitToView : Component
         var cam = OrthoCamera.Main;
         if (cam == null || view == null) return;
         var r = cam.ViewRect;
-        view.Size = new Vector2(r.W, r.H);
+        // a scaled parent must not shrink the backdrop
+        var k = Object.Parent?.LossyScale ?? Vector3.One;
+        k *= new Vector3(Object.LocalScale.X, Object.LocalScale.Y, 1);
+        view.Size = new Vector2(r.W / k.X, r.H / k.Y);
         Object.Position = new Vector3(r.Center, Z);
     }
 }

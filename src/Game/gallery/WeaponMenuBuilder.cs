@@ -101,8 +101,11 @@ public static class WeaponMenuBuilder
             b.OnClick(() => BottomAction(k, game));
         }
 
+        // the gallery page holds still most of the time: its pictures are kept and copied, not drawn again
+        foreach (var g in page1.GetAllInChildren<UiGraphic>()) g.Static = true;
+
         page2.Add<ShowWhileActive>(s => s.target = MainMenuBuilder.Build(click));
-        IconButton(page2, "galleryBtn", "iconPlay", TopRight, new Vector2(-40, 46), 58, gallery.leftButton, click);
+        IconButton(page2, "galleryBtn", "iconPlay", TopRight, new Vector2(-52, 46), 58, gallery.leftButton, click);
 
         gallery.rewardInterstPanel = OfferPanel(panels, gallery, click);
         DailyPanelBuilder.Build(panels, click);

@@ -15,7 +15,7 @@ public static class ZorbInstTemplate
         root.Add<SoundSource>(s => { s.Clip = Sounds.Click; s.Volume = 0.9f; });
 
         var bench = new SceneObject("weaponBackdrop", root);
-        bench.Add<SpriteView>(s => { s.Sprite = GalleryArt.Workbench; s.SortingOrder = -50; s.Opaque = true; });
+        bench.Add<SpriteView>(s => { s.Sprite = GalleryArt.Workbench; s.SortingOrder = -50; s.Opaque = true; s.Static = true; });
         bench.Add<FitToView>();
 
         var gui = new SceneObject("guiObj", root);
@@ -45,6 +45,16 @@ public static class ZorbInstTemplate
         var caption = new SceneObject("weaponTitle", root);
         caption.Add<KeepAtScreenCorner>(k => { k.Anchor = new Vector2(0, 1); k.Offset = new Vector2(ZorbInstWidth, -0.7f); });
         var title = caption.Add<TextView>(t => { t.CharacterSize = 0.42f; t.Bold = true; t.Color = Palette.Text.WithAlpha(0.85f); t.Align = TextAlign.MiddleLeft; t.SortingOrder = GuiOrder; });
+
+        // a first look at the weapon says how it works, then gets out of the way
+        var hint = new SceneObject("weaponHint", root);
+        hint.Add<KeepAtScreenCorner>(k => { k.Anchor = new Vector2(0.5f, 0); k.Offset = new Vector2(0.9f, 0.55f); });
+        hint.Add<TextView>(t => { t.Text = "TAP THE PARTS: MAGAZINE, SLIDE, ROUNDS, TRIGGER"; t.CharacterSize = 0.26f; t.Color = Palette.TextDim.WithAlpha(0f); t.SortingOrder = GuiOrder; });
+        hint.Add<AnimationController>(a =>
+        {
+            a.AddState("hint", new AnimClip("hint").Fade("", (0f, 0f), (0.6f, 0f), (1.2f, 0.9f), (5f, 0.9f), (6f, 0f)));
+            a.DefaultState = "hint";
+        });
 
         var detector = new SceneObject("collidingDetector", root);
 

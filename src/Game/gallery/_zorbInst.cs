@@ -187,8 +187,9 @@ public sealed class _zorbInst : Component
         var roomCentre = new Vector2(view.X + ControlsWidth + roomW / 2, view.Y + view.H / 2 - 0.1f);
         var local = (roomCentre - cam.Object.Position.Xy()) / fit - ext.Center * scale;
         weapon.LocalPosition = new Vector3(local, 0);
-        // the switches keep their size whatever the weapon needs
-        if (guiObj != null) guiObj.LocalScale = new Vector3(1 / fit, 1 / fit, 1);
+        // the switches, counters and backdrop keep their size whatever the weapon needs
+        foreach (var child in Object.Children)
+            if (child != weapon) child.LocalScale = new Vector3(1 / fit, 1 / fit, 1);
     }
 
     void AttachmentSwitch()

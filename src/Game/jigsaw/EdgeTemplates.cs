@@ -15,7 +15,8 @@ public static class EdgeTemplates
 {
     /// <summary>Depth of the dark rim and of the bevel inside it, in piece units.</summary>
     public const float Rim = 0.012f, Bevel = 0.045f;
-    const int SamplesPerCurve = 5;
+    /// <summary>Points per curve: smooth for big pieces, fewer where pieces are small on screen.</summary>
+    public const int FineSamples = 5, CoarseSamples = 3;
 
     static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.6f, 0.8f));
 
@@ -30,12 +31,17 @@ public static class EdgeTemplates
         new[] { new Vector2(0.10f, 0.0f), new Vector2(0.13f, -0.03f), new Vector2(0.35f, 0.03f), new Vector2(0.5f, 0) },
     };
 
-    static Vector2[] knob;
+    static readonly Dictionary<int, Vector2[]> knobs = new();
 
     /// <summary>The knob's outline in side space: x runs -0.5 to 0.5 along the side, y points out of the piece.</summary>
-    public static IReadOnlyList<Vector2> Knob => knob ??= SampleKnob();
+    public static IReadOnlyList<Vector2> Knob => KnobAt(FineSamples);
 
-    static Vector2[] SampleKnob()
+    public static IReadOnlyList<Vector2> KnobAt(int samples)
+    {
+        lock (knobs) return knobs.TryGetValue(samples, out var k) ? k : knobs[samples] = SampleKnob(samples);
+    }
+
+    static Vector2[] SampleKnob(int SamplesPerCurve)
     {
         var pts = new List<Vector2> { KnobCurves[0][0] };
         foreach (var c in KnobCurves)
@@ -48,9 +54,9 @@ public static class EdgeTemplates
     }
 
     /// <summary>The outline of one side in side space for a kind letter.</summary>
-    public static Vector2[] Outline(char kind)
+    public static Vector2[] Outline(char kind, int samples = FineSamples)
     {
-        var k = Knob;
+        var k = KnobAt(samples);
         switch (kind)
         {
             case 'I': return k.ToArray();
@@ -73,11 +79,11 @@ public static class EdgeTemplates
     };
 
     /// <summary>The side's outline in piece space, from its first corner to its last.</summary>
-    public static Vector2[] PieceOutline(PieceSide side, char kind)
+    public static Vector2[] PieceOutline(PieceSide side, char kind, int samples = FineSamples)
     {
         var (a, b, n) = Frame(side);
         var d = b - a;
-        var local = Outline(kind);
+        var local = Outline(kind, samples);
         var pts = new Vector2[local.Length];
         for (int i = 0; i < local.Length; i++) pts[i] = a + (local[i].X + 0.5f) * d + local[i].Y * n;
         // corners exactly, so the four sides close
@@ -86,9 +92,9 @@ public static class EdgeTemplates
     }
 
     /// <summary>Builds the edge mesh of one side and kind ('I', 'U' or 'R').</summary>
-    public static Mesh Build(PieceSide side, char kind)
+    public static Mesh Build(PieceSide side, char kind, int samples = FineSamples)
     {
-        var outline = PieceOutline(side, kind);
+        var outline = PieceOutline(side, kind, samples);
         var mesh = new Mesh($"{side}{kind}");
         // the fill: the centre and the side's outline
         var poly = new List<Vector2>(outline.Length + 1) { Vector2.Zero };

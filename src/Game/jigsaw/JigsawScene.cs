@@ -33,7 +33,7 @@ public static class JigsawScene
         var camObj = new SceneObject("mainMenu");
         camObj.LocalPosition = new Vector3(0, 0, -CameraDistance);
         var menuCam = camObj.Add<OrthoCamera>(c => { c.Size = 3f; c.Background = Rgba.Hex("#1c2336"); c.Tag(); });
-        camObj.Add<ScaleWidthCamera>(s => { s.targetWidth = 1040; s.pixelsToUnits = 100; s.minHeight = 6.4f; });
+        camObj.Add<ScaleWidthCamera>(s => { s.targetWidth = 1040; s.portraitTargetWidth = 700; s.pixelsToUnits = 100; s.minHeight = 6.4f; });
         var backdrop = new SceneObject("menuBackdrop", camObj);
         backdrop.LocalPosition = new Vector3(0, 0, CameraDistance + 30);
         backdrop.Add<SpriteView>(s => { s.Sprite = MenuBackdrop(); s.Size = new Vector2(60, 60); s.Opaque = true; s.SortingOrder = -20; });
@@ -49,6 +49,9 @@ public static class JigsawScene
             nativeAds.crossPromo.Add(new Promo { icon = JigsawArt.Get("promo" + i), packageName = JigsawArt.PromoIcons[i].id, title = JigsawArt.PromoIcons[i].title });
         menu.nativeAds = nativeAds;
         BuildWheel(wheel, menu, nativeAds, pictures);
+        // the wheel holds still between turns: its pictures are drawn from the kept copy then
+        backdrop.Get<SpriteView>().Static = true;
+        foreach (var r in wheel.GetAllInChildren<Renderer>()) r.Static = true;
         menu.puzzleCompleteFrame = JigsawArt.Get("frameDone");
         menu.puzzleLockedFrame = JigsawArt.Get("frameLocked");
         menu.puzzleUnlockedFrame = JigsawArt.Get("frameOpen");
@@ -191,14 +194,14 @@ public static class JigsawScene
         var cam = board.Add<OrthoCamera>(c => { c.Size = 2f; c.Background = Rgba.Hex("#101522"); c.Depth = 1; });
         var bg = new SceneObject("bgTexture", board);
         bg.LocalPosition = new Vector3(0, 0, 9);
-        var bgView = bg.Add<SpriteView>(s => { s.SortingOrder = -10; s.Opaque = true; });
+        var bgView = bg.Add<SpriteView>(s => { s.SortingOrder = -10; s.Opaque = true; s.Static = true; });
 
         var frameObj = new SceneObject("frame", board);
         SpriteView Part(string name, Sprite sprite, float z, Rgba color)
         {
             var o = new SceneObject(name, frameObj);
             o.LocalPosition = new Vector3(0, 0, z);
-            return o.Add<SpriteView>(s => { s.Sprite = sprite; s.Color = color; s.SortingOrder = -5; });
+            return o.Add<SpriteView>(s => { s.Sprite = sprite; s.Color = color; s.SortingOrder = -5; s.Static = true; });
         }
         var frame = frameObj.Add<BoardFrame>();
         frame.shadow = Part("frameShadow", JigsawArt.Get("shadow"), 7.5f, Rgba.Black.WithAlpha(0.55f));
@@ -209,7 +212,7 @@ public static class JigsawScene
         frame.right = Part("frameRight", JigsawArt.Get("woodV"), 6.4f, Rgba.Hex("#c9b8a6"));
 
         var ghost = new SceneObject("bgRend", board);
-        var ghostView = ghost.Add<SpriteView>(s => { s.Color = Rgba.White.WithAlpha(0.2f); s.SortingOrder = -4; });
+        var ghostView = ghost.Add<SpriteView>(s => { s.Color = Rgba.White.WithAlpha(0.2f); s.SortingOrder = -4; s.Static = true; });
         var pieces = new SceneObject("pieces", board);
         var confetti = new SceneObject("confetti", board);
         confetti.LocalPosition = new Vector3(0, 0, -5);
@@ -223,10 +226,8 @@ public static class JigsawScene
 
         var gen = board.Add<PieceGenerator>(g =>
         {
-            g.topI = EdgeTemplates.Build(PieceSide.Top, 'I'); g.topR = EdgeTemplates.Build(PieceSide.Top, 'R'); g.topU = EdgeTemplates.Build(PieceSide.Top, 'U');
-            g.rightI = EdgeTemplates.Build(PieceSide.Right, 'I'); g.rightR = EdgeTemplates.Build(PieceSide.Right, 'R'); g.rightU = EdgeTemplates.Build(PieceSide.Right, 'U');
-            g.botI = EdgeTemplates.Build(PieceSide.Bottom, 'I'); g.botR = EdgeTemplates.Build(PieceSide.Bottom, 'R'); g.botU = EdgeTemplates.Build(PieceSide.Bottom, 'U');
-            g.leftI = EdgeTemplates.Build(PieceSide.Left, 'I'); g.leftR = EdgeTemplates.Build(PieceSide.Left, 'R'); g.leftU = EdgeTemplates.Build(PieceSide.Left, 'U');
+            g.fine = EdgeSet.Build(EdgeTemplates.FineSamples);
+            g.coarse = EdgeSet.Build(EdgeTemplates.CoarseSamples);
             g.bgRend = ghostView; g.frame = frameObj; g.pieceParent = pieces;
         });
         _ = cam;

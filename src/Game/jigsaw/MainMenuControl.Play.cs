@@ -85,6 +85,8 @@ public sealed partial class MainMenuControl
     void EnterBoard(Sprite picture)
     {
         puzzleFinishing = false;
+        // a new board leaves the old one and the painters' canvases behind: a load moment, so give them back now
+        GC.Collect();
         slidingPreview?.SetPicture(picture);
         if (PreferenceStore.GetInt("UseSlidingPreview", 0) != 0) slidingPreview?.HideNow();
         else slidingPreview?.ShowPanel(animate: false);
@@ -245,8 +247,10 @@ public sealed partial class MainMenuControl
     public void ToggleGameOptionsPanel()
     {
         gameOptionsPanel.SetActive(!gameOptionsPanel.ActiveSelf);
+        // asking clears the flag until the host answers, so what is known must be read first
+        bool ready = adsOmbrix.isVideoAvailable;
         adsOmbrix.Instance?.ImaLiVideoReward();
-        hintWatchVideoButton?.SetActive(adsOmbrix.isVideoAvailable);
+        hintWatchVideoButton?.SetActive(ready);
     }
 
     public void ShowWatchVideoForHints() => watchVideoForHintsPanel.Show();

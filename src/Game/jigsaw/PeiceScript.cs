@@ -131,6 +131,7 @@ public sealed class PeiceScript : Component
         offset.Z = 0;
         lastZ -= 0.001f;
         Object.Position = new Vector3(p.X, p.Y, lastZ);
+        Moving(true);
         selectedPiece = this;
         AudioManager.Instance?.PlayPuzzleSelectedSound();
     }
@@ -154,6 +155,7 @@ public sealed class PeiceScript : Component
 
     protected override void OnPointerUp(PointerEvent e)
     {
+        if (!IsSequenceRunning(nameof(MoveInPlace)) && !IsSequenceRunning(nameof(MoveInPlaceHint))) Moving(false);
         if (wasDrag || isInPlace) return;
         if (selectedPiece == this)
         {
@@ -213,8 +215,15 @@ public sealed class PeiceScript : Component
 
     // ----- sequences -----
 
+    /// <summary>
+    /// A piece at rest promises the renderer an unchanged picture, so the board's still pieces are drawn from a kept
+    /// copy while one piece moves.
+    /// </summary>
+    void Moving(bool on) { if (mFilter != null) mFilter.Static = !on; }
+
     IEnumerator MoveInPlace()
     {
+        Moving(true);
         timer = 0;
         var target = new Vector3(defaultPos, 0);
         while (timer < animLenght)
@@ -228,10 +237,12 @@ public sealed class PeiceScript : Component
         }
         Object.Position = target;
         Object.LocalScale = Vector3.One;
+        Moving(false);
     }
 
     IEnumerator MoveInPlaceHint()
     {
+        Moving(true);
         Object.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
         var p = Object.Position;
         Object.Position = new Vector3(p.X, p.Y, lastZ);
@@ -252,6 +263,7 @@ public sealed class PeiceScript : Component
         Object.Position = new Vector3(defaultPos, 0);
         Object.LocalScale = Vector3.One;
         Object.LocalEuler = Vector3.Zero;
+        Moving(false);
         // counted here, as a dropped piece is
         isInPlace = false;
         if (Unturned()) Place();

@@ -18,6 +18,9 @@ public sealed class PieceGenerator : Component
 
     // ----- set by the scene -----
     public Mesh topI, topR, topU, rightI, rightR, rightU, botI, botR, botU, leftI, leftR, leftU;
+    /// <summary>The same twelve with fewer points per curve, for grids whose pieces are small on screen.</summary>
+    public EdgeSet fine, coarse;
+    public const int CoarseFrom = 9;
     public SpriteView bgRend;
     public SceneObject frame;
     public SceneObject splashParent;
@@ -73,6 +76,7 @@ public sealed class PieceGenerator : Component
         n = Math.Clamp(n, 1, MaxSide);
         cols = rows = n;
         DestroyAllPieces();
+        if (!isContinue) UseEdges(n);
         if (isContinue) RebuildSaved();
         else NewPuzzle();
     }
@@ -155,6 +159,14 @@ public sealed class PieceGenerator : Component
         return (t, rt, b, l);
     }
 
+    void UseEdges(int n)
+    {
+        var set = n >= CoarseFrom ? coarse : fine;
+        if (set == null) return;
+        (topI, topR, topU, rightI, rightR, rightU) = (set.topI, set.topR, set.topU, set.rightI, set.rightR, set.rightU);
+        (botI, botR, botU, leftI, leftR, leftU) = (set.botI, set.botR, set.botU, set.leftI, set.leftR, set.leftU);
+    }
+
     PeiceScript CreatePiece(string template, string name, string tag, Vector3 position)
     {
         var o = ObjectTemplates.Create(template, pieceParent);
@@ -177,6 +189,7 @@ public sealed class PieceGenerator : Component
         PeiceScript.totalPieces = records.Count;
         int n = (int)MathF.Round(MathF.Sqrt(records.Count));
         cols = rows = n;
+        UseEdges(n);
         BoardSetUp(newPuzzle: false);
         for (int k = 0; k < records.Count; k++)
         {
@@ -304,6 +317,7 @@ public sealed class PieceGenerator : Component
     public void GenerateSplash(Sprite splashPicture)
     {
         const int n = 10;
+        UseEdges(n);
         int oldCols = cols, oldRows = rows;
         cols = rows = n;
         startPosX = startPosY = 0.5f - n * 0.5f;

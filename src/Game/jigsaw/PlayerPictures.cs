@@ -19,12 +19,17 @@ public static class PlayerPictures
             var ext = Path.GetExtension(rel).ToLowerInvariant();
             if (!Extensions.Contains(ext)) continue;
             var bytes = DataFolder.ReadAllBytes(rel);
-            var tex = bytes == null ? null : Png.Decode(bytes);
+            // a file that is plainly no picture gets this one line, without the decoder's
+            var tex = bytes != null && LooksLikeAnImage(bytes) ? Png.Decode(bytes) : null;
             if (tex == null) { Log.Info($"Jigsaw picture '{rel}' skipped: it could not be read as an image"); continue; }
             var name = "player:" + Path.GetFileName(rel);
             list.Add(name, size => SquareResample(tex, size, name));
         }
     }
+
+    static bool LooksLikeAnImage(byte[] b) =>
+        (b.Length > 8 && b[0] == 0x89 && b[1] == (byte)'P' && b[2] == (byte)'N' && b[3] == (byte)'G')
+        || (b.Length > 3 && b[0] == 0xFF && b[1] == 0xD8 && b[2] == 0xFF);
 
     /// <summary>The picture's centre square, scaled to size × size by averaging the pixels each output pixel covers.</summary>
     public static Texture SquareResample(Texture src, int size, string name = null)

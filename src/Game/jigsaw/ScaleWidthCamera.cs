@@ -9,6 +9,8 @@ public sealed class ScaleWidthCamera : Component
     public float pixelsToUnits = 100;
     /// <summary>Visible height in world units that the camera never goes below (0: width only), for very wide windows.</summary>
     public float minHeight;
+    /// <summary>The width used while the window is taller than wide (0: the same as targetWidth).</summary>
+    public int portraitTargetWidth;
 
     OrthoCamera cam;
 
@@ -19,6 +21,7 @@ public sealed class ScaleWidthCamera : Component
     {
         cam ??= Get<OrthoCamera>();
         if (cam == null) return;
-        cam.Size = MathF.Max(SizeFor(targetWidth, pixelsToUnits, Screen.Width, Screen.Height), minHeight * 0.5f);
+        int width = Screen.Height > Screen.Width && portraitTargetWidth > 0 ? portraitTargetWidth : targetWidth;
+        cam.Size = MathF.Max(SizeFor(width, pixelsToUnits, Screen.Width, Screen.Height), minHeight * 0.5f);
     }
 }

@@ -38,6 +38,9 @@ public static class ArcadeArt
             .RoundRect(new RectF(2, 5, 92, 89), 22, A(Rgba.Black, 0.55f))
             .RoundRect(new RectF(2, 2, 92, 88), 22, H("#37425a"), H("#1d2331"))
             .RoundRectOutline(new RectF(3, 3, 90, 86), 21, 2.5f, A(H("#a9bbdc"), 0.5f)));
+        a.Add("tileChosen", new Painter(96, 96)
+            .RoundRectOutline(new RectF(1, 1, 94, 94), 24, 7, A(H("#ffb02e"), 0.35f))
+            .RoundRectOutline(new RectF(4, 4, 88, 88), 21, 4, H("#ffcf5a")));
         a.Add("soonBadge", new Painter(96, 40)
             .RoundRect(new RectF(1, 3, 94, 36), 18, A(Rgba.Black, 0.5f))
             .RoundRect(new RectF(1, 1, 94, 34), 17, H("#ffcf5a"), H("#e88a14")));

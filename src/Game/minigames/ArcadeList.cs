@@ -82,6 +82,11 @@ public static class ArcadeList
     static ArcadeTile Tile(SceneObject grid, string name, ArcadeGame game, MiniGameSceneScript hub, SoundSource click)
     {
         var o = Node(grid, name, TopLeft, Vector2.Zero, new Vector2(140, 170), Vector2.Zero);
+        var glow = new SceneObject(name + "Chosen", o);
+        glow.Add<UiRect>(r => r.Fill(-6));
+        glow.Add<UiImage>(i => { i.Sprite = ArcadeArt.Get("tileChosen"); i.Slice = 30; i.SliceScale = 0.5f; i.RaycastTarget = false; });
+        glow.Add<Bob>(b => { b.amplitude = 0; b.pulse = 0.03f; b.period = 0.5f; });
+        glow.Hide();
         o.Add<UiImage>(i => { i.Sprite = ArcadeArt.Get("tileFrame"); i.Slice = 30; i.SliceScale = 0.5f; });
         var button = o.Add<UiButton>();
         var pic = new SceneObject(name + "Picture", o);
@@ -101,7 +106,7 @@ public static class ArcadeList
 
         var tile = o.Add<ArcadeTile>(t =>
         {
-            t.id = game.Id; t.hub = hub; t.button = button; t.title = title; t.picture = pic; t.soonBadge = badge; t.soonText = soon;
+            t.id = game.Id; t.hub = hub; t.button = button; t.title = title; t.picture = pic; t.soonBadge = badge; t.soonText = soon; t.chosenGlow = glow;
         });
         if (game.Playable)
         {

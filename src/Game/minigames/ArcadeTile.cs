@@ -12,6 +12,12 @@ public sealed class ArcadeTile : Component
     public SceneObject picture;
     public SceneObject soonBadge;
     public UiText soonText;
+    /// <summary>Lights up under the tile whose game is on its way.</summary>
+    public SceneObject chosenGlow;
 
-    public void Launch() => hub.LoadScene(id);
+    public void Launch()
+    {
+        hub.LoadScene(id);
+        if (hub.Launching && hub._sceneId == id) chosenGlow?.Show();
+    }
 }

@@ -15,6 +15,8 @@ public sealed record FrameLook(string Title, Sprite TitleArt, Rgba Accent, bool 
 public static class FramePanels
 {
     static readonly Rgba Ink = Rgba.Hex("#2b2233");
+    /// <summary>Room kept free at the bottom of the stage for the host's banner.</summary>
+    public const float BannerClearance = 150;
 
     /// <summary>
     /// The portrait stage of a game: its UI laid out at 720 × 1280 in the centred 9:16 area of any window, the world
@@ -24,7 +26,7 @@ public static class FramePanels
     {
         world.AreaAspect = PortraitAspect;
         var bands = Letterbox();
-        bands.Backdrop = decor;
+        if (decor != null) bands.Backdrop = decor;
         bands.Dim = new Rgba(0.8f, 0.8f, 0.85f);
         var layer = PortraitLayer(name, 10);
         var stage = FullScreen(layer, name + "Stage");
@@ -47,17 +49,21 @@ public static class FramePanels
     {
         var menu = FullScreen(stage, "startMenu");
         menu.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = Rgba.Black.WithAlpha(0.18f); });
-        var art = Image(menu, "startArt", look.TitleArt, Rgba.White, Top, new Vector2(0, 170), new Vector2(420, 420));
-        art.PreserveAspect = true;
-        art.Object.Add<Bob>(b => { b.amplitude = 10; b.period = 2.4f; });
-        var title = Label(menu, "startTitle", look.Title, 92, Rgba.White, Top, new Vector2(0, 460), new Vector2(680, 120), bold: true, localized: false);
+        if (look.TitleArt != null)
+        {
+            var art = Image(menu, "startArt", look.TitleArt, Rgba.White, Top, new Vector2(0, 170), new Vector2(420, 420));
+            art.PreserveAspect = true;
+            art.Object.Add<Bob>(b => { b.amplitude = 10; b.period = 2.4f; });
+        }
+        var title = Label(menu, "startTitle", look.Title, 92, Rgba.White, Top, new Vector2(0, 610), new Vector2(680, 120), bold: true, localized: false);
         title.Shadow = true;
-        var play = Node(menu, "PlayButton", Middle, new Vector2(0, 200), new Vector2(230, 230));
+        var play = Node(menu, "PlayButton", Middle, new Vector2(0, 230), new Vector2(230, 230));
         play.Add<UiImage>(i => i.Sprite = ArcadeArt.Get("roundPlay"));
         play.Add<UiButton>(b => b.PressScale = false).OnClick(frame.StartGame);
         play.Add<Bob>(b => { b.amplitude = 0; b.pulse = 0.05f; b.period = 1.2f; });
-        Label(menu, "startHint", "Tap to play", 34, Rgba.White.WithAlpha(0.85f), Middle, new Vector2(0, 350), new Vector2(600, 50), bold: true);
-        RoundIcon(menu, "startHome", "iconHome", BottomLeft, new Vector2(40, -40), frame.GoHome, look.Accent);
+        Label(menu, "startHint", "Tap to play", 34, Rgba.White.WithAlpha(0.85f), Middle, new Vector2(0, 380), new Vector2(600, 50), bold: true);
+        // above the banner strip
+        RoundIcon(menu, "startHome", "iconHome", BottomLeft, new Vector2(40, -BannerClearance), frame.GoHome, look.Accent);
         return menu;
     }
 

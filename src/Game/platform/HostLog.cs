@@ -21,6 +21,8 @@ public sealed class HostLog
     public IReadOnlyList<HostLogEntry> Recent => recent;
     /// <summary>Grows with every entry, so a view knows when to refresh.</summary>
     public int Version { get; private set; }
+    /// <summary>Raised for every entry, so a script can search the whole run, not only the kept entries.</summary>
+    public event Action<HostLogEntry> Added;
 
     public HostLog(string folder)
     {
@@ -54,6 +56,7 @@ public sealed class HostLog
         recent.Add(e);
         if (recent.Count > Kept) recent.RemoveAt(0);
         Version++;
+        Added?.Invoke(e);
         if (path == null || writeFailed) return;
         try
         {

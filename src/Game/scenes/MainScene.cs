@@ -51,7 +51,6 @@ public static class MainScene
         game.ExitPanel = ExitPanel(panels, game, click);
 
         var armory = WeaponMenuBuilder.Build(game, click, panels, splashObj);
-        armory.MenuObj.Add<MenuScreen>();
         armory.MenuObj.Hide();
         game.menuObj = armory.MenuObj;
         game.rewardPanel = armory.RewardPanel;

@@ -10,9 +10,6 @@ public sealed class ShellFeature : IGameFeature
         Engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         Engine.Scenes.Register(StartScene.Name, StartScene.Build);
         Engine.Scenes.Register(MainScene.Name, MainScene.Build);
-        Cli.BenchCases.AddScene(LoadingScene.Name);
-        Cli.BenchCases.AddScene(StartScene.Name);
-        // the title, as it opens
-        Cli.BenchCases.AddScene(MainScene.Name);
+        ShellBench.Register();
     }
 }

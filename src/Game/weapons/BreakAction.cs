@@ -19,7 +19,7 @@ public static class BreakAction
         float xm = xh + s.Barrel, xs = xa - 4.4f;
         float shift = -(xs + xm) / 2;
         xa += shift; xh += shift; xm += shift; xs += shift;
-        float by = s.Double ? 1.05f : 0.95f, bh = s.Double ? 0.75f : 0.45f;
+        float by = s.Double ? 1.05f : 0.9f, bh = s.Double ? 0.75f : (s.Rifled ? 0.42f : 0.56f);
         var hinge = new Vector2(xh, 0.55f);
         var muzzle = new Vector2(xm + 0.1f, by + bh / 2);
 
@@ -92,7 +92,7 @@ public static class BreakAction
         Common.Smoke(w, muzzle);
         var shellRest = new Vector2(xh + 2.6f, -3.5f);
         Common.LooseRound(w, shellRest, new Vector2(xh + 0.3f, by + bh / 2), s.Rifled ? 1.5f : 1.3f, s.Rifled ? 0.36f : 0.55f,
-            head: s.Rifled ? null : Rgba.Hex("#c0392b"));
+            head: s.Rifled ? null : Rgba.Hex("#c0392b"), shell: !s.Rifled);
         w.Extent = new RectF(xs - 0.3f, -4.2f, xm - xs + 3.4f, 6.8f);
         w.Muzzle = muzzle;
         return w;

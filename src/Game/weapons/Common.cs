@@ -30,7 +30,7 @@ public static class Common
     }
 
     /// <summary>A loose round lying on the bench, which flies into the weapon when touched.</summary>
-    public static PartShape LooseRound(WeaponLayout w, Vector2 rest, Vector2 target, float length = 1.1f, float dia = 0.38f, string name = "metak", Rgba? head = null)
+    public static PartShape LooseRound(WeaponLayout w, Vector2 rest, Vector2 target, float length = 1.1f, float dia = 0.38f, string name = "metak", Rgba? head = null, bool shell = false)
     {
         var h = head ?? Rgba.Hex("#c8773a");
         return w.Add(new PartShape
@@ -41,7 +41,8 @@ public static class Common
             Paint = c =>
             {
                 c.Ellipse(rest.X, rest.Y - dia * 0.45f, length * 0.55f, dia * 0.22f, Rgba.Black.WithAlpha(0.35f));
-                c.Cartridge(rest.X - length / 2, rest.Y, length, dia, h);
+                if (shell) c.Shell(rest.X - length / 2, rest.Y, length, dia, h);
+                else c.Cartridge(rest.X - length / 2, rest.Y, length, dia, h);
             },
         });
     }

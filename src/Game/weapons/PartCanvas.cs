@@ -124,6 +124,24 @@ public sealed class PartCanvas
         return this;
     }
 
+    /// <summary>A shotgun shell lying along x: a ribbed plastic hull on a brass head, crimped at the front.</summary>
+    public PartCanvas Shell(float x, float y, float length, float dia, Rgba hull)
+    {
+        float r = dia / 2, head = length * 0.28f;
+        Box(new RectF(x - 0.03f, y - r - 0.03f, length + 0.06f, dia + 0.06f), r * 0.35f, Rgba.Hex("#1a0606"));
+        Box(new RectF(x + head * 0.6f, y - r, length - head * 0.6f, dia), r * 0.3f, Rgba.Lerp(hull, Rgba.White, 0.25f), Rgba.Lerp(hull, Rgba.Black, 0.45f));
+        for (int i = 1; i < 6; i++)
+        {
+            float lx = x + head + i * (length - head) / 6.5f;
+            Line(lx, y - r * 0.85f, lx, y + r * 0.85f, dia * 0.05f, Rgba.Black.WithAlpha(0.18f));
+        }
+        Box(new RectF(x, y - r * 1.04f, head, dia * 1.04f), r * 0.15f, Rgba.Hex("#ffe29a"), Rgba.Hex("#a8741c"));
+        Line(x + head * 0.75f, y - r, x + head * 0.75f, y + r, dia * 0.06f, Rgba.Hex("#7a5414"));
+        Circle(x + length - 0.04f, y, r * 0.45f, Rgba.Lerp(hull, Rgba.Black, 0.35f));
+        Line(x + 0.05f, y + r * 0.5f, x + length - 0.1f, y + r * 0.5f, dia * 0.1f, Rgba.White.WithAlpha(0.3f));
+        return this;
+    }
+
     public Sprite ToSprite(string name, Vector2 pivot)
     {
         var tex = Painter.ToTexture(name);

@@ -28,11 +28,11 @@ public static class Revolver
             Paint = c =>
             {
                 // grip, curved back
-                c.Material(f.FurnHi, f.FurnLo, f.Edge, new[] { xc - 1.0f, 0.7f, xc - 0.2f, 0.5f, xc - 0.6f, -1.2f, xc - 1.2f, -2.6f, xc - 2.6f, -2.6f, xc - 2.5f, -1.4f, xc - 1.9f, 0.2f });
+                c.Material(f.FurnHi, f.FurnLo, f.Edge, new[] { xc - 1.1f, 0.55f, xc - 0.3f, 0.45f, xc - 0.7f, -1.2f, xc - 1.05f, -2.5f, xc - 2.35f, -2.55f, xc - 2.3f, -1.4f, xc - 1.75f, 0.3f });
                 for (int i = 0; i < 7; i++) c.Line(xc - 2.3f + i * 0.2f, -2.3f, xc - 1.3f + i * 0.1f, 0.1f, 0.04f, Rgba.Black.WithAlpha(0.22f));
                 c.Screw(xc - 1.5f, -1.2f, 0.14f, f);
                 // frame around the cylinder, top strap and barrel
-                c.Metal(f, xc - 1.9f, 2.25f, xf + 0.2f, 2.25f, xf + 0.2f, 0.4f, xc + 0.2f, 0.4f, xc - 0.5f, 0.1f, xc - 1.2f, 0.3f, xc - 1.9f, 0.9f);
+                c.Metal(f, xc - 1.35f, 2.25f, xf + 0.2f, 2.25f, xf + 0.2f, 0.4f, xc + 0.2f, 0.4f, xc - 0.5f, 0.1f, xc - 1.15f, 0.25f, xc - 1.65f, 0.8f, xc - 1.75f, 1.6f);
                 c.Metal(f, xf, 2.2f, xm, 2.2f, xm, 1.3f, xf, s.Shroud ? 0.85f : 1.3f);
                 if (s.Rib) c.Box(new RectF(xf, 2.15f, xm - xf, 0.2f), 0.05f, f.MetalHi, f.MetalLo);
                 if (s.Shroud) c.Line(xf + 0.3f, 1.0f, xm - 0.3f, 1.05f, 0.06f, Rgba.Black.WithAlpha(0.35f));
@@ -65,12 +65,17 @@ public static class Revolver
                 Paint = c => c.Box(new RectF(at.X - 0.08f, at.Y - 0.06f, 0.16f, 0.12f), 0.04f, Rgba.Hex("#ffe29a"), Rgba.Hex("#a8741c")),
             });
         }
-        var hammer = new Vector2(xc - 1.7f, 1.9f);
+        var hammer = new Vector2(xc - 1.45f, 1.95f);
         w.Add(new PartShape
         {
             Name = "repetir", Pivot = hammer, Order = 12, Touch = true, Swing = 30f, Travel = new Vector2(-0.25f, 0),
             Bounds = new RectF(hammer.X - 0.9f, hammer.Y - 0.4f, 1.2f, 1.1f),
-            Paint = c => c.Metal(f, hammer.X, hammer.Y - 0.3f, hammer.X + 0.2f, hammer.Y + 0.2f, hammer.X - 0.45f, hammer.Y + 0.55f, hammer.X - 0.8f, hammer.Y + 0.5f, hammer.X - 0.3f, hammer.Y + 0.1f),
+            Paint = c =>
+            {
+                float x = hammer.X, y = hammer.Y;
+                c.Metal(f, x + 0.05f, y - 0.35f, x + 0.3f, y - 0.1f, x + 0.15f, y + 0.4f, x - 0.35f, y + 0.62f, x - 0.62f, y + 0.55f, x - 0.3f, y + 0.3f, x - 0.15f, y - 0.2f);
+                c.Serrations(new RectF(x - 0.45f, y + 0.45f, 0.4f, 0.12f), 4, 0.03f, Rgba.Black.WithAlpha(0.4f));
+            },
         });
         var trig = new Vector2(xc + 0.15f, 0.4f);
         w.Add(new PartShape

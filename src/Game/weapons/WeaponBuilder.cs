@@ -35,6 +35,8 @@ public static class WeaponBuilder
                 {
                     v.Sprite = sprite;
                     v.SortingOrder = BaseOrder + p.Order;
+                    // a weapon at rest is kept and copied; a part that moves is drawn again until it holds still
+                    v.Static = true;
                     if (p.StartsHidden) v.Color = Rgba.White.WithAlpha(0f);
                 });
             if (p.Touch)

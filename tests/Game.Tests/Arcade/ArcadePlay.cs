@@ -48,13 +48,18 @@ public static class ArcadePlay
     }
 
     /// <summary>Holds the play field until the stick is at least this long, then lets go and waits for the stick to land.</summary>
-    public static void DropStick(float length)
+    public static void DropStick(Func<float> length)
     {
-        TestApp.Until(() => Waiting && !StickHeroScript.isDead && Hero.touch.Object.ActiveInHierarchy);
+        try { TestApp.Until(() => Waiting && Hero.touch.Object.ActiveInHierarchy); }
+        catch (Xunit.Sdk.XunitException)
+        {
+            throw new Xunit.Sdk.XunitException($"never ready: move {StickHeroScript.movePlayer} dead {StickHeroScript.isDead} survival {StickHeroScript.isSurvival} stick {StickLength} rot {StickHeroScript.rotateStick} hero {Hero.player.Position} gameOn {Hero.gameOn}");
+        }
         // the pillar ahead must have stopped sliding
         TestApp.Seconds(1.5f);
+        float want = length();
         Press();
-        TestApp.Until(() => StickLength >= length - 0.04f, 20f);
+        TestApp.Until(() => StickLength >= want - 0.04f, 20f);
         Release();
         TestApp.Until(() => StickHeroScript.movePlayer || StickHeroScript.isDead);
     }

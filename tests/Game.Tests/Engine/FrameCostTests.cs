@@ -116,6 +116,18 @@ public class FrameCostTests
     }
 
     [Fact]
+    public void ASmallStillPictureIsDrawnAsItIsSinceCopyingTheWholeWindowWouldCostMore()
+    {
+        var backend = Boot(() => Picture(Layer(), "icon", new Vector2(0.4f, 0.4f), new Vector2(0.6f, 0.6f), opaque: true, isStatic: true), cache: true);
+        Runtime.Frame(Dt);
+        Runtime.Frame(Dt);
+        Runtime.Frame(Dt);
+        Assert.Empty(backend.LastTargets);
+        Assert.Equal("icon", backend.LastFrame.Items[0].Texture.Name);
+        Assert.True(backend.LastFrame.ClearFirst);
+    }
+
+    [Fact]
     public void WithoutTheCacheEveryDrawReachesTheBackend()
     {
         var backend = Boot(() => Picture(Layer(), "backdrop", Vector2.Zero, Vector2.One, opaque: true, isStatic: true));

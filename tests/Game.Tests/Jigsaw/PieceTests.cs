@@ -182,6 +182,19 @@ public class PieceTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void TheOptionsOfferHintsForAVideoWhenOneIsReady(bool ready)
+    {
+        JigsawKit.Boot();
+        JigsawKit.StartPuzzle(0, 12f);
+        adsOmbrix.isVideoAvailable = ready;
+        TestApp.Tap("optionsButton");
+        Assert.True(TestApp.Shown("gameOptionsPanel"));
+        Assert.Equal(ready, TestApp.Shown("hintWatchVideoButton"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void AHintVideoWatchedToTheEndGivesThreeHints(bool watched)
     {
         var host = JigsawKit.Boot(() => PreferenceStore.SetInt("numberOfHints", 0));

@@ -23,3 +23,44 @@ public class SmokeScriptTests
         Assert.True(PreferenceStore.HasKey("bestTime0"));
     }
 }
+
+public class SceneReopenTests
+{
+    [Fact]
+    public void TheSceneOpensAgainAfterLeavingIt()
+    {
+        JigsawKit.Boot();
+        JigsawKit.StartPuzzle(0, 0f);
+        Scenes.LoadNow(JigsawScene.Name);
+        TestApp.Seconds(3f);
+        Assert.NotNull(MainMenuControl.Instance);
+        JigsawKit.StartPuzzle(1 - 1, 12f);
+        Assert.Equal(16, JigsawKit.Pieces.Count);
+    }
+}
+
+public class PlayerPictureTests
+{
+    [Fact]
+    public void ThePlayersOwnPicturesJoinTheWheelAndABrokenOneIsSkippedWithOneLine()
+    {
+        var dir = TestApp.TempDir();
+        Directory.CreateDirectory(Path.Combine(dir, "pictures"));
+        var photo = new Texture(300, 200);
+        for (int i = 0; i < photo.Pixels.Length; i += 4) { photo.Pixels[i] = 200; photo.Pixels[i + 1] = (byte)(i / 1200); photo.Pixels[i + 3] = 255; }
+        File.WriteAllBytes(Path.Combine(dir, "pictures", "beach.png"), Png.Encode(photo));
+        File.WriteAllBytes(Path.Combine(dir, "pictures", "broken.jpg"), new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 });
+        File.WriteAllText(Path.Combine(dir, "pictures", "notes.txt"), "not a picture");
+        TestApp.Boot(dataDir: dir);
+        Scenes.LoadNow(JigsawScene.Name);
+        TestApp.Seconds(3f);
+        var menu = MainMenuControl.Instance;
+        Assert.Equal(JigsawPictures.Count + 1, menu.PictureCount);
+        Assert.Equal("player:beach.png", menu.pictures.NameOf(JigsawPictures.Count));
+        Assert.Single(Log.Tail(), l => l.Contains("broken.jpg"));
+        var full = menu.pictures.Full(JigsawPictures.Count);
+        Assert.Equal(PictureList.Size, full.Texture.Width);
+        Assert.Equal(PictureList.Size, full.Texture.Height);
+        Assert.False(MainMenuControl.IsLocked(JigsawPictures.Count));
+    }
+}

@@ -95,7 +95,6 @@ public class StartupFlowTests
     {
         var host = TestApp.Boot();
         PreferenceStore.SetInt("AdCounter", 5);
-        TestApp.DailyAlreadyClaimed();
         TestApp.Until(() => TestApp.Shown("PlayGO"));
         TestApp.Tap("PlayGO");
         TestApp.Until(() => Scenes.Active.Name == "mainScene");
@@ -118,7 +117,6 @@ public class StartupFlowTests
     public void TheSplashIconsCallTheHostWithoutLeavingTheTitle(string icon, string op)
     {
         var host = TestApp.Boot();
-        TestApp.DailyAlreadyClaimed();
         TestApp.ToMainScene();
         TestApp.Frames(2);
         host.Clear();

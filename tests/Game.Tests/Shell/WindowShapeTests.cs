@@ -26,8 +26,6 @@ public sealed class WindowShapeTests : IDisposable
     static void BootAt(int w, int h)
     {
         Boot();
-        // the title, not the first start's daily panel (which the panel walk below still checks)
-        DailyAlreadyClaimed();
         Runtime.Backend.Resize(w, h);
     }
 

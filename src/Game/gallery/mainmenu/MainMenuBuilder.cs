@@ -95,7 +95,7 @@ public static class MainMenuBuilder
         menu.LeftObjGui = leftGui;
         var rightGui = new SceneObject("RightObjGui", root);
         var hint = new SceneObject("slideHint", rightGui);
-        hint.LocalPosition = new Vector3(-1.4f, -0.55f, 0);
+        hint.LocalPosition = new Vector3(-0.9f, -1.75f, 0);
         hint.Add<TextView>(t => { t.Text = "20 WEAPONS"; t.CharacterSize = 0.26f; t.Color = Palette.TextDim; t.SortingOrder = 60; t.Align = TextAlign.MiddleRight; });
         menu.RightObjGui = rightGui;
 

@@ -40,6 +40,13 @@ public sealed class _menu : Component
         StartSequence(PlaceGroups());
     }
 
+    // the hexagons drift only behind the main menu; elsewhere an opaque screen would hide them anyway
+    protected override void OnDisabled()
+    {
+        var hexParticle = SceneObject.FindAny("HexParticle")?.Get<Particles>();
+        if (hexParticle != null) hexParticle.EmissionEnabled = false;
+    }
+
     protected override void OnUpdate()
     {
         foreach (var p in Input.Pointers)

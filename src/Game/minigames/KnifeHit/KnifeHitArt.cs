@@ -54,7 +54,9 @@ public static class KnifeHitArt
             p.Line(c + d * (40 + i * 10), c + d * 108, 3, A(ringC, 0.6f));
         }
         p.Circle(c, 10, A(ringC, 0.7f));
-        p.Circle(c, 112, A(Rgba.White, 0f), A(Rgba.Black, 0.18f));
+        var face = new PathBuilder().AddCircle(c, 112);
+        p.InnerShadow(face, V(0, 6), 10, A(Rgba.Black, 0.45f));
+        p.Fill(face, Brush.Radial(c - V(30, 36), 150, (0f, A(Rgba.White, 0.16f)), (0.6f, A(Rgba.White, 0f)), (1f, A(Rgba.Black, 0.2f))));
         return p.Noise(0.04f, seed);
     }
 
@@ -73,18 +75,29 @@ public static class KnifeHitArt
         return p;
     }
 
-    // pointing up: the tip at the top, steel blade, guard, wrapped handle, pommel
+    // pointing up: the tip at the top, a curved steel blade with its fuller, a brass guard, a wrapped grip, a pommel
     static Painter Knife()
     {
         var p = new Painter(48, 384);
-        float bladeEnd = 212;
-        p.Polygon(new[] { V(24, 2), V(40, 40), V(40, bladeEnd), V(8, bladeEnd), V(8, 40) }, H("#f4f8ff"), H("#9aa8bc"));
-        p.Polygon(new[] { V(24, 2), V(24, bladeEnd), V(8, bladeEnd), V(8, 40) }, A(Rgba.White, 0.35f));
-        p.Line(V(24, 30), V(24, bladeEnd - 6), 2, A(H("#6a7890"), 0.7f));
-        p.RoundRect(new RectF(2, bladeEnd, 44, 16), 6, H("#c8a048"), H("#8a6a28"));
-        p.RoundRect(new RectF(10, bladeEnd + 16, 28, 140), 8, H("#7a4424"), H("#4a2814"));
-        for (int y = (int)bladeEnd + 26; y < bladeEnd + 150; y += 14) p.Line(V(10, y), V(38, y + 6), 3, A(H("#2a1408"), 0.6f));
-        p.Circle(V(24, 372), 10, H("#c8a048"));
+        const float bladeEnd = 212;
+        var blade = new PathBuilder()
+            .MoveTo(V(24, 2))
+            .CubicTo(V(34, 24), V(40, 60), V(40, 90))
+            .LineTo(V(40, bladeEnd)).LineTo(V(8, bladeEnd)).LineTo(V(8, 60))
+            .CubicTo(V(8, 36), V(16, 16), V(24, 2)).Close();
+        p.DropShadow(blade, V(2, 3), 2, A(Rgba.Black, 0.45f));
+        p.Fill(blade, Brush.Linear(V(8, 0), V(40, 0), (0f, H("#f8fbff")), (0.45f, H("#d4dce8")), (0.55f, H("#9aa8bc")), (1f, H("#c4cedc"))));
+        p.Stroke(blade, 1.5f, A(H("#5a6478"), 0.8f));
+        p.Line(V(24, 40), V(24, bladeEnd - 10), 3, A(H("#7a8898"), 0.6f));
+        p.Line(V(12, 70), V(12, bladeEnd - 6), 1.5f, A(Rgba.White, 0.7f));
+        var guard = new PathBuilder().AddRoundRect(new RectF(1, bladeEnd, 46, 16), 7);
+        p.Fill(guard, Brush.Linear(V(0, bladeEnd), V(0, bladeEnd + 16), (0f, H("#ffe08a")), (1f, H("#9a7426"))));
+        var grip = new PathBuilder().AddRoundRect(new RectF(11, bladeEnd + 16, 26, 138), 9);
+        p.Fill(grip, Brush.Linear(V(11, 0), V(37, 0), (0f, H("#9a5a30")), (0.5f, H("#6a3a1c")), (1f, H("#3a1e0c"))));
+        p.ClipTo(grip);
+        for (float y = bladeEnd + 20; y < bladeEnd + 160; y += 13) p.Line(V(6, y), V(42, y + 8), 3.5f, A(H("#2a1408"), 0.55f));
+        p.Pop();
+        p.Fill(new PathBuilder().AddCircle(V(24, 370), 11), Brush.Radial(V(21, 366), 12, (0f, H("#ffe9a8")), (1f, H("#9a7426"))));
         return p;
     }
 
@@ -98,10 +111,18 @@ public static class KnifeHitArt
     });
 
     /// <summary>Around the portrait stage.</summary>
-    public static Sprite Decor => Big("knifeDecor", 128, 512, p =>
+    public static Sprite Decor => Big("knifeDecor", 640, 360, p =>
     {
-        p.VerticalGradient(new RectF(0, 0, 128, 512), H("#1a1224"), H("#0a070e"));
-        for (int x = 0; x < 128; x += 32) p.Rect(new RectF(x, 0, 2, 512), A(Rgba.Black, 0.4f));
+        p.VerticalGradient(new RectF(0, 0, 640, 360), H("#2a1f3a"), H("#0e0a14"));
+        for (int x = 0; x < 640; x += 40) p.Rect(new RectF(x, 0, 3, 360), A(Rgba.Black, 0.4f));
+        p.RadialGlow(V(320, 120), 300, A(H("#ff9a5a"), 0.12f));
+        // practice targets hung along the wall
+        foreach (var (x, y, r) in new[] { (80f, 120f, 46f), (560f, 100f, 40f), (140f, 270f, 30f), (500f, 260f, 34f) })
+        {
+            p.Circle(V(x + 4, y + 6), r, A(Rgba.Black, 0.35f));
+            p.Circle(V(x, y), r, A(H("#9a6233"), 0.55f));
+            for (float k = r * 0.25f; k < r; k += r * 0.22f) p.Ring(V(x, y), k, 2, A(H("#4a2a14"), 0.4f));
+        }
         return p.Noise(0.03f, 8);
     });
 

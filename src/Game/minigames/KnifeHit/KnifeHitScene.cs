@@ -15,14 +15,16 @@ public static class KnifeHitScene
     const float Embed = 0.28f;
     // in a knife's own frame its pivot is the target's centre: the tip lies one radius (less the embed) below it
     const float TipY = -TargetRadius + Embed;
-    const float KnifeLength = 1.9f;
+    const float KnifeLength = 1.7f;
 
     public static void Build()
     {
         var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camObj.LocalPosition = new Vector3(0, 0, -10);
+        camObj.LocalPosition = new Vector3(0, -0.2f, -10);
         var cam = camObj.Add<OrthoCamera>(c => { c.Size = 5; c.Background = Rgba.Hex("#1a1224"); });
         var effects = camObj.Add<SoundSource>();
+        // the host addresses the arcade's advert answers to this object
+        new SceneObject("AdManagerMG").Add<AdManagerMG>();
         var music = new SceneObject("music", camObj).Add<SoundSource>(s => { s.Clip = KnifeHitSounds.Music; s.Loop = true; s.Volume = 0.3f; });
         var wall = new SceneObject("Wall", camObj);
         wall.LocalPosition = new Vector3(0, 0, 30);
@@ -39,7 +41,7 @@ public static class KnifeHitScene
         target.Add<KnifeTargetScript>();
 
         var waiting = new SceneObject("defaultKnifePos");
-        waiting.LocalPosition = new Vector3(0, -1.9f, 0);
+        waiting.LocalPosition = new Vector3(0, -1.45f, 0);
 
         var stage = FramePanels.Stage("KnifeHitUI", cam, KnifeHitArt.Decor);
         var game = camObj.Add<KnifeMainScript>(g =>
@@ -53,7 +55,7 @@ public static class KnifeHitScene
         var touch = FramePanels.Build(stage, game, new FrameLook("Knife Hit", ArcadeArt.Get("tileKnifeHit"), Rgba.Hex("#ffb02e"), ShowDiamonds: false));
         game.touch = touch;
 
-        var left = Node(game.gameMenu, "knivesLeft", BottomLeft, new Vector2(36, -40), new Vector2(200, 110), new Vector2(0, 1));
+        var left = Node(game.gameMenu, "knivesLeft", BottomLeft, new Vector2(36, -FramePanels.BannerClearance), new Vector2(200, 110), new Vector2(0, 1));
         Image(left, "knivesLeftIcon", KnifeHitArt.Get("knifeIcon"), Rgba.White, Left, new Vector2(10, 0), new Vector2(20, 110)).Object.Get<UiRect>().Pivot = new Vector2(0, 0.5f);
         game.knivesLeftDisplay = Label(left, "knivesLeftDisplay", "0", 64, Rgba.White, Left, new Vector2(50, 0), new Vector2(140, 90),
             TextAlign.MiddleLeft, bold: true, localized: false);

@@ -48,21 +48,23 @@ public static class StickHeroArt
         return a;
     }
 
-    // a small round fighter: headband with tails, a dot eye, short legs that swing
+    // a small round fighter: headband with tails, a dot eye, short legs that swing; the frame hugs him so his
+    // picture's bounds are his body's
     static Painter Hero(float swing, float lift)
     {
-        var p = new Painter(96, 112);
-        float legA = swing * 9, legB = -swing * 9;
+        var p = new Painter(64, 112);
+        float legA = swing * 8, legB = -swing * 8;
         float bob = MathF.Abs(lift) * 2;
-        p.Line(V(40, 88 - bob), V(40 + legA, 106), 9, Ink);
-        p.Line(V(56, 88 - bob), V(56 + legB, 106), 9, Ink);
-        p.RoundRect(new RectF(24, 30 - bob, 48, 62), 18, Ink);
-        p.Rect(new RectF(24, 40 - bob, 48, 10), Band);
-        p.Polyline(new[] { V(26, 44 - bob), V(10, 40 - bob + swing * 4), V(2, 48 - bob + swing * 6) }, 5, Band);
-        p.Polyline(new[] { V(26, 46 - bob), V(12, 52 - bob - swing * 3), V(6, 60 - bob - swing * 4) }, 4, Band);
-        p.Circle(V(60, 58 - bob), 5, Rgba.White);
-        p.Circle(V(62, 58 - bob), 2.4f, Ink);
-        p.Line(V(50, 78 - bob), V(60 + swing * 6, 84 - bob), 6, Ink);
+        p.Line(V(24, 88 - bob), V(24 + legA, 106), 9, Ink);
+        p.Line(V(40, 88 - bob), V(40 + legB, 106), 9, Ink);
+        var body = new PathBuilder().AddRoundRect(new RectF(8, 30 - bob, 48, 62), 18);
+        p.Fill(body, Brush.Linear(V(8, 0), V(56, 0), (0f, H("#2e2b44")), (0.6f, Ink), (1f, H("#121020"))));
+        p.ClipTo(body).Rect(new RectF(8, 40 - bob, 48, 10), Band).Rect(new RectF(8, 40 - bob, 48, 3), H("#ff8a96")).Pop();
+        p.Polyline(new[] { V(10, 44 - bob), V(4, 42 - bob + swing * 3), V(1, 50 - bob + swing * 5) }, 5, Band);
+        p.Polyline(new[] { V(10, 46 - bob), V(5, 54 - bob - swing * 3), V(2, 62 - bob - swing * 4) }, 4, Band);
+        p.Circle(V(44, 58 - bob), 5, Rgba.White);
+        p.Circle(V(46, 58 - bob), 2.4f, Ink);
+        p.Line(V(34, 78 - bob), V(44 + swing * 6, 84 - bob), 6, Ink);
         return p;
     }
 
@@ -104,18 +106,19 @@ public static class StickHeroArt
     public static Sprite Water => Big("stickWater", 64, 256, p =>
         p.VerticalGradient(new RectF(0, 0, 64, 256), H("#2f6a99"), H("#142a4a")).Rect(new RectF(0, 0, 64, 4), A(H("#bfe9ff"), 0.6f)));
 
-    /// <summary>What frames the portrait stage in a wide window: the sky again, dimmed, with a soft vignette.</summary>
-    public static Sprite Decor => Big("stickDecor", 128, 512, p =>
+    /// <summary>What frames the portrait stage in a wide window: the same dusk, pillars far off, the sea.</summary>
+    public static Sprite Decor => Big("stickDecor", 640, 360, p =>
     {
-        p.VerticalGradient(new RectF(0, 0, 128, 512), H("#1b1433"), H("#5a2f4f"));
+        p.VerticalGradient(new RectF(0, 0, 640, 360), H("#241a44"), H("#8a4a6a"));
         var rnd = new Random(21);
-        for (int i = 0; i < 30; i++) p.Circle(V(rnd.Next(128), rnd.Next(300)), 0.5f + (float)rnd.NextDouble(), A(Rgba.White, 0.25f));
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 70; i++) p.Circle(V(rnd.Next(640), rnd.Next(200)), 0.5f + (float)rnd.NextDouble(), A(Rgba.White, 0.2f + 0.3f * (float)rnd.NextDouble()));
+        p.RadialGlow(V(320, 300), 260, A(H("#ffb07a"), 0.25f));
+        for (int i = 0; i < 16; i++)
         {
-            float x = 4 + i * 26, h = 70 + 60 * MathF.Abs(MathF.Sin(i * 1.7f + 0.4f));
-            p.Rect(new RectF(x, 512 - h, 14, h), A(Ink, 0.7f));
+            float x = 10 + i * 40 + rnd.Next(12), w = 10 + rnd.Next(16), h = 50 + rnd.Next(70);
+            p.Rect(new RectF(x, 330 - h, w, h), A(Ink, 0.75f));
         }
-        p.VerticalGradient(new RectF(0, 470, 128, 42), A(H("#2f6a99"), 0.5f), A(H("#142a4a"), 0.9f));
+        p.VerticalGradient(new RectF(0, 322, 640, 38), H("#2f6a99"), H("#142a4a"));
         return p.Noise(0.02f, 12);
     });
 

@@ -7,7 +7,7 @@ namespace ArmoryArcade.Minigames.StickHero;
 public sealed class StickHeroBackdrop : Component
 {
     public SceneObject hillA, hillB, waveA, waveB, cloudA, cloudB;
-    const float HillWidth = 8f, WaveWidth = 4f;
+    const float HillWidth = 8f, WaveWidth = 6f;
     float t;
 
     protected override void OnLateUpdate()

@@ -24,7 +24,8 @@ public sealed class StickHeroPlayerScript : Component
         if (body != null) body.Offset = new Vector2(0, hanging ? -colliderLift : colliderLift);
     }
 
-    bool Hanging => MathF.Abs(Object.LocalEuler.X) > 90f;
+    /// <summary>Turned upside down (a half turn about x reads back as other angles, so look at where "up" points).</summary>
+    public bool Hanging => Object.Up.Y < 0;
 
     protected override void OnUpdate()
     {

@@ -16,6 +16,8 @@ public static class StickHeroScene
         camObj.LocalPosition = new Vector3(-1f, 1, -10);
         var cam = camObj.Add<OrthoCamera>(c => { c.Size = 5; c.Background = Rgba.Hex("#3b2a6b"); });
         var effects = camObj.Add<SoundSource>();
+        // the host addresses the arcade's advert answers to this object
+        new SceneObject("AdManagerMG").Add<AdManagerMG>();
         var music = new SceneObject("music", camObj).Add<SoundSource>(s => { s.Clip = StickHeroSounds.Music; s.Loop = true; s.Volume = 0.35f; });
         Backdrop(camObj);
 
@@ -29,10 +31,11 @@ public static class StickHeroScene
         diamond.Hide();
 
         var player = new SceneObject("Player");
-        player.LocalPosition = new Vector3(-2.28f, PillarTop, 0);
-        var heroSprite = player.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("heroIdle"); s.Size = new Vector2(0.52f, 0.6f); s.SortingOrder = 20; });
+        player.LocalPosition = new Vector3(-2.31f, PillarTop, 0);
+        var heroSprite = player.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("heroIdle"); s.Size = new Vector2(0.343f, 0.6f); s.SortingOrder = 20; });
         player.Add<Body2D>(b => { b.GravityScale = 0; b.FixedRotation = true; });
-        var heroBox = player.Add<BoxShape2D>(b => { b.Size = new Vector2(0.24f, 0.56f); b.Offset = new Vector2(0, 0.3f); b.IsTrigger = true; });
+        // wider than his picture: a hanging hero meets a pillar before his picture overlaps it and would be set upright
+        var heroBox = player.Add<BoxShape2D>(b => { b.Size = new Vector2(0.54f, 0.56f); b.Offset = new Vector2(0, 0.3f); b.IsTrigger = true; });
         var walk = player.Add<AnimationController>();
         walk.AddState("walk", new AnimClip("walk") { Loop = true }
             .Frames("", 10f, StickHeroArt.Get("heroWalk0"), StickHeroArt.Get("heroWalk1"), StickHeroArt.Get("heroWalk2"), StickHeroArt.Get("heroWalk3")));
@@ -44,7 +47,7 @@ public static class StickHeroScene
         var tip = new SceneObject("Tip", stick);
         tip.LocalPosition = new Vector3(0, StickHeroScript.PillarUnit, 0);
         tip.Add<Body2D>(b => { b.GravityScale = 0; b.FixedRotation = true; });
-        tip.Add<CircleShape2D>(c => { c.Radius = 0.06f; c.IsTrigger = true; });
+        tip.Add<CircleShape2D>(c => { c.Radius = 0.03f; c.IsTrigger = true; });
         var tipScript = tip.Add<StickTipScript>();
         tip.Hide();
 
@@ -77,7 +80,7 @@ public static class StickHeroScene
             g.collectableDiamond = diamond; g.bonus = bonus; g.waterParticle = water;
             g.platformYpos = PillarTop;
             g.minXplatformDistance = 2.0f; g.maxXplatformDistance = 3.4f;
-            g.minPlatformScale = 35f; g.maxPlatformScale = 110f;
+            g.minPlatformScale = 40f; g.maxPlatformScale = 110f;
         });
         var touch = FramePanels.Build(stage, game, new FrameLook("Stick Hero", ArcadeArt.Get("tileStickHero"), Rgba.Hex("#ff4d5e"), ShowDiamonds: true));
         game.touch = touch;
@@ -100,11 +103,12 @@ public static class StickHeroScene
         body.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("pillar"); s.Size = new Vector2(StickHeroScript.PillarUnit, 8f); s.SortingOrder = 10; });
         var mark = new SceneObject("Bonus", p);
         mark.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("mark"); s.Size = new Vector2(0.16f, 0.07f); s.SortingOrder = 11; });
-        mark.Add<BoxShape2D>(b => { b.Size = new Vector2(0.16f, 0.34f); b.Offset = new Vector2(0, 0.13f); });
+        mark.Add<BoxShape2D>(b => { b.Size = new Vector2(0.08f, 0.34f); b.Offset = new Vector2(0, 0.13f); });
         var end = new SceneObject("PlatformEnd", p);
         end.LocalPosition = new Vector3(StickHeroScript.PillarUnit / 2, 0, 0);
-        end.Add<BoxShape2D>(b => { b.Size = new Vector2(0.04f, 0.45f); b.Offset = new Vector2(-0.14f, 0.225f); });
+        end.Add<BoxShape2D>(b => { b.Size = new Vector2(0.04f, 0.45f); b.Offset = new Vector2(-0.02f, 0.225f); });
         StickHeroScript.SetPillarWidth(p, i == 0 ? 200f : 80f);
+        if (i == 0) mark.Hide();
         return p;
     }
 
@@ -130,10 +134,10 @@ public static class StickHeroScene
         water.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Water; s.Size = new Vector2(7.2f, 1.2f); s.SortingOrder = 50; });
         var waveA = new SceneObject("WaveA", cam);
         waveA.LocalPosition = new Vector3(0, -3.78f, 5);
-        waveA.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("wave"); s.Size = new Vector2(4f, 0.36f); s.SortingOrder = 51; });
+        waveA.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("wave"); s.Size = new Vector2(6f, 0.36f); s.SortingOrder = 51; });
         var waveB = new SceneObject("WaveB", cam);
         waveB.LocalPosition = new Vector3(4f, -3.78f, 5);
-        waveB.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("wave"); s.Size = new Vector2(4f, 0.36f); s.SortingOrder = 51; });
+        waveB.Add<SpriteView>(s => { s.Sprite = StickHeroArt.Get("wave"); s.Size = new Vector2(6f, 0.36f); s.SortingOrder = 51; });
         cam.Add<StickHeroBackdrop>(b => { b.hillA = hillA; b.hillB = hillB; b.waveA = waveA; b.waveB = waveB; b.cloudA = cloudA; b.cloudB = cloudB; });
     }
 }

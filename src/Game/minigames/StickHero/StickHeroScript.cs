@@ -50,8 +50,9 @@ public sealed class StickHeroScript : MiniGameFrame
 
     /// <summary>World width of a pillar at local x scale 1.</summary>
     public const float PillarUnit = 0.01f;
-    /// <summary>World distance the top's collider keeps from a pillar's edges.</summary>
-    public const float TipClearance = 0.07f;
+
+    /// <summary>The pillar the hero stood on when the stick fell: its tip cannot land there.</summary>
+    public SceneObject leftPillar;
 
     float slideTargetX;
     bool sliding;
@@ -154,7 +155,8 @@ public sealed class StickHeroScript : MiniGameFrame
         if (stick.LocalScale.Y <= startStickSize) return;
         rotateStick = true;
         rotCtrl = 0;
-        Mark(platforms[activePlatformId])?.Hide();
+        leftPillar = platforms[activePlatformId];
+        Mark(leftPillar)?.Hide();
         activePlatformId = (activePlatformId + 1) % platforms.Length;
         Tip.Show();
         PlayEffect(stickFalling);
@@ -345,10 +347,6 @@ public sealed class StickHeroScript : MiniGameFrame
     public static void SetPillarWidth(SceneObject pillar, float scale)
     {
         pillar.LocalScale = new Vector3(scale, 1, 1);
-        // the top's collider stops short of the edges by the tip's radius, so a stick's tip counts only over the top
-        // itself, and the tip of a stick too short to leave its own pillar never lands on it
-        var top = pillar.Get<BoxShape2D>();
-        if (top != null) top.Size = new Vector2(MathF.Max(PillarUnit * 0.05f, PillarUnit - TipClearance * 2 / scale), top.Size.Y);
         foreach (var c in pillar.Children)
             if (c.Name != "PillarBody") c.LocalScale = new Vector3(1f / scale, 1, 1);
     }

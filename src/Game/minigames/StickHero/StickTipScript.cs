@@ -10,6 +10,8 @@ public sealed class StickTipScript : Component
     protected override void OnTriggerEnter(Shape2D other)
     {
         var o = other.Object;
+        // a stick too short to leave its own pillar has not landed anywhere
+        if (game.leftPillar != null && (o == game.leftPillar || o.Parent == game.leftPillar)) return;
         switch (o.Name)
         {
             case "Bonus" when !StickHeroScript.isDead:

@@ -1,0 +1,186 @@
+using System.Numerics;
+using ArmoryArcade.Minigames.KnifeHit;
+using Engine;
+using Game.Tests.Support;
+using Xunit;
+using static Game.Tests.Arcade.ArcadePlay;
+
+namespace Game.Tests.Arcade;
+
+public class KnifeHitTests
+{
+    static void StartPlaying()
+    {
+        Boot(KnifeHitScene.Name);
+        Play();
+        TestApp.Frames(2);
+    }
+
+    /// <summary>Turns the target a fixed step every frame, so knives thrown at a steady pace land apart.</summary>
+    static void SteadyTarget() => KnifeTargetScript.anim = KnifeCurve.Constant(1f);
+
+    static void ThrowSpaced()
+    {
+        Throw();
+        // 30 frames at 5° a frame: the next knife lands 150° away
+        TestApp.Frames(30);
+    }
+
+    [Fact]
+    public void ALevelCountsDownItsKnivesThenPraisesAndLoadsTheNext()
+    {
+        StartPlaying();
+        SteadyTarget();
+        var first = Knives.CurrentLevel;
+        int knives = first.knivesNo;
+        Assert.Equal(knives.ToString(), Knives.knivesLeftDisplay.Text);
+        Assert.Equal("0", Knives.scoreDisplay.Text);
+        for (int i = 1; i < knives; i++)
+        {
+            ThrowSpaced();
+            Assert.Equal((knives - i).ToString(), Knives.knivesLeftDisplay.Text);
+            Assert.Equal(i.ToString(), Knives.scoreDisplay.Text);
+        }
+        Throw();
+        Assert.True(Shown(Knives.levelUpPanel), "the praise shows");
+        Assert.False(KnifeMainScript.gameOn);
+        Assert.Contains(Knives.levelUpText.Text, new[] { "Good!", "Perfect!", "Nice!", "Keep Going!", "Stage clear!" });
+        // throws during the praise do nothing; the next knife already waits
+        var waiting = SceneObject.Find("Knife" + KnifeMainScript.score);
+        Assert.NotNull(waiting);
+        var at = waiting.Position;
+        TapField();
+        TestApp.Frames(5);
+        Assert.True(Vector3.Distance(at, waiting.Position) < 1e-3f, "the waiting knife stays put");
+        TestApp.Seconds(1.05f);
+        Assert.False(Shown(Knives.levelUpPanel));
+        Assert.True(KnifeMainScript.gameOn);
+        var second = Knives.CurrentLevel;
+        Assert.NotSame(first, second);
+        Assert.Equal((int)MathF.Ceiling(second.knivesAtStart), StuckKnives);
+        Assert.Equal(second.knivesNo.ToString(), Knives.knivesLeftDisplay.Text);
+    }
+
+    [Fact]
+    public void AKnifeOnAHandleBouncesAndTheRunEndsHalfASecondLater()
+    {
+        StartPlaying();
+        StillTarget();
+        Throw();
+        Assert.Equal(1, StuckKnives);
+        Throw();
+        Assert.False(KnifeMainScript.gameOn);
+        Assert.Equal(1, StuckKnives);
+        var bounced = SceneObject.Find("Knife1");
+        TestApp.Frames(5);
+        Assert.True(bounced.Get<Body2D>().Velocity.Y < 0, "the knife flies back down");
+        TestApp.Seconds(0.4f);
+        Assert.False(Shown(Knives.gameOverMenu));
+        TestApp.Seconds(0.15f);
+        Assert.True(Shown(Knives.gameOverMenu));
+        Assert.Equal("1", Knives.gameOverCoindDispay.Text);
+    }
+
+    [Fact]
+    public void ATapWhileAKnifeFliesPushesItAgainAndMakesNoNewOne()
+    {
+        StartPlaying();
+        StillTarget();
+        var knife = SceneObject.Find("Knife0");
+        TapField();
+        float v = knife.Get<Body2D>().Velocity.Y;
+        Assert.True(v > 0);
+        TapField();
+        Assert.True(knife.Get<Body2D>().Velocity.Y > v + 1f, "pushed again");
+        Assert.Null(SceneObject.Find("Knife1"));
+        TestApp.Until(() => StuckKnives == 1, 2f);
+        Assert.NotNull(SceneObject.Find("Knife1"));
+    }
+
+    [Fact]
+    public void EveryPassThroughTheTableAsksForMoreKnivesAndTurnsFaster()
+    {
+        StartPlaying();
+        var table = Knives.levels;
+        var counts = table.Select(l => l.knivesNo).ToArray();
+        var speeds = new List<float>();
+        // finish every level of three passes
+        for (int pass = 0; pass < 3; pass++)
+            for (int level = 0; level < table.Length; level++)
+            {
+                if (level == 0 && pass > 0) Assert.Equal(counts[0] + (pass == 1 ? 1 : 3), Knives.CurrentLevel.knivesNo);
+                speeds.Add(KnifeMainScript.rotSpeed);
+                SteadyTarget();
+                // knives already stuck sit evenly; spacing throws lands every knife clear of them
+                int left = Knives.CurrentLevel.knivesNo;
+                for (int i = 0; i < left; i++)
+                {
+                    KnifeTargetScript.anim = KnifeCurve.Constant(0);
+                    TurnToAGap();
+                    Throw();
+                    Assert.True(KnifeMainScript.gameOn || Shown(Knives.levelUpPanel), $"pass {pass} level {level} knife {i}");
+                }
+                TestApp.Seconds(1.05f);
+            }
+        Assert.Equal(5f, speeds[0]);
+        Assert.Equal(6f, speeds[table.Length]);
+        Assert.Equal(7f, speeds[2 * table.Length]);
+    }
+
+    // turns the still target so the widest gap between stuck knives faces the waiting knife
+    static void TurnToAGap()
+    {
+        var angles = Knives.target.Children.Where(c => c.Alive)
+            .Select(c => Angle(c)).OrderBy(a => a).ToList();
+        if (angles.Count == 0) return;
+        float best = 0, bestMid = 0;
+        for (int i = 0; i < angles.Count; i++)
+        {
+            float a = angles[i], b = i + 1 < angles.Count ? angles[i + 1] : angles[0] + 360;
+            if (b - a > best) { best = b - a; bestMid = (a + b) / 2; }
+        }
+        // a knife's angle is where it points from the centre, measured from straight down
+        Knives.target.Spin(-bestMid);
+    }
+
+    static float Angle(SceneObject knife)
+    {
+        var down = Vector3.Transform(-Vector3.UnitY, knife.Rotation);
+        float a = MathF.Atan2(down.X, -down.Y) * Mathx.Rad2Deg;
+        return (a + 360) % 360;
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(3f, 3)]
+    public void StartKnivesSitEvenlyAroundTheTarget(float atStart, int expected)
+    {
+        StartPlaying();
+        var level = Knives.levels[1];
+        level.knivesAtStart = atStart;
+        SteadyTarget();
+        for (int i = 0; i < Knives.CurrentLevel.knivesNo; i++) ThrowSpaced();
+        TestApp.Seconds(1.05f);
+        Assert.Same(level, Knives.CurrentLevel);
+        var angles = Knives.target.Children.Where(c => c.Alive).Select(c => Angle(c)).OrderBy(a => a).ToArray();
+        Assert.Equal(expected, angles.Length);
+        for (int i = 1; i < angles.Length; i++) Assert.InRange(angles[i] - angles[i - 1], 119f, 121f);
+    }
+
+    [Fact]
+    public void APauseStopsTheTargetAndTheKnives()
+    {
+        StartPlaying();
+        SteadyTarget();
+        TapField();
+        TestApp.Tap("pauseButton");
+        var knife = SceneObject.Find("Knife0");
+        var turn = Knives.target.Rotation;
+        var at = knife.Position;
+        TestApp.Seconds(0.5f);
+        Assert.Equal(turn, Knives.target.Rotation);
+        Assert.Equal(at, knife.Position);
+        TestApp.Tap("ResumeButton");
+        TestApp.Until(() => StuckKnives == 1, 2f);
+    }
+}

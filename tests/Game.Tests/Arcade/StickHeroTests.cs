@@ -1,0 +1,204 @@
+using System.Numerics;
+using ArmoryArcade;
+using ArmoryArcade.Minigames.StickHero;
+using Engine;
+using Game.Tests.Support;
+using Xunit;
+using static Game.Tests.Arcade.ArcadePlay;
+
+namespace Game.Tests.Arcade;
+
+public class StickHeroTests
+{
+    static void StartPlaying()
+    {
+        Boot(StickHeroScene.Name);
+        Play();
+    }
+
+    public enum Landing { Normal, CentreMark, Short, Long }
+
+    [Theory]
+    [InlineData(Landing.Normal, 1, true)]
+    [InlineData(Landing.CentreMark, 2, true)]
+    [InlineData(Landing.Short, 0, false)]
+    [InlineData(Landing.Long, 0, false)]
+    public void WhereTheTipLandsDecidesTheCrossing(Landing landing, int score, bool survives)
+    {
+        StartPlaying();
+        TestApp.Until(() => Waiting);
+        var camX = Hero.Object.Position.X;
+        var next = Hero._nextPlatform;
+        float half = next.LocalScale.X * StickHeroScript.PillarUnit / 2;
+        DropStick(() => landing switch
+        {
+            Landing.Normal => ToNextPillar(-1) + 0.08f,
+            Landing.CentreMark => ToNextPillar(0),
+            Landing.Short => ToNextPillar(-1) - 0.25f,
+            _ => ToNextPillar(1) + 0.4f,
+        });
+        TestApp.Frames(2);
+        Assert.Equal(survives, StickHeroScript.isSurvival);
+        Assert.Equal(score, StickHeroScript.score);
+        Assert.Equal(landing == Landing.CentreMark, Hero.bonus.ActiveSelf);
+        WalkOut();
+        if (survives)
+        {
+            Assert.True(Hero.Object.Position.X > camX + 0.3f, "the camera followed the hero");
+            Assert.False(StickHeroScript.isDead);
+            // the next pillar slides in from the right
+            TestApp.Seconds(1.2f);
+            Assert.NotSame(next, Hero._nextPlatform);
+            TestApp.Seconds(1.5f);
+            Assert.True(Hero._nextPlatform.Position.X > next.Position.X);
+        }
+        else
+        {
+            Assert.Equal(camX, Hero.Object.Position.X);
+            Assert.True(StickHeroScript.isDead);
+            Assert.Same(next, Hero._nextPlatform);
+            TestApp.Seconds(1.6f);
+            Assert.True(Shown(Hero.gameOverMenu));
+            Assert.Equal("0", Hero.gameOverCoindDispay.Text);
+        }
+    }
+
+    [Fact]
+    public void TheFirstPillarIsWideAndTheNextOneCarriesItsMark()
+    {
+        StartPlaying();
+        TestApp.Until(() => Waiting);
+        var first = Hero.platforms[0];
+        Assert.Equal(200f, first.LocalScale.X);
+        Assert.Equal(-3f, first.LocalPosition.X);
+        Assert.True(Hero._nextPlatform.Child("Bonus").ActiveSelf);
+    }
+
+    [Fact]
+    public void AReleaseWithoutGrowthDoesNothingAndTheNextPressStartsAfresh()
+    {
+        StartPlaying();
+        TestApp.Until(() => Waiting);
+        // a long frame empties the physics step's backlog; the press and release then fall between two steps
+        Runtime.Frame(0.2f);
+        Input.Feed(0, true, Field); Runtime.Frame(0.001f);
+        Input.Feed(0, false, Field); Runtime.Frame(0.001f);
+        Runtime.Frame(0.02f);
+        TestApp.Frames(5);
+        Assert.False(StickHeroScript.rotateStick);
+        Assert.Equal(StickHeroScript.startStickSize, Hero.stick.LocalScale.Y);
+        Assert.False(Hero.stick.Child("Tip").ActiveSelf);
+        DropStick(() => ToNextPillar(0));
+        Assert.True(StickHeroScript.movePlayer);
+    }
+
+    [Fact]
+    public void TheDiamondShowsOnAboutOneLandingInTenAndOnlyAfterItLands()
+    {
+        StartPlaying();
+        int landings = 0, shown = 0;
+        while (landings < 60)
+        {
+            TestApp.Until(() => Waiting, 20f);
+            TestApp.Seconds(1.5f);
+            Press();
+            TestApp.Until(() => StickLength >= ToNextPillar(0) - 0.04f, 20f);
+            Assert.False(StickHeroScript.s_collectableDiamond.ActiveSelf, "no diamond while the stick grows");
+            Release();
+            TestApp.Until(() => StickHeroScript.movePlayer, 5f);
+            landings++;
+            var diamond = StickHeroScript.s_collectableDiamond;
+            if (diamond.ActiveSelf)
+            {
+                shown++;
+                // under the stick, halfway across the gap being crossed
+                Assert.True(diamond.Position.Y < Hero.stick.Position.Y - 0.3f);
+                Assert.InRange(diamond.Position.X, Hero.stick.Position.X - 3.5f, Hero.stick.Position.X + StickLength);
+            }
+            WalkOut();
+            Assert.False(StickHeroScript.isDead);
+        }
+        Assert.InRange(shown, 1, 15);
+    }
+
+    [Fact]
+    public void AHangingHeroTakesTheDiamondAndFlippingOverAPillarIsUndone()
+    {
+        GameRandom.Seed(3);
+        StartPlaying();
+        // cross until a diamond waits under the stick
+        for (int i = 0; i < 80; i++)
+        {
+            DropStick(() => ToNextPillar(0));
+            if (StickHeroScript.s_collectableDiamond.ActiveSelf) break;
+            WalkOut();
+        }
+        Assert.True(StickHeroScript.s_collectableDiamond.ActiveSelf, "a diamond came up");
+        // a flip while still over the pillar behind is undone in the same frame
+        TapField();
+        Assert.False(HeroHangs);
+        // off the pillar: hang, pass under the diamond, then stand again before the next pillar
+        var prevEdge = Hero._prevPlatform.Position.X + Hero._prevPlatform.LocalScale.X * StickHeroScript.PillarUnit / 2;
+        TestApp.Until(() => Hero.player.Position.X > prevEdge + 0.35f);
+        if (!Hero.playerRotated) TapField(); else { TapField(); TapField(); }
+        Assert.True(HeroHangs);
+        var diamondX = StickHeroScript.s_collectableDiamond.Position.X;
+        TestApp.Until(() => Hero.player.Position.X > diamondX + 0.3f || StickHeroScript.isDead);
+        Assert.Equal(1, StickHeroScript.diamonds);
+        TapField();
+        Assert.False(HeroHangs);
+        WalkOut();
+        Assert.False(StickHeroScript.isDead);
+    }
+
+    [Fact]
+    public void AHeroStillHangingWhenHeReachesThePillarFalls()
+    {
+        StartPlaying();
+        CrossUntilAWideGap();
+        DropStick(() => ToNextPillar(0.5f));
+        var prevEdge = Hero._prevPlatform.Position.X + Hero._prevPlatform.LocalScale.X * StickHeroScript.PillarUnit / 2;
+        TestApp.Until(() => Hero.player.Position.X > prevEdge + 0.3f);
+        TapField();
+        Assert.True(HeroHangs, $"hangs: rotated {Hero.playerRotated} x {Hero.player.Position.X} prevEdge {prevEdge} next {ToNextPillar(-1)} move {StickHeroScript.movePlayer} dead {StickHeroScript.isDead} hero {Hero.player.Get<SpriteView>().WorldBounds} prev {Hero._prevPlatform.GetInChildren<SpriteView>().WorldBounds} next {Hero._nextPlatform.GetInChildren<SpriteView>().WorldBounds}");
+        WalkOut();
+        Assert.True(StickHeroScript.isDead);
+        TestApp.Seconds(1.6f);
+        Assert.True(Shown(Hero.gameOverMenu));
+    }
+
+    [Fact]
+    public void APauseFreezesTheFallingStick()
+    {
+        StartPlaying();
+        TestApp.Until(() => Waiting);
+        TestApp.Seconds(1.5f);
+        Press();
+        TestApp.Seconds(0.5f);
+        Release();
+        TestApp.Frames(10);
+        Assert.True(StickHeroScript.rotateStick);
+        TestApp.Tap("pauseButton");
+        float angle = Hero.rotCtrl;
+        TestApp.Seconds(1f);
+        Assert.Equal(angle, Hero.rotCtrl);
+        TestApp.Tap("ResumeButton");
+        TestApp.Until(() => StickHeroScript.movePlayer || StickHeroScript.isDead);
+    }
+
+    /// <summary>Crosses until the gap ahead is wide enough to hang in.</summary>
+    static void CrossUntilAWideGap()
+    {
+        for (int i = 0; i < 40 && Gap() < 1.1f; i++) { DropStick(() => ToNextPillar(0)); WalkOut(); TestApp.Seconds(1.5f); }
+        Assert.True(Gap() >= 1.1f, "a wide gap came up");
+    }
+
+    static float Gap()
+    {
+        TestApp.Until(() => Waiting);
+        TestApp.Seconds(1.5f);
+        return ToNextPillar(-1);
+    }
+
+    static bool HeroHangs => Hero.player.Get<StickHeroPlayerScript>().Hanging;
+}
