@@ -98,7 +98,7 @@ public sealed class NativeADControl : Component
         AdManager.FlurrySingle("ClickOnNativeAd");
     }
 
-    public static void AdInfo() => Browser.Open(AdHelpPage);
+    public static void AdInfo() => PromoLinks.Open(AdHelpPage);
 
     public static void OpenApp(string id) => HostBridge.Call("OpenStore", id ?? "");
 

@@ -50,9 +50,10 @@ public static class NativeAdPanels
         }
         else
         {
-            float pictureH = h * 0.48f;
+            float pictureH = h * 0.42f;
             picture = Image(o, place.Name + "Picture", null, Rgba.White, Top, new Vector2(0, 42), new Vector2(w - 28, pictureH));
-            headline = Text(o, place.Name + "Headline", 22, Palette.Text, Top, new Vector2(0, 48 + pictureH), new Vector2(w - 28, 44), TextAlign.Center);
+            // two lines fit between the picture and the button
+            headline = Text(o, place.Name + "Headline", 20, Palette.Text, Top, new Vector2(0, 46 + pictureH), new Vector2(w - 28, h * 0.2f), TextAlign.Center);
             headline.Wrap = true;
             ctaBox = Node(o, place.Name + "Action", Bottom, new Vector2(0, -16), new Vector2(w - 60, Math.Min(58, h * 0.17f)), new Vector2(0.5f, 1));
         }
