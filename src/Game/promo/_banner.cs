@@ -98,7 +98,7 @@ public sealed class _banner : Component
             currentUrl = allLinks = text;
             links = text.Split('|');
             PreferenceStore.SetString("Links", text);
-            PreferenceStore.Save();
+            Flush();
             if (text == "DELETE") Wipe();
             else Download(Num);
         }, requestTimeout, MaxListBytes, logFailure: false);
@@ -133,7 +133,7 @@ public sealed class _banner : Component
             {
                 LastUpdate = PromoClock.DayOfMonth;
                 PreferenceStore.SetInt("Last", LastUpdate);
-                PreferenceStore.Save();
+                Flush();
                 ChainEnded();
                 return;
             }
@@ -189,7 +189,7 @@ public sealed class _banner : Component
             LastUpdate = PromoClock.DayOfMonth;
             PreferenceStore.SetInt("Last", LastUpdate);
         }
-        PreferenceStore.Save();
+        Flush();
         if (Num > LastPictureRequested) StartSlideShow();
         else Download(Num);
     }
@@ -260,8 +260,11 @@ public sealed class _banner : Component
         PreferenceStore.SetInt("Last", 0);
         maxNum = 0;
         PreferenceStore.SetInt("maxNu", 0);
-        PreferenceStore.Save();
+        Flush();
     }
+
+    // the store writes and syncs its whole file; off the main loop, a fetch never holds a frame up for the disk
+    void Flush() => PromoWork.Run(this, PreferenceStore.Save, _ => { });
 
     void HideAll() { foreach (var b in banners) b?.Hide(); }
     void ShowAll() { foreach (var b in banners) b?.Show(); }
