@@ -27,10 +27,11 @@ public static class WebRequests
 
     static WebRequests() => Runtime.Resetting += OnReset;
 
-    public static void GetText(string url, Action<string, string> done, float timeoutSeconds = DefaultTimeout, long maxBytes = MaxBodyBytes)
+    /// <param name="logFailure">False when the caller writes the failure's one log line itself.</param>
+    public static void GetText(string url, Action<string, string> done, float timeoutSeconds = DefaultTimeout, long maxBytes = MaxBodyBytes, bool logFailure = true)
     {
         ArgumentNullException.ThrowIfNull(done);
-        Start(url, timeoutSeconds, (body, charset) => DecodeText(body, charset), done, maxBytes);
+        Start(url, timeoutSeconds, (body, charset) => DecodeText(body, charset), done, maxBytes, logFailure);
     }
 
     public static void GetBytes(string url, Action<byte[], string> done, float timeoutSeconds = DefaultTimeout)
@@ -51,12 +52,12 @@ public static class WebRequests
         Start(url, timeoutSeconds, (body, _) => convert(body), done, maxBytes);
     }
 
-    static void Start<T>(string url, float timeoutSeconds, Func<byte[], string, T> convert, Action<T, string> done, long maxBytes = MaxBodyBytes)
+    static void Start<T>(string url, float timeoutSeconds, Func<byte[], string, T> convert, Action<T, string> done, long maxBytes = MaxBodyBytes, bool logFailure = true)
     {
         int gen = Volatile.Read(ref generation);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsWeb(uri))
         {
-            Deliver(gen, url, done, default, "not an http or https URL");
+            Deliver(gen, url, done, default, "not an http or https URL", logFailure);
             return;
         }
         float timeout = timeoutSeconds > 0 ? Math.Min(timeoutSeconds, 3600f) : DefaultTimeout;
@@ -75,7 +76,7 @@ public static class WebRequests
             catch (OperationCanceledException) { error = $"timed out after {timeout:0.###} s"; }
             catch (Exception ex) { error = Describe(ex); }
             // posted before the count drops, so a zero count means every answer is queued
-            Deliver(gen, url, done, value, error);
+            Deliver(gen, url, done, value, error, logFailure);
             Interlocked.Decrement(ref inFlight);
         });
     }
@@ -131,12 +132,12 @@ public static class WebRequests
 
     static string TooLarge(long limit) => $"response larger than {limit / (1024.0 * 1024.0):0.##} MiB";
 
-    static void Deliver<T>(int gen, string url, Action<T, string> done, T value, string error)
+    static void Deliver<T>(int gen, string url, Action<T, string> done, T value, string error, bool logFailure)
     {
         MainLoopQueue.Post(() =>
         {
             if (gen != Volatile.Read(ref generation)) return;
-            if (error != null) Log.Info($"Web request '{Log.Escape(url)}' failed: {Log.Escape(error)}");
+            if (error != null && logFailure) Log.Info($"Web request '{Log.Escape(url)}' failed: {Log.Escape(error)}");
             done(value, error);
         });
     }

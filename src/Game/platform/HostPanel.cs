@@ -41,7 +41,7 @@ public sealed class HostPanel : Component
             Get = () => o.CameraPermission == null ? 0 : o.CameraPermission.Value ? 1 : 2,
             Set = i => o.CameraPermission = i == 0 ? null : i == 1 });
         choices.Add(new Choice { Label = "Native adverts", Options = new[] { "Available", "None" },
-            Get = () => o.NativeAdsAvailable ? 0 : 1, Set = i => o.NativeAdsAvailable = i == 0 });
+            Get = () => o.NativeAdsAvailable ? 0 : 1, Set = i => { o.NativeAdsAvailable = i == 0; if (i == 0) Host.NativeAds.Refresh(); } });
         Build();
     }
 

@@ -133,7 +133,7 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
     public void OpenHere()
     {
         if (linkToOpen == null) { Log.Info("Banner tapped before its app was known"); return; }
-        Browser.Open(linkToOpen);
+        PromoLinks.Open(linkToOpen);
         var parts = (URL_LOCATION ?? "").Split('/');
         string placement = parts.Length > 6 ? parts[6] : "";
         HostBridge.Call("callFlurry_single", EventPrefix + appToOpen + "  " + placement);

@@ -98,7 +98,7 @@ public sealed class NativeADControl : Component
         AdManager.FlurrySingle("ClickOnNativeAd");
     }
 
-    public static void AdInfo() => Browser.Open(AdHelpPage);
+    public static void AdInfo() => PromoLinks.Open(AdHelpPage);
 
     public static void OpenApp(string id) => HostBridge.Call("OpenStore", id ?? "");
 
@@ -150,10 +150,10 @@ public sealed class NativeADControl : Component
         headlineContent = parts.Length > 0 ? parts[0] : "";
         callToActionContent = parts.Length > 1 ? parts[1] : "";
         string file = nativeAdsFolder + "/" + PictureName + ".png";
-        PromoWork.Run(this, () => ReadPicture(file), sprite =>
+        PromoWork.Run(this, () => ReadPicture(file), read =>
         {
-            if (sprite == null) { Log.Info("ERROR LOADING IMAGE"); return; }
-            nativeAdTexture = sprite;
+            if (read.sprite == null) { Log.Info("ERROR LOADING IMAGE" + (read.problem == null ? "" : ": " + Log.Escape(read.problem))); return; }
+            nativeAdTexture = read.sprite;
             PictureVersion++;
         });
     }
@@ -162,13 +162,14 @@ public sealed class NativeADControl : Component
     public static string[] SplitContent(string content) =>
         (content ?? "").Split(splitChars, StringSplitOptions.RemoveEmptyEntries);
 
-    static Sprite ReadPicture(string file)
+    /// <summary>The picture as a sprite, or null and why (a missing, refused or undecodable file; the decoder says its own why).</summary>
+    static (Sprite sprite, string problem) ReadPicture(string file)
     {
         var full = DataFolder.Combine(file);
-        if (full == null) return null;
+        if (full == null) return (null, "no usable path");
         var bytes = RegularFile.Read(full, MaxPictureBytes, out string problem);
-        if (problem != null) Log.Info($"Native advert picture: {Log.Escape(problem)}");
-        var tex = bytes == null ? null : ImageDecoder.Decode(bytes, "native advert");
-        return tex == null ? null : new Sprite(tex, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 100f, name: "native advert");
+        if (bytes == null) return (null, problem ?? "no picture file");
+        var tex = ImageDecoder.Decode(bytes, "native advert");
+        return tex == null ? (null, null) : (new Sprite(tex, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 100f, name: "native advert"), null);
     }
 }

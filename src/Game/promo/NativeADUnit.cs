@@ -11,6 +11,8 @@ public sealed class NativeADUnit : Component
     public const string InstallText = "INSTALL";
     /// <summary>Button text when the advert's content brings none.</summary>
     public const string DefaultButtonText = "OPEN";
+    /// <summary>Catalogue keys of the mark that says what is on show.</summary>
+    public const string AdBadge = "AD", PromoBadge = "OUR APPS";
 
     public bool autoRefresh = true;
     public UiImage nativeAdTexture;
@@ -32,7 +34,7 @@ public sealed class NativeADUnit : Component
         pictureShown = NativeADControl.PictureVersion;
         if (headlineContent != null) headlineContent.Text = headline ?? "";
         if (callToActionContent != null) callToActionContent.Text = string.IsNullOrEmpty(button) ? DefaultButtonText : button;
-        if (badge != null) badge.Text = "AD";
+        if (badge != null) badge.Text = Localization.TextManager.GetText(AdBadge);
         Object.Show();
         isCrossPromo = false;
     }
@@ -44,7 +46,7 @@ public sealed class NativeADUnit : Component
         if (headlineContent != null) headlineContent.Text = entry.name;
         SetPicture(entry.icon);
         if (callToActionContent != null) callToActionContent.Text = InstallText;
-        if (badge != null) badge.Text = "OUR APPS";
+        if (badge != null) badge.Text = Localization.TextManager.GetText(PromoBadge);
         Object.Show();
         isCrossPromo = true;
     }
@@ -100,7 +102,7 @@ public sealed class NativeADUnit : Component
         {
             NativeADControl.PopulateAdOnRequest(nativeAdTexture, headlineContent, callToActionContent);
             pictureShown = NativeADControl.PictureVersion;
-            if (badge != null) badge.Text = "AD";
+            if (badge != null) badge.Text = Localization.TextManager.GetText(AdBadge);
             Object.Show();
             isCrossPromo = false;
             return;

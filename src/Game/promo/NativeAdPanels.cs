@@ -42,13 +42,18 @@ public static class NativeAdPanels
             picture.Object.Get<UiRect>().Pivot = new Vector2(0, 0.5f);
             headline = Text(o, place.Name + "Headline", 20, Palette.Text, Left, new Vector2(22 + picW, 2), new Vector2(w - picW - ctaW - 50, h - 20), TextAlign.MiddleLeft);
             headline.Wrap = true;
+            // the headline spans what the picture and the button leave, whatever the row's width
+            var hr = headline.Object.Get<UiRect>();
+            hr.AnchorMin = new Vector2(0, 0); hr.AnchorMax = new Vector2(1, 1); hr.Pivot = new Vector2(0, 0.5f);
+            hr.Size = new Vector2(-(picW + ctaW + 50), -20); hr.Offset = new Vector2(22 + picW, 2);
             ctaBox = Node(o, place.Name + "Action", Right, new Vector2(-14, 4), new Vector2(ctaW, Math.Min(50, h - 34)), new Vector2(1, 0.5f));
         }
         else
         {
-            float pictureH = h * 0.48f;
+            float pictureH = h * 0.42f;
             picture = Image(o, place.Name + "Picture", null, Rgba.White, Top, new Vector2(0, 42), new Vector2(w - 28, pictureH));
-            headline = Text(o, place.Name + "Headline", 22, Palette.Text, Top, new Vector2(0, 48 + pictureH), new Vector2(w - 28, 44), TextAlign.Center);
+            // two lines fit between the picture and the button
+            headline = Text(o, place.Name + "Headline", 20, Palette.Text, Top, new Vector2(0, 46 + pictureH), new Vector2(w - 28, h * 0.2f), TextAlign.Center);
             headline.Wrap = true;
             ctaBox = Node(o, place.Name + "Action", Bottom, new Vector2(0, -16), new Vector2(w - 60, Math.Min(58, h * 0.17f)), new Vector2(0.5f, 1));
         }

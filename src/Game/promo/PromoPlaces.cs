@@ -33,6 +33,7 @@ public static class PromoPlaces
         var slide = Image(slides, "promoSlide", null, Rgba.White, Middle, new Vector2(0, 8), new Vector2(262, 131));
         var caption = Node(slides, "promoSlidesCaption", Top, new Vector2(0, 8), new Vector2(240, 22), new Vector2(0.5f, 0));
         caption.Add<UiText>(t => { t.Text = "FEATURED APPS"; t.FontSize = 15; t.Bold = true; t.Color = Palette.Amber; });
+        caption.Add<Localization.tx_LOC>(l => l.STRING = "Featured apps");
         var material = new PromoMaterial();
         slides.Add<PromoMaterialImage>(m => { m.material = material; m.image = slide; });
         new SceneObject("PromoSlideShow").Add<_banner>(b =>
@@ -77,7 +78,7 @@ public static class PromoPlaces
         }
         // the gallery's last stop, the maker's other games, carries the weapon select's place
         if (screens.WeaponSelect != null)
-            weapons = NativeAdPanels.Panel(screens.WeaponSelect, new NativeAdPlace("WeaponsSelectNative", "WeaponSelect_NativeLoc", Middle, new Vector2(0, 14), new Vector2(540, 120), screens.WeaponSelect));
+            weapons = NativeAdPanels.Panel(screens.WeaponSelect, new NativeAdPlace("WeaponsSelectNative", "WeaponSelect_NativeLoc", Middle, new Vector2(0, 30), new Vector2(520, 100), screens.WeaponSelect));
         return NativeAdPanels.Controller(mainMenu: advert, arcadeSplash: splash, arcadeMenu: menu, daily: daily, weapons: weapons, exit: exit);
     }
 
@@ -104,6 +105,8 @@ public static class PromoPlaces
         var card = list?.Child(list.Name + "Card");
         if (card == null) return null;
         list.Add<NativeAdWhileShown>(w => w.slot = name == "MGamesSplash" ? NativeAdSlot.ArcadeSplash : NativeAdSlot.ArcadeMenu);
-        return NativeAdPanels.Panel(card, new NativeAdPlace(name, location, TopLeft, new Vector2(22, 12), new Vector2(440, 82), list));
+        var unit = NativeAdPanels.Panel(card, new NativeAdPlace(name, location, TopLeft, new Vector2(22, 12), new Vector2(440, 82), list));
+        card.Add<NativeAdBesideTitle>(f => { f.card = card.Get<UiRect>(); f.row = unit.Object.Get<UiRect>(); f.headline = unit.headlineContent.Object; });
+        return unit;
     }
 }

@@ -5,8 +5,8 @@ using static ArmoryArcade.SceneData.UiKit;
 namespace ArmoryArcade.Promo;
 
 /// <summary>
-/// Keeps the title's promotions clear of its logo: beside it in a landscape window, above it in a portrait one
-/// (where the view shows more sky than sides).
+/// Keeps the title's promotions clear of its logo and name: beside them in a wide window, in the top corners in a
+/// squarer or portrait one (where the view shows more sky than sides, and the name takes most of the width).
 /// </summary>
 public sealed class TitlePromoLayout : Component
 {
@@ -15,7 +15,7 @@ public sealed class TitlePromoLayout : Component
 
     protected override void OnLateUpdate()
     {
-        bool p = Screen.Height > Screen.Width;
+        bool p = Screen.Width < Screen.Height * 1.7f;
         if (portrait == p) return;
         portrait = p;
         if (p)

@@ -6,8 +6,8 @@ namespace ArmoryArcade.Promo;
 /// <summary>
 /// The cross-promotion slide show: once a calendar day it fetches the server's link list and up to three pictures,
 /// caches them in the data folder as Com1.png…, and cycles through the cache. A list reading DELETE wipes it.
-/// Everything from the server is checked: bodies are capped, pictures are decoded under size caps and written
-/// again from their pixels (the server's bytes never reach the disk), file names are built from numbers only.
+/// Everything from the server is checked: bodies are capped, pictures must decode whole under size caps before they
+/// are written, writes are atomic, and file names are built from numbers only.
 /// </summary>
 public sealed class _banner : Component
 {
@@ -87,28 +87,28 @@ public sealed class _banner : Component
         Wipe();
         if (string.IsNullOrEmpty(URL_LOCATION))
         {
-            ListFailed("no promotion server");
+            ListFailed("", "no promotion server");
             return;
         }
         string url = ListUrl;
         WebRequests.GetText(url, (text, error) =>
         {
             if (IsDestroyed) return;
-            if (error != null) { ListFailed(url); return; }
+            if (error != null) { ListFailed(url, error); return; }
             currentUrl = allLinks = text;
             links = text.Split('|');
             PreferenceStore.SetString("Links", text);
-            PreferenceStore.Save();
+            Flush();
             if (text == "DELETE") Wipe();
             else Download(Num);
-        }, requestTimeout, MaxListBytes);
+        }, requestTimeout, MaxListBytes, logFailure: false);
     }
 
-    void ListFailed(string url)
+    void ListFailed(string url, string why)
     {
         maxNum = 0;
         HideAll();
-        Log.Info("NO TXT FILE FOUND :" + Log.Escape(url));
+        Log.Info("NO TXT FILE FOUND :" + Log.Escape(url) + " (" + Log.Escape(why) + ")");
     }
 
     // ----- pictures -----
@@ -121,9 +121,11 @@ public sealed class _banner : Component
         WebRequests.Get(PictureUrl(n), body =>
         {
             if (body.Length <= MinPictureBytes) return new Arrival(TooSmall: true, Png: null, Length: body.Length);
-            // a picture that does not decode is taken as an empty one
+            // a picture that does not decode is taken as an empty one; one that decodes whole under the size caps is
+            // kept as it came when it is a PNG, and anything else is written again as one
             var tex = ImageDecoder.Decode(body, "promo " + n);
-            return new Arrival(TooSmall: false, Png: tex == null ? Array.Empty<byte>() : Png.Encode(tex), Length: body.Length);
+            if (tex == null) return new Arrival(TooSmall: false, Png: Array.Empty<byte>(), Length: body.Length);
+            return new Arrival(TooSmall: false, Png: IsPng(body) ? body : Png.Encode(tex), Length: body.Length);
         }, (arrival, error) =>
         {
             if (IsDestroyed) return;
@@ -131,7 +133,7 @@ public sealed class _banner : Component
             {
                 LastUpdate = PromoClock.DayOfMonth;
                 PreferenceStore.SetInt("Last", LastUpdate);
-                PreferenceStore.Save();
+                Flush();
                 ChainEnded();
                 return;
             }
@@ -139,6 +141,9 @@ public sealed class _banner : Component
             StartSequence(Saving(arrival.Png), "saving");
         }, requestTimeout, MaxPictureBytes);
     }
+
+    static bool IsPng(byte[] b) =>
+        b.Length >= 8 && b[0] == 0x89 && b[1] == 0x50 && b[2] == 0x4E && b[3] == 0x47 && b[4] == 0x0D && b[5] == 0x0A && b[6] == 0x1A && b[7] == 0x0A;
 
     void ChainEnded()
     {
@@ -184,7 +189,7 @@ public sealed class _banner : Component
             LastUpdate = PromoClock.DayOfMonth;
             PreferenceStore.SetInt("Last", LastUpdate);
         }
-        PreferenceStore.Save();
+        Flush();
         if (Num > LastPictureRequested) StartSlideShow();
         else Download(Num);
     }
@@ -246,6 +251,8 @@ public sealed class _banner : Component
             if (full == null || RegularFile.KindOf(full) != RegularFile.Kind.Regular) break;
             if (!DataFolder.Delete(CacheFile(num))) break;
         }
+        // a write cut short by a kill leaves only its temporary file beside the target, never a half picture
+        foreach (var f in DataFolder.ListFiles("", "Com*.png.*.tmp")) DataFolder.Delete(f);
         finished = true;
         currentUrl = " ";
         PreferenceStore.SetString("Links", currentUrl);
@@ -253,8 +260,11 @@ public sealed class _banner : Component
         PreferenceStore.SetInt("Last", 0);
         maxNum = 0;
         PreferenceStore.SetInt("maxNu", 0);
-        PreferenceStore.Save();
+        Flush();
     }
+
+    // the store writes and syncs its whole file; off the main loop, a fetch never holds a frame up for the disk
+    void Flush() => PromoWork.Run(this, PreferenceStore.Save, _ => { });
 
     void HideAll() { foreach (var b in banners) b?.Hide(); }
     void ShowAll() { foreach (var b in banners) b?.Show(); }

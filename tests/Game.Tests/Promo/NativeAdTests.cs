@@ -168,7 +168,7 @@ public sealed class NativeAdTests : IDisposable
         PromoKit.Settle();
         Assert.Same(first, NativeADControl.nativeAdTexture);
         Assert.Equal("Second", NativeADControl.headlineContent);
-        Assert.Contains("ERROR LOADING IMAGE", Log.Since(mark));
+        Assert.Contains(Log.Since(mark), l => l.StartsWith("ERROR LOADING IMAGE"));
     }
 
     public static TheoryData<int, int, float> Scales => new()

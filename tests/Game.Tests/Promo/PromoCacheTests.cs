@@ -77,7 +77,7 @@ public sealed class PromoCacheTests : IDisposable
         Assert.True(slides.PanelsShown);
         Assert.Equal("Com1.png", material.mainTexture.Name);
         Assert.Equal(Links[0], _banner.newcurrentUrl);
-        // every cached file is a PNG the app wrote from decoded pixels
+        // every cached file is a whole picture
         Assert.All(kit.CacheFiles(), f => Assert.NotNull(ImageDecoder.Decode(File.ReadAllBytes(Path.Combine(kit.Data, f)))));
 
         // the show moves on to picture 2 with link 2, hiding the panel while it loads
@@ -89,6 +89,8 @@ public sealed class PromoCacheTests : IDisposable
     public void The_list_DELETE_empties_the_cache_and_downloads_nothing()
     {
         FillCache(pictures: 3, lastDay: 14);
+        // what a write cut short by a kill leaves behind
+        File.WriteAllBytes(Path.Combine(kit.Data, "Com4.png.4242-0a1b2c3d4e5f.tmp"), new byte[100]);
         Serve("unused");
         kit.Server.SetFault(List, PromoFault.Delete);
         Start();
@@ -151,7 +153,7 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(0, PreferenceStore.GetInt("Last"));
         Assert.Equal(0, kit.Server.Hits(Picture(1)));
         Assert.False(slides.PanelsShown);
-        Assert.Single(Log.Tail(), l => l.StartsWith("NO TXT FILE FOUND :"));
+        Assert.StartsWith("NO TXT FILE FOUND :" + kit.Url(Folder), Assert.Single(Log.Tail()));
 
         // the server mends: the next start fetches
         kit.Server.ClearFaults();
