@@ -10,8 +10,9 @@ game=(dotnet src/Game/bin/Release/net10.0/ArmoryArcade.dll --size 1280x720 --sce
 data=$(mktemp -d)
 
 # where Stay is, from the same layout run headless
-stay=$("${game[@]}" --headless --data-dir "$data/list" --script tests/smoke/exit-dialog.script | awk '$3 == "HostStay" { print $1, $2 }')
-[ -n "$stay" ] || { echo "quick taps: no Stay control listed" >&2; exit 1; }
+stay=$("${game[@]}" --headless --data-dir "$data/list" --script tests/smoke/exit-dialog.script 2>"$data/list.txt" \
+  | awk '$3 == "HostStay" { print $1, $2 }')
+[ -n "$stay" ] || { echo "quick taps: no Stay control listed" >&2; cat "$data/list.txt" >&2; exit 1; }
 
 # with job control on, the game keeps SIGINT (Ctrl+C), which ends it the normal way
 set -m

@@ -23,8 +23,9 @@ public sealed class Pointer
 /// <remarks>
 /// A frame holds at most one press and one release per pointer, one Back press and one press of each key: an event
 /// that would repeat one of those in the same frame, and everything queued after it, waits for the next frame.
-/// So a pointer that went down and up within one frame reads WentDown and WentUp, two taps that arrived together
-/// are two taps on consecutive frames, and each Back press is <see cref="BackDown"/> on a frame of its own.
+/// A pointer that went down stays where it was pressed for the rest of that frame; moving on waits for the next.
+/// So a pointer pressed and released on the spot within one frame reads WentDown and WentUp, two taps that arrived
+/// together are two taps on consecutive frames, and each Back press is <see cref="BackDown"/> on a frame of its own.
 /// </remarks>
 public static class Input
 {
@@ -167,6 +168,8 @@ public static class Input
                     pointers[e.PointerId] = p = new Pointer { Id = e.PointerId, Position = e.Position };
                 // after a release the pointer's frame is over; a press after a press cannot happen (see Enqueue)
                 if (p.WentUp || (e.Kind == InputEventKind.PointerDown && p.WentDown)) return false;
+                // a frame that pressed reads the press position, as pollers hit-test where the pointer went down
+                if (p.WentDown && e.Position != p.Position) return false;
                 p.Position = e.Position;
                 if (e.Kind == InputEventKind.PointerDown) { p.Held = p.WentDown = true; p.PressPosition = e.Position; }
                 if (e.Kind == InputEventKind.PointerUp) { p.Held = false; p.WentUp = true; }

@@ -7,7 +7,7 @@ public enum InputEventKind { PointerDown, PointerMove, PointerUp, Back, Key }
 /// <summary>One press, move, release or key tap, as the device or a script reported it.</summary>
 public readonly record struct InputEvent(InputEventKind Kind, int PointerId, Vector2 Position, string Key)
 {
-    public bool IsPointer => Kind <= InputEventKind.PointerUp;
+    public bool IsPointer => Kind is InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp;
 
     public static InputEvent Down(int id, Vector2 pos) => new(InputEventKind.PointerDown, id, pos, null);
     public static InputEvent Move(int id, Vector2 pos) => new(InputEventKind.PointerMove, id, pos, null);

@@ -52,7 +52,7 @@ public static class WeaponMenuBuilder
         stage.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.6f; i.RaycastTarget = false; });
         var glow = Stretch(stage, "stageGlow", 60, 30, 60, 60);
         glow.Add<UiImage>(i => { i.Sprite = Art.Art.Get("glow"); i.Color = Palette.Amber.WithAlpha(0.16f); i.RaycastTarget = false; });
-        var picture = Stretch(stage, "ImageToChange", 80, 74, 80, 86);
+        var picture = Stretch(stage, "ImageToChange", 80, 84, 80, 124);
         picture.Add<UiImage>(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
         picture.Add<SoundSource>(s => s.Volume = 0.7f);
         picture.Add<AnimationController>().AddState("weaponChangeAnim", new AnimClip("weaponChangeAnim")
@@ -73,7 +73,7 @@ public static class WeaponMenuBuilder
         caption.badgeText.Shadow = false;
         caption.counterText = Label(stage, "positionLabel", "", 20, Palette.TextDim, TopRight, new Vector2(-80, 34), new Vector2(110, 30), localized: false);
 
-        IconButton(stage, "leftButton", "iconBack", Left, new Vector2(50, 0), 76, gallery.prevWeapon, click);
+        var left = IconButton(stage, "leftButton", "iconBack", Left, new Vector2(50, 0), 76, gallery.prevWeapon, click);
         var right = IconButton(stage, "RightBut", "iconBack", Right, new Vector2(-50, 0), 76, gallery.nextWeapon, click);
         right.Object.Child("RightButIcon").LocalEuler = new Vector3(0, 0, 180);
 
@@ -85,6 +85,9 @@ public static class WeaponMenuBuilder
 
         gallery.rewardPanel = RewardPanel(stage, gallery, click);
         gallery.MoreGamesObj = MoreGamesEntry(stage, click);
+        // the arrows stay on top of whatever a stop shows (the more-games entry carries an advert in its middle)
+        left.Object.MoveToFront();
+        right.Object.MoveToFront();
 
         // bottom bar, above the banner strip
         var bottom = Stretch(page1, "bottomBar", 18, 0, 18, 104, anchorBottom: true, height: 70);
@@ -182,7 +185,6 @@ public static class WeaponMenuBuilder
         var panel = Stretch(stage, "MoreGamesObj", 100, 80, 100, 20);
         Label(panel, "moreTitle", "More games", 40, Palette.Amber, Top, new Vector2(0, 10), new Vector2(600, 50), bold: true);
         Label(panel, "moreText", "Tanks, planes and harbours from the same workshop.", 22, Palette.Text, Top, new Vector2(0, 70), new Vector2(600, 34));
-        Image(panel, "moreIcon", Art.Art.Get("iconMore"), Palette.Ice, Middle, new Vector2(0, 10), new Vector2(110, 110));
         Button(panel, "moreOpen", "Show me", Bottom, new Vector2(0, -30), new Vector2(260, 68), AdManager.MoreGames, Style.Amber, "iconMore", click);
         panel.Hide();
         return panel;

@@ -16,7 +16,7 @@ public static class EdgeTemplates
     /// <summary>Depth of the dark rim and of the bevel inside it, in piece units.</summary>
     public const float Rim = 0.012f, Bevel = 0.045f;
     /// <summary>Points per curve: smooth for big pieces, fewer where pieces are small on screen.</summary>
-    public const int FineSamples = 5, CoarseSamples = 3;
+    public const int FineSamples = 5, CoarseSamples = 3, TinySamples = 2;
 
     static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.6f, 0.8f));
 
@@ -113,22 +113,33 @@ public static class EdgeTemplates
             inward[i] = new Vector2(-dir.Y, dir.X);
         }
         int ring0 = mesh.Vertices.Count;
+        // small pieces get one band, dark at the cut and fading inwards; big ones a crisp rim and a bevel inside it
+        bool rimBand = samples >= FineSamples;
+        int stride = rimBand ? 4 : 2;
+        var rim = new Rgba(0.22f, 0.2f, 0.18f);
         for (int i = 0; i < m; i++)
         {
             float facing = Vector2.Dot(-inward[i], Light);
-            var shade = new Rgba(0.74f + 0.2f * facing, 0.74f + 0.2f * facing, 0.74f + 0.2f * facing);
-            var rim = new Rgba(0.22f, 0.2f, 0.18f);
-            mesh.AddVertex(new Vector3(outline[i], 0), Vector2.Zero, rim);
-            mesh.AddVertex(new Vector3(outline[i] + inward[i] * Rim, 0), Vector2.Zero, rim);
-            mesh.AddVertex(new Vector3(outline[i] + inward[i] * Rim, 0), Vector2.Zero, shade);
+            float k = 0.74f + 0.2f * facing;
+            var shade = new Rgba(k, k, k);
+            if (rimBand)
+            {
+                mesh.AddVertex(new Vector3(outline[i], 0), Vector2.Zero, rim);
+                mesh.AddVertex(new Vector3(outline[i] + inward[i] * Rim, 0), Vector2.Zero, rim);
+                mesh.AddVertex(new Vector3(outline[i] + inward[i] * Rim, 0), Vector2.Zero, shade);
+            }
+            else mesh.AddVertex(new Vector3(outline[i], 0), Vector2.Zero, Rgba.Lerp(rim, shade, 0.35f));
             mesh.AddVertex(new Vector3(outline[i] + inward[i] * (Rim + Bevel), 0), Vector2.Zero, Rgba.White);
         }
         for (int i = 0; i + 1 < m; i++)
         {
-            int a = ring0 + i * 4, b = ring0 + (i + 1) * 4;
-            // rim band, then bevel band; counter-clockwise like the fill
-            mesh.AddTriangle(a, b, b + 1); mesh.AddTriangle(a, b + 1, a + 1);
-            mesh.AddTriangle(a + 2, b + 2, b + 3); mesh.AddTriangle(a + 2, b + 3, a + 3);
+            int a = ring0 + i * stride, b = ring0 + (i + 1) * stride;
+            // counter-clockwise like the fill: the rim band, then the bevel band
+            for (int band = 0; band < stride; band += 2)
+            {
+                mesh.AddTriangle(a + band, b + band, b + band + 1);
+                mesh.AddTriangle(a + band, b + band + 1, a + band + 1);
+            }
         }
         mesh.RecalculateBounds();
         return mesh;

@@ -24,6 +24,7 @@ public static class JigsawScene
         // straight into the jigsaw (--scene) the gate screen has not loaded the texts yet
         if (TextManager.GetText("JIGSAW PUZZLES") == "JIGSAW PUZZLES") TextManager.LoadLanguage("local_en");
 
+        JigsawRandom.Start();
         var pictures = JigsawPictures.Build();
         var set = new Set { setID = 0, setName = JigsawPictures.SetName, setImages = pictures };
         new SceneObject("AssetsHolder").Add<AssetsHolder>(h => h.importedSet = set);
@@ -32,7 +33,8 @@ public static class JigsawScene
 
         var camObj = new SceneObject("mainMenu");
         camObj.LocalPosition = new Vector3(0, 0, -CameraDistance);
-        var menuCam = camObj.Add<OrthoCamera>(c => { c.Size = 3f; c.Background = Rgba.Hex("#1c2336"); c.Tag(); });
+        camObj.Tag = "MainCamera";
+        var menuCam = camObj.Add<OrthoCamera>(c => { c.Size = 3f; c.Background = Rgba.Hex("#1c2336"); });
         camObj.Add<ScaleWidthCamera>(s => { s.targetWidth = 1040; s.portraitTargetWidth = 700; s.pixelsToUnits = 100; s.minHeight = 6.4f; });
         var backdrop = new SceneObject("menuBackdrop", camObj);
         backdrop.LocalPosition = new Vector3(0, 0, CameraDistance + 30);
@@ -66,8 +68,6 @@ public static class JigsawScene
         menuCanvas.Hide();
         board.Hide();
     }
-
-    static void Tag(this OrthoCamera c) => c.Object.Tag = "MainCamera";
 
     static void BuildAudio()
     {
@@ -191,7 +191,7 @@ public static class JigsawScene
     static SceneObject BuildBoard(MainMenuControl menu)
     {
         var board = new SceneObject("gameMenu");
-        var cam = board.Add<OrthoCamera>(c => { c.Size = 2f; c.Background = Rgba.Hex("#101522"); c.Depth = 1; });
+        board.Add<OrthoCamera>(c => { c.Size = 2f; c.Background = Rgba.Hex("#101522"); c.Depth = 1; });
         var bg = new SceneObject("bgTexture", board);
         bg.LocalPosition = new Vector3(0, 0, 9);
         var bgView = bg.Add<SpriteView>(s => { s.SortingOrder = -10; s.Opaque = true; s.Static = true; });
@@ -214,30 +214,36 @@ public static class JigsawScene
         var ghost = new SceneObject("bgRend", board);
         var ghostView = ghost.Add<SpriteView>(s => { s.Color = Rgba.White.WithAlpha(0.2f); s.SortingOrder = -4; s.Static = true; });
         var pieces = new SceneObject("pieces", board);
-        var confetti = new SceneObject("confetti", board);
-        confetti.LocalPosition = new Vector3(0, 0, -5);
-        var burst = confetti.Add<Particles>(p =>
+        var bursts = new List<Particles>();
+        var colours = new[] { (JigsawArt.Gold, Rgba.Hex("#ff8a3d")), (JigsawArt.Teal, Rgba.Hex("#7ae0ff")), (Rgba.Hex("#ff5c8a"), Rgba.Hex("#ffd1e0")) };
+        for (int k = 0; k < colours.Length; k++)
         {
-            p.Sprite = JigsawArt.Get("confetti"); p.Rate = 0; p.Looping = false; p.PlayOnStart = false; p.MaxParticles = 240;
-            p.Lifetime = (1.4f, 2.2f); p.Speed = (4f, 9f); p.Direction = 90; p.Spread = 70; p.Gravity = new Vector2(0, -9);
-            p.StartSize = (0.12f, 0.22f); p.Spin = (-360, 360); p.StartColor = JigsawArt.Gold; p.EndColor = Rgba.Hex("#ff6b9a").WithAlpha(0.2f);
-            p.SortingOrder = 20;
-        });
+            var confetti = new SceneObject("confetti" + k, board);
+            confetti.LocalPosition = new Vector3(0, -1, -5 - k * 0.01f);
+            var (from, to) = colours[k];
+            bursts.Add(confetti.Add<Particles>(p =>
+            {
+                p.Sprite = JigsawArt.Get("confetti"); p.Rate = 0; p.Looping = false; p.PlayOnStart = false; p.MaxParticles = 120;
+                p.Lifetime = (1.4f, 2.4f); p.Speed = (5f, 11f); p.Direction = 90; p.Spread = 75; p.Gravity = new Vector2(0, -10);
+                p.StartSize = (0.1f, 0.2f); p.EndSizeFactor = 0.7f; p.Spin = (-540, 540); p.StartColor = from; p.EndColor = to.WithAlpha(0.1f);
+                p.SortingOrder = 20; p.Seed = 31 + k;
+            }));
+        }
 
         var gen = board.Add<PieceGenerator>(g =>
         {
             g.fine = EdgeSet.Build(EdgeTemplates.FineSamples);
             g.coarse = EdgeSet.Build(EdgeTemplates.CoarseSamples);
+            g.tiny = EdgeSet.Build(EdgeTemplates.TinySamples);
             g.bgRend = ghostView; g.frame = frameObj; g.pieceParent = pieces;
         });
-        _ = cam;
 
         menu.gameMenu = board;
         menu.generator = gen;
         menu.bgTextureRend = bgView;
         for (int i = 0; i < JigsawArt.BackgroundCount; i++) menu.bgTextures.Add(JigsawArt.Background(i));
         menu.previewRend = ghost;
-        menu.puzzleDoneConfetti = burst;
+        menu.puzzleDoneConfetti = bursts;
         BuildGameUi(board, menu, gen);
         return board;
     }

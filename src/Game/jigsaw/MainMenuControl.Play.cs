@@ -32,7 +32,7 @@ public sealed partial class MainMenuControl
     public UiImage puzzleDoneImgPreview;
     public UiText puzzleDoneTime, puzzleDoneBest;
     public SceneObject puzzleDoneEffect;
-    public Particles puzzleDoneConfetti;
+    public List<Particles> puzzleDoneConfetti = new();
 
     // ----- state -----
     public double timer;
@@ -126,7 +126,14 @@ public sealed partial class MainMenuControl
     public void ShowPuzzleDoneEffect()
     {
         puzzleDoneEffect?.Show();
-        puzzleDoneConfetti?.Emit(120);
+        // confetti in proportion to the board, whatever its grid
+        float k = Math.Max(1, generator?.cols ?? 3) / 3f;
+        foreach (var p in puzzleDoneConfetti)
+        {
+            p.StartSize = (0.1f * k, 0.2f * k); p.Speed = (5f * k, 11f * k); p.Gravity = new Vector2(0, -10 * k);
+            p.Object.LocalPosition = new Vector3(0, -k, p.Object.LocalPosition.Z);
+            p.Emit(80);
+        }
         Schedule(nameof(HidePuzzleDoneEffect), 1f);
     }
 

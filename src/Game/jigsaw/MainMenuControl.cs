@@ -434,6 +434,8 @@ public sealed partial class MainMenuControl : Component
             menuCanvas.Hide();
             mainMenu.Object.Hide();
             gameMenu.Show();
+            // showing the wheel for the settings asked for the banner; play has none
+            adsOmbrix.HideBanner();
         }
         else
         {

@@ -78,7 +78,7 @@ public sealed class PeiceScript : Component
         isInPlace = false;
         if (useRotation)
         {
-            myRotation = GameRandom.Range(0, 4);
+            myRotation = JigsawRandom.Range(0, 4);
             Object.LocalEuler = rotations[myRotation];
         }
         else
@@ -88,13 +88,13 @@ public sealed class PeiceScript : Component
         }
         if (dealInRows)
         {
-            float y = GameRandom.Range(0, 2) == 1 ? highY : lowY;
-            Object.Position = new Vector3(GameRandom.Range(botLeft.X + 1, topRight.X - 1), y, -1);
+            float y = JigsawRandom.Range(0, 2) == 1 ? highY : lowY;
+            Object.Position = new Vector3(JigsawRandom.Range(botLeft.X + 1, topRight.X - 1), y, -1);
         }
         else
         {
-            startXPos = GameRandom.Range(0, 2) == 1 ? rightX : lefX;
-            Object.Position = new Vector3(startXPos, GameRandom.Range(botLeft.Y + 1, topRight.Y - 1), -1);
+            startXPos = JigsawRandom.Range(0, 2) == 1 ? rightX : lefX;
+            Object.Position = new Vector3(startXPos, JigsawRandom.Range(botLeft.Y + 1, topRight.Y - 1), -1);
         }
     }
 

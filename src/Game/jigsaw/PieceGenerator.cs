@@ -19,8 +19,8 @@ public sealed class PieceGenerator : Component
     // ----- set by the scene -----
     public Mesh topI, topR, topU, rightI, rightR, rightU, botI, botR, botU, leftI, leftR, leftU;
     /// <summary>The same twelve with fewer points per curve, for grids whose pieces are small on screen.</summary>
-    public EdgeSet fine, coarse;
-    public const int CoarseFrom = 9;
+    public EdgeSet fine, coarse, tiny;
+    public const int CoarseFrom = 9, TinyFrom = 13;
     public SpriteView bgRend;
     public SceneObject frame;
     public SceneObject splashParent;
@@ -141,14 +141,14 @@ public sealed class PieceGenerator : Component
 
         if (c < n - 1)
         {
-            if (GameRandom.Range(0, 2) == 1) { right = "U"; rt = rightU; rightConnector[c, r] = false; }
+            if (JigsawRandom.Range(0, 2) == 1) { right = "U"; rt = rightU; rightConnector[c, r] = false; }
             else { right = "I"; rt = rightI; rightConnector[c, r] = true; }
         }
         else { right = "R"; rt = rightR; pieceTag = "Edge"; }
 
         if (r < n - 1)
         {
-            if (GameRandom.Range(0, 2) == 1) { top = "U"; t = topU; topConnector[c, r] = false; }
+            if (JigsawRandom.Range(0, 2) == 1) { top = "U"; t = topU; topConnector[c, r] = false; }
             else { top = "I"; t = topI; topConnector[c, r] = true; }
         }
         else { top = "R"; t = topR; pieceTag = "Edge"; }
@@ -161,7 +161,7 @@ public sealed class PieceGenerator : Component
 
     void UseEdges(int n)
     {
-        var set = n >= CoarseFrom ? coarse : fine;
+        var set = n >= TinyFrom ? tiny ?? coarse : n >= CoarseFrom ? coarse : fine;
         if (set == null) return;
         (topI, topR, topU, rightI, rightR, rightU) = (set.topI, set.topR, set.topU, set.rightI, set.rightR, set.rightU);
         (botI, botR, botU, leftI, leftR, leftU) = (set.botI, set.botR, set.botU, set.leftI, set.leftR, set.leftU);
@@ -224,17 +224,30 @@ public sealed class PieceGenerator : Component
         combine[1] = (right, Matrix4x4.Identity);
         combine[2] = (bottom, Matrix4x4.Identity);
         combine[3] = (left, Matrix4x4.Identity);
-        var mesh = Mesh.Combine(combine);
-        target.Object.LocalScale = Vector3.One;
-        float n = cols;
-        for (int i = 0; i < mesh.Vertices.Count; i++)
+        int nv = 0, nt = 0;
+        foreach (var (m, _) in combine) { nv += m.Vertices.Count; nt += m.Triangles.Count; }
+        var mesh = new Mesh("piece")
         {
-            var v = mesh.Vertices[i];
-            float u = uvOffset + c / n + v.X / n;
-            float vUp = (r + 1) / (float)rows - uvOffset + v.Y / rows;
-            // texture rows run from the top down, the grid's from the bottom up
-            mesh.Uvs[i] = new Vector2(u, 1 - vUp);
+            Vertices = new List<Vector3>(nv), Uvs = new List<Vector2>(nv), Colors = new List<Rgba>(nv), Triangles = new List<int>(nt),
+        };
+        float inv = 1f / cols, invRows = 1f / rows;
+        float u0 = uvOffset + c * inv, v0 = (r + 1) * invRows - uvOffset;
+        foreach (var (part, m) in combine)
+        {
+            int offset = mesh.Vertices.Count;
+            bool moved = !m.IsIdentity;
+            for (int i = 0; i < part.Vertices.Count; i++)
+            {
+                var v = moved ? Vector3.Transform(part.Vertices[i], m) : part.Vertices[i];
+                mesh.Vertices.Add(v);
+                // texture rows run from the top down, the grid's from the bottom up
+                mesh.Uvs.Add(new Vector2(u0 + v.X * inv, 1 - (v0 + v.Y * invRows)));
+                mesh.Colors.Add(i < part.Colors.Count ? part.Colors[i] : Rgba.White);
+            }
+            foreach (int index in part.Triangles) mesh.Triangles.Add(index + offset);
         }
+        mesh.RecalculateBounds();
+        target.Object.LocalScale = Vector3.One;
         target.Mesh = mesh;
         target.Texture = picture?.Texture;
         target.Invalidate();
@@ -297,10 +310,10 @@ public sealed class PieceGenerator : Component
         int count = pieces.Count;
         for (int i = 0; i < 3; i++)
         {
-            var p = pieces[GameRandom.Range(0, count)];
+            var p = pieces[JigsawRandom.Range(0, count)];
             if (!p.isInPlace) return p;
         }
-        if (GameRandom.Range(0, 2) == 1)
+        if (JigsawRandom.Range(0, 2) == 1)
         {
             for (int i = count - 1; i >= 0; i--) if (!pieces[i].isInPlace) return pieces[i];
         }

@@ -23,7 +23,9 @@ public static class PlayerPictures
             var tex = bytes != null && LooksLikeAnImage(bytes) ? Png.Decode(bytes) : null;
             if (tex == null) { Log.Info($"Jigsaw picture '{rel}' skipped: it could not be read as an image"); continue; }
             var name = "player:" + Path.GetFileName(rel);
-            list.Add(name, size => SquareResample(tex, size, name));
+            // keep the puzzle-sized square only: a big photo's own pixels would hold hundreds of megabytes
+            var square = SquareResample(tex, PictureList.Size, name);
+            list.Add(name, size => size == PictureList.Size ? square : SquareResample(square, size, name));
         }
     }
 
@@ -45,19 +47,18 @@ public static class PlayerPictures
             for (int x = 0; x < size; x++)
             {
                 int sx0 = x0 + (int)(x * scale), sx1 = Math.Max(sx0 + 1, x0 + (int)((x + 1) * scale));
-                long r = 0, g = 0, b = 0, a = 0, n = 0;
+                long r = 0, g = 0, b = 0, n = 0;
                 for (int yy = sy0; yy < sy1 && yy < src.Height; yy++)
                     for (int xx = sx0; xx < sx1 && xx < src.Width; xx++)
                     {
                         int o = (yy * src.Width + xx) * 4;
-                        r += sp[o]; g += sp[o + 1]; b += sp[o + 2]; a += sp[o + 3]; n++;
+                        r += sp[o]; g += sp[o + 1]; b += sp[o + 2]; n++;
                     }
                 int d = (y * size + x) * 4;
                 if (n == 0) continue;
                 dp[d] = (byte)(r / n); dp[d + 1] = (byte)(g / n); dp[d + 2] = (byte)(b / n);
                 // a puzzle picture is opaque
                 dp[d + 3] = 255;
-                _ = a;
             }
         }
         return dst;

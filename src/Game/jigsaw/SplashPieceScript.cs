@@ -19,8 +19,8 @@ public sealed class SplashPieceScript : Component
         var p = Object.Position;
         var v = new Vector3(p.X, p.Y, 0);
         moveVector = (v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitY) * 2;
-        targetRot = new Vector3(0, 0, GameRandom.Range(0f, 270f));
-        rotSpeed = GameRandom.Range(10f, 50f);
+        targetRot = new Vector3(0, 0, JigsawRandom.Range(0f, 270f));
+        rotSpeed = JigsawRandom.Range(10f, 50f);
     }
 
     public static void StartAnim() => doAnimate = true;

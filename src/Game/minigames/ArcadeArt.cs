@@ -292,10 +292,11 @@ public static class ArcadeArt
         p.RoundRect(new RectF(46, 56, 100, 100), 10, H("#3a7fb8"));
         p.Circle(V(96, 56), 18, H("#3a7fb8"));
         p.Circle(V(146, 106), 18, H("#3a7fb8"));
-        p.Erasing();
-        p.Circle(V(46, 106), 18, Rgba.White);
-        p.Circle(V(96, 156), 18, Rgba.White);
-        p.Erasing(false);
+        // the piece's sockets show the card behind it
+        var card = Brush.Linear(V(0, 0), V(0, S), (0f, H("#ffd36b")), (1f, H("#e88a14")));
+        p.Fill(new PathBuilder().AddCircle(V(46, 106), 18).AddCircle(V(96, 156), 18), card);
+        var piece = new PathBuilder().AddRoundRect(new RectF(46, 56, 100, 100), 10);
+        p.InnerShadow(piece, V(0, 3), 4, A(Rgba.Black, 0.25f));
         p.Circle(V(84, 92), 10, A(Rgba.White, 0.25f));
         return Finish(p);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 
 namespace ArmoryArcade.Minigames;
@@ -5,11 +6,11 @@ namespace ArmoryArcade.Minigames;
 /// <summary>Sounds every arcade game shares, and the little tunes the games loop, synthesized once per run.</summary>
 public static class ArcadeSounds
 {
-    static readonly Dictionary<string, SoundClip> made = new();
+    static readonly ConcurrentDictionary<string, Lazy<SoundClip>> made = new();
 
     static ArcadeSounds() => Runtime.Resetting += made.Clear;
 
-    static SoundClip Once(string name, Func<SoundClip> make) => made.TryGetValue(name, out var c) ? c : made[name] = make();
+    static SoundClip Once(string name, Func<SoundClip> make) => made.GetOrAdd(name, _ => new Lazy<SoundClip>(make)).Value;
 
     public static SoundClip Click => Once("click", Synth.Click);
 

@@ -10,10 +10,11 @@ public enum BannerAction { None, Show, Hide }
 /// <summary>
 /// One game of the arcade: the id its control passes, its analytics label, its scene, the banner step and any extra
 /// step of the launch, its tile (no title: no tile of its own) and the builder of its scene (none: built elsewhere or
-/// not yet, and its tile shows "soon" until some feature registers the scene).
+/// not yet, and its tile shows "soon" until some feature registers the scene). Prepare, where given, paints and
+/// synthesizes the game's assets on a worker during the second between the tap and the scene.
 /// </summary>
 public sealed record ArcadeGame(int Id, string Label, string Scene, BannerAction Banner, string Title, string Picture,
-    Action Build = null, Action Extra = null)
+    Action Build = null, Action Extra = null, Action Prepare = null)
 {
     public bool Playable => Engine.Scenes.Exists(Scene);
 }
@@ -23,7 +24,7 @@ public static class ArcadeTable
 {
     public static readonly IReadOnlyList<ArcadeGame> Games = new ArcadeGame[]
     {
-        new(2, "StickHero", StickHeroScene.Name, BannerAction.Show, "Stick Hero", "tileStickHero", StickHeroScene.Build),
+        new(2, "StickHero", StickHeroScene.Name, BannerAction.Show, "Stick Hero", "tileStickHero", StickHeroScene.Build, Prepare: StickHeroScene.Prepare),
         new(3, "Stack", "StackScene", BannerAction.Hide, "Stack", "tileStack"),
         new(4, "Pong", "PongMini", BannerAction.Hide, "Pong", "tilePong"),
         new(5, "SpaceDefender", "SpaceShooter", BannerAction.Hide, "Space Shooter", "tileSpace"),
@@ -37,7 +38,7 @@ public static class ArcadeTable
         new(12, "GeometryDash", "GeometryDash", BannerAction.Show, "Geometry Dash", "tileGeometry"),
         new(13, "SnakeVsBlock", "SnakeVsBlock", BannerAction.None, "Snake vs Block", "tileSnake"),
         new(14, "BallJump", "BallJump", BannerAction.None, "Ball Jump", "tileBallJump"),
-        new(15, "KnifeHit", KnifeHitScene.Name, BannerAction.Show, "Knife Hit", "tileKnifeHit", KnifeHitScene.Build, Extra: KnifeHitLaunch),
+        new(15, "KnifeHit", KnifeHitScene.Name, BannerAction.Show, "Knife Hit", "tileKnifeHit", KnifeHitScene.Build, Extra: KnifeHitLaunch, Prepare: KnifeHitScene.Prepare),
         new(16, "JigsawMiniGame", "MainSceneJigsaw", BannerAction.Show, "Jigsaw", "tileJigsaw"),
     };
 

@@ -62,6 +62,7 @@ public sealed class MiniGameSceneScript : Component
         if (game.Banner == BannerAction.Show) AdManager.ShowBanner();
         else if (game.Banner == BannerAction.Hide) AdManager.HideBanner();
         game.Extra?.Invoke();
+        if (game.Prepare != null) Task.Run(() => Prepare(game));
         launching = true;
         SetButtons(false);
         Schedule(nameof(OpenChosenScene), 1f);
@@ -97,6 +98,13 @@ public sealed class MiniGameSceneScript : Component
     public void PlayClickSound() => click?.Play();
 
     public void OpenChosenScene() => Engine.Scenes.Load(whichScene);
+
+    // a failure here is only a lost head start: the scene paints what it needs itself
+    static void Prepare(ArcadeGame game)
+    {
+        try { game.Prepare(); }
+        catch (Exception ex) { Log.Info($"Arcade: preparing '{game.Label}' ahead failed: {ex.GetType().Name}: {ex.Message}"); }
+    }
 
     void SetButtons(bool on)
     {

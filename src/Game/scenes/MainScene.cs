@@ -228,10 +228,13 @@ public static class MainScene
         var panel = Panel(layer, "ratePanel", "Enjoying the armory?", new Vector2(680, 360), click, gallery.rateNotSure);
         var card = panel.Child("ratePanelCard");
         Label(card, "ratePanelText", "A rating helps a small studio a lot.", 26, Palette.Text, Middle, new Vector2(0, -10), new Vector2(580, 60));
-        Button(card, "rateLater", "Not sure", Bottom, new Vector2(-130, -32), new Vector2(220, 62), () => { gallery.rateNotSure(); panel.Hide(); }, Style.Steel, null, click)
+        Button(card, "rateLater", "Not sure", Bottom, new Vector2(-210, -32), new Vector2(190, 62), () => { gallery.rateNotSure(); panel.Hide(); }, Style.Steel, null, click)
             .Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
-        Button(card, "rateNow", "Rate", Bottom, new Vector2(130, -32), new Vector2(220, 62), () => { SceneObject.Find("AdManager")?.Get<AdManager>()?.RateApp(); panel.Hide(); }, Style.Amber, "iconStar", click)
+        Button(card, "rateNo", "No thanks", Bottom, new Vector2(0, -32), new Vector2(190, 62), () => { gallery.rateNo(); panel.Hide(); }, Style.Steel, null, click)
             .Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        Button(card, "rateNow", "Rate", Bottom, new Vector2(210, -32), new Vector2(190, 62), () => { gallery.rate(); panel.Hide(); }, Style.Amber, "iconStar", click)
+            .Object.Get<UiRect>().Pivot = new Vector2(0.5f, 1);
+        panel.Add<Gallery.RatePanelShown>(r => r.gallery = gallery);
         return panel;
     }
 }

@@ -11,7 +11,7 @@ public static class WeaponArt
 {
     /// <summary>Texture pixels per weapon unit: about one texel per screen pixel at 1920×1080.</summary>
     public const float PartPpu = 100f;
-    public const float PicturePpu = 56f;
+    public const float PicturePpu = 72f;
 
     public sealed class Painted
     {

@@ -73,6 +73,23 @@ public class ArcadeFrameTests
         Assert.True(TestApp.Shown("MiniGames2"), "the arcade list is open again over the title");
     }
 
+    [Theory]
+    [InlineData("StickHerooo", 0, 0)]
+    [InlineData("StickHerooo", 1, 0)]
+    [InlineData("KnifeHit", 0, 1)]
+    [InlineData("KnifeHit", 5, -2)]
+    public void StoredSoundSettingsApplyOnEntry(string scene, int musicOn, int effectsOn)
+    {
+        TestApp.Boot(scene: "loadingScene");
+        PreferenceStore.SetInt("musicOn", musicOn);
+        PreferenceStore.SetInt("effectsOn", effectsOn);
+        Scenes.LoadNow(scene);
+        TestApp.Frames(2);
+        var f = Frame(scene);
+        Assert.Equal(musicOn == 0, f.musicAsrc.IsPlaying);
+        Assert.Equal(effectsOn != 0, f.effectsAsrc.Mute);
+    }
+
     [Fact]
     public void ResumeClosesThePauseAndTimeRunsAgain()
     {

@@ -58,9 +58,15 @@ public static class ArcadePlay
         // the pillar ahead must have stopped sliding
         TestApp.Seconds(1.5f);
         float want = length();
-        Press();
-        TestApp.Until(() => StickLength >= want - 0.04f, 20f);
-        Release();
+        // frames of one physics step each, so the stick grows by one step a frame and its length is certain:
+        // the frame that lets go still grows it once, as the release is seen after that frame's step
+        const float Step = 0.02f, Growth = Step * 400 * StickHeroScript.PillarUnit;
+        Runtime.Frame(0.2f);
+        Input.Feed(0, true, Field);
+        Runtime.Frame(Step);
+        while (StickLength + Growth < want - Growth / 2) Runtime.Frame(Step);
+        Input.Feed(0, false, Field);
+        Runtime.Frame(Step);
         TestApp.Until(() => StickHeroScript.movePlayer || StickHeroScript.isDead);
     }
 

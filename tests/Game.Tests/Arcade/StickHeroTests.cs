@@ -32,7 +32,7 @@ public class StickHeroTests
         float half = next.LocalScale.X * StickHeroScript.PillarUnit / 2;
         DropStick(() => landing switch
         {
-            Landing.Normal => ToNextPillar(-1) + 0.08f,
+            Landing.Normal => ToNextPillar(-1) + 0.07f,
             Landing.CentreMark => ToNextPillar(0),
             Landing.Short => ToNextPillar(-1) - 0.25f,
             _ => ToNextPillar(1) + 0.4f,
@@ -124,13 +124,13 @@ public class StickHeroTests
     [Fact]
     public void AHangingHeroTakesTheDiamondAndFlippingOverAPillarIsUndone()
     {
-        GameRandom.Seed(3);
         StartPlaying();
-        // cross until a diamond waits under the stick
-        for (int i = 0; i < 80; i++)
+        // cross until a diamond waits under the stick in a gap wide enough to hang in
+        for (int i = 0; i < 150; i++)
         {
+            bool wide = Gap() >= 1.1f;
             DropStick(() => ToNextPillar(0));
-            if (StickHeroScript.s_collectableDiamond.ActiveSelf) break;
+            if (wide && StickHeroScript.s_collectableDiamond.ActiveSelf) break;
             WalkOut();
         }
         Assert.True(StickHeroScript.s_collectableDiamond.ActiveSelf, "a diamond came up");
@@ -143,7 +143,7 @@ public class StickHeroTests
         if (!Hero.playerRotated) TapField(); else { TapField(); TapField(); }
         Assert.True(HeroHangs);
         var diamondX = StickHeroScript.s_collectableDiamond.Position.X;
-        TestApp.Until(() => Hero.player.Position.X > diamondX + 0.3f || StickHeroScript.isDead);
+        TestApp.Until(() => Hero.player.Position.X > diamondX || StickHeroScript.isDead);
         Assert.Equal(1, StickHeroScript.diamonds);
         TapField();
         Assert.False(HeroHangs);

@@ -58,6 +58,23 @@ public class GalleryTests
         Assert.Equal(1, menuHolderS.ShowLockedWeapons);
     }
 
+    // a stored value no step writes still reads as unlocked as long as it is not 0, and is left as it is
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(7, false)]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void AnyStoredUnlockButZeroCounts(int stored, bool locked)
+    {
+        Armory.Boot();
+        PreferenceStore.SetInt("gunUnlocked15", stored);
+        Armory.ToMenu();
+        At(14);
+        TestApp.Tap("RightBut");
+        Assert.Equal(locked, TestApp.Shown("rewardPanel"));
+        Assert.Equal(stored, PreferenceStore.GetInt("gunUnlocked15"));
+    }
+
     [Theory]
     [InlineData(true, true, 1)]    // watched to the end: unlocked for good
     [InlineData(true, false, 0)]   // closed early: nothing
@@ -251,5 +268,24 @@ public class GalleryTests
         Scenes.LoadNow("mainScene");
         TestApp.Frames(3);
         Assert.Equal(shown, TestApp.Shown("ratePanel"));
+    }
+
+    [Theory]
+    [InlineData("rateNow", 1, 3, 1)]
+    [InlineData("rateNo", 1, 3, 0)]
+    [InlineData("rateLater", 0, 0, 0)]
+    public void TheRatePanelsAnswersAreRemembered(string control, int rated, int starts, int rateCalls)
+    {
+        var host = TestApp.Boot(scene: "loadingScene");
+        PreferenceStore.SetInt("noOfStarts", 3);
+        Scenes.LoadNow("mainScene");
+        TestApp.Frames(3);
+        Assert.True(TestApp.Shown("ratePanel"));
+        Assert.True(host.Sent("callFlurry_single", "rate_panel"));
+        TestApp.Tap(control);
+        Assert.False(TestApp.Shown("ratePanel"));
+        Assert.Equal(rated, PreferenceStore.GetInt("rated"));
+        Assert.Equal(starts, PreferenceStore.GetInt("noOfStarts"));
+        Assert.Equal(rateCalls, host.Count("Rate"));
     }
 }

@@ -24,10 +24,12 @@ public class InputQueueTests
     sealed class Poller : Component
     {
         public readonly List<string> Frames = new();
+        public bool PressReadElsewhere;
         protected internal override void OnUpdate()
         {
             var s = "";
             if (Input.PointerWentDown()) s += "D";
+            if (Input.PointerWentDown() && Input.GetPointer(0).Position != Input.GetPointer(0).PressPosition) PressReadElsewhere = true;
             if (Input.PointerWentUp()) s += "U";
             if (Input.BackDown) s += "B";
             if (Input.KeyDown("F2")) s += "F2";
@@ -59,9 +61,9 @@ public class InputQueueTests
         new object[] { "two taps", new[] { ("down", Centre), ("up", Centre), ("down", Centre), ("up", Centre) },
             "down up click down up click", "DU,DU," },
         new object[] { "press, slide, release", new[] { ("down", Centre), ("move", Centre + new Vector2(60, 0)), ("up", Centre + new Vector2(90, 0)) },
-            "down drag end up click", "DU,," },
-        new object[] { "released off the button", new[] { ("down", Centre), ("up", Outside) }, "down up", "DU,," },
-        new object[] { "pressed off the button", new[] { ("down", Outside), ("up", Centre) }, "", "DU,," },
+            "down drag end up click", "D,U," },
+        new object[] { "released off the button", new[] { ("down", Centre), ("up", Outside) }, "down up", "D,U," },
+        new object[] { "pressed off the button", new[] { ("down", Outside), ("up", Centre) }, "", "D,U," },
     };
 
     [Theory]
@@ -79,6 +81,7 @@ public class InputQueueTests
         for (int i = 0; i < 3; i++) Runtime.Frame(Dt);
         Assert.True(seen == string.Join(' ', rec.Seen), $"{what}: the button saw '{string.Join(' ', rec.Seen)}'");
         Assert.True(polled == string.Join(',', poll.Frames), $"{what}: pollers saw '{string.Join(',', poll.Frames)}'");
+        Assert.False(poll.PressReadElsewhere, $"{what}: on the frame it went down the pointer was not where it was pressed");
     }
 
     [Fact]

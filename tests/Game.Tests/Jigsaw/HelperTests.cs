@@ -63,4 +63,28 @@ public class HelperTests
         Assert.Equal(new System.Numerics.Vector2(200, 200), preview.previewRect.Offset);
         Assert.Equal(0, PreferenceStore.GetInt("UseSlidingPreview"));
     }
+
+    [Fact]
+    public void TheSlidingPreviewFollowsADragStaysOnScreenAndResizesWithItsSlider()
+    {
+        JigsawKit.Boot();
+        JigsawKit.TapPicture(0);
+        TestApp.Tap("startPuzzle");
+        var preview = JigsawKit.Menu.slidingPreview;
+        var rect = preview.previewRect;
+        var from = rect.ScreenRect.Center;
+        Input.Feed(0, true, from); Runtime.Frame(TestApp.Dt);
+        Input.Feed(0, true, from + new System.Numerics.Vector2(150, 100)); Runtime.Frame(TestApp.Dt);
+        Input.Feed(0, true, from + new System.Numerics.Vector2(300, 200)); Runtime.Frame(TestApp.Dt);
+        Input.Feed(0, false, from + new System.Numerics.Vector2(300, 200)); Runtime.Frame(TestApp.Dt);
+        Assert.True(System.Numerics.Vector2.Distance(from + new System.Numerics.Vector2(300, 200), rect.ScreenRect.Center) < 2f);
+        // dragged far out of the window it stops at the edge
+        from = rect.ScreenRect.Center;
+        Input.Feed(0, true, from); Runtime.Frame(TestApp.Dt);
+        Input.Feed(0, true, from + new System.Numerics.Vector2(-9000, 0)); Runtime.Frame(TestApp.Dt);
+        Input.Feed(0, false, from + new System.Numerics.Vector2(-9000, 0)); Runtime.Frame(TestApp.Dt);
+        Assert.InRange(rect.ScreenRect.Center.X, 0, 100);
+        preview.previewSlider.Value = 1.5f;
+        Assert.Equal(preview.defaultPreviewSize * 1.5f, rect.Size.X, 2);
+    }
 }

@@ -64,3 +64,22 @@ public class PlayerPictureTests
         Assert.False(MainMenuControl.IsLocked(JigsawPictures.Count));
     }
 }
+
+public class ArcadeRoundTripTests
+{
+    [Fact]
+    public void TheArcadeOpensTheJigsawAndTheWayHomeReopensTheArcade()
+    {
+        TestApp.Boot(scene: "mainScene");
+        TestApp.Frames(3);
+        ArmoryArcade.Minigames.MiniGameSceneScript.Instance.LoadScene(16);
+        TestApp.Seconds(1.5f);
+        Assert.Equal(JigsawScene.Name, Scenes.Active.Name);
+        TestApp.Seconds(3f);
+        TestApp.Tap("homeButton");
+        TestApp.Frames(2);
+        Assert.Equal("mainScene", Scenes.Active.Name);
+        TestApp.Seconds(1.5f);
+        Assert.True(ArmoryArcade.Minigames.MiniGameSceneScript.Instance.MiniGamesGO.ActiveInHierarchy);
+    }
+}

@@ -15,9 +15,10 @@ public static class TestApp
     /// Boots the app. Unless <paramref name="dailyClaimed"/> is false, today's daily weapon counts as granted, so the
     /// main scene opens without the daily panel in front of what a test is about.
     /// </summary>
-    public static RecordingHost Boot(string scene = null, bool withHost = true, string dataDir = null, bool dailyClaimed = true)
+    public static RecordingHost Boot(string scene = null, bool withHost = true, string dataDir = null, bool dailyClaimed = true, int seed = 1)
     {
-        App.Boot(new HeadlessBackend(), new Options { NoHost = true, Scene = scene, DataDir = dataDir }, rethrowFaults: true);
+        // a fixed seed: a test sees the same pillars, pieces and rotations every run
+        App.Boot(new HeadlessBackend(), new Options { NoHost = true, Scene = scene, DataDir = dataDir, Seed = seed }, rethrowFaults: true);
         if (dailyClaimed && PreferenceStore.GetString("LastPlayDate") == "") DailyAlreadyClaimed();
         var host = withHost ? new RecordingHost() : null;
         HostBridge.Host = host;

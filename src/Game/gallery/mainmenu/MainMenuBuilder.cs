@@ -18,6 +18,8 @@ public static class MainMenuBuilder
     {
         if (!ObjectTemplates.Exists("menuPoint")) ObjectTemplates.Register("menuPoint", Point);
         var root = new SceneObject("MainMenu");
+        // the lock plates look at a press before the menu acts on it: a slide the menu brings in must not take it too
+        var locks = root.Add<HolderLocks>();
         var menu = root.Add<_menu>();
         root.Add<SoundSource>(s => s.Clip = Sounds.Click);
 
@@ -43,9 +45,8 @@ public static class MainMenuBuilder
 
         var slides = new SceneObject("slides", root);
         slides.LocalPosition = new Vector3(0, -0.2f, 0);
-        slides.Add<FitSlides>(f => { f.width = 4 * CellW; f.height = 2 * CellH; });
+        slides.Add<FitSlides>(f => { f.cellW = CellW; f.cellH = CellH; });
         var slideObjs = new SceneObject[3];
-        var locks = root.Add<HolderLocks>();
         for (int s = 0; s < 3; s++)
         {
             var slide = new SceneObject("MenuSlide" + (s + 1), slides);
@@ -76,7 +77,7 @@ public static class MainMenuBuilder
 
             var plate = new SceneObject("holderLock" + n, holder);
             plate.Add<HitBox>(h => { h.Size = new Vector3(CellW - 0.25f, CellH - 0.25f, 0.1f); h.Center = new Vector3(0, 0, -0.5f); });
-            plate.Add<SpriteView>(v => { v.Sprite = Art.Art.Get("white"); v.Size = new Vector2(CellW - 0.4f, CellH - 0.4f); v.Color = new Rgba(0.03f, 0.04f, 0.07f, 0.6f); v.SortingOrder = 24; });
+            plate.Add<SpriteView>(v => { v.Sprite = GalleryArt.Get("dayCard"); v.Size = new Vector2(CellW - 0.3f, CellH - 0.3f); v.Color = new Rgba(0.25f, 0.25f, 0.3f, 0.7f); v.SortingOrder = 24; });
             var lk = new SceneObject("holderLockIcon" + n, plate);
             lk.Add<SpriteView>(v => { v.Sprite = GalleryArt.Get("lockBig"); v.Size = new Vector2(1.0f, 1.0f); v.SortingOrder = 25; });
             locks.plates[n - 1] = plate;
@@ -113,7 +114,7 @@ public static class MainMenuBuilder
         {
             var t = new SceneObject("backTile" + i, back);
             t.LocalPosition = new Vector3(-24 + i * 24, 0, 0);
-            t.Add<SpriteView>(s => { s.Sprite = tile; s.Size = new Vector2(24, 13.5f); });
+            t.Add<SpriteView>(s => { s.Sprite = tile; s.Size = new Vector2(24, 24); });
             t.Add<rendererOrder>(r => r.renderOrder = -40);
         }
         var rnd = new Random(7);
@@ -159,7 +160,8 @@ public static class MainMenuBuilder
     {
         var o = new SceneObject(name, root);
         o.Add<KeepAtScreenCorner>(k => { k.Anchor = anchor; k.Offset = new Vector2(0.8f * dir, -0.2f); k.Z = 0; });
-        o.Add<HitBox>(h => h.Size = new Vector3(1.2f, 1.2f, 0.1f));
+        // in front of the holders, which pass under the arrows while a slide comes in
+        o.Add<HitBox>(h => { h.Size = new Vector3(1.2f, 1.2f, 0.1f); h.Center = new Vector3(0, 0, -2); });
         o.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("disc"); s.Size = new Vector2(1.1f, 1.1f); s.SortingOrder = 50; });
         var ic = new SceneObject(name + "Icon", o);
         ic.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("iconBack"); s.Size = new Vector2(0.55f, 0.55f); s.SortingOrder = 51; });

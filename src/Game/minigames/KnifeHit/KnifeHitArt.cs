@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 
@@ -6,12 +7,12 @@ namespace ArmoryArcade.Minigames.KnifeHit;
 /// <summary>Knife Hit's painted pictures: five wooden targets, the knife, the dojo wall behind them.</summary>
 public static class KnifeHitArt
 {
-    static SpriteAtlas atlas;
-    static readonly Dictionary<string, Sprite> big = new();
+    static Lazy<SpriteAtlas> atlas = new(Paint);
+    static readonly ConcurrentDictionary<string, Lazy<Sprite>> big = new();
 
-    static KnifeHitArt() => Runtime.Resetting += () => { atlas = null; big.Clear(); };
+    static KnifeHitArt() => Runtime.Resetting += () => { atlas = new(Paint); big.Clear(); };
 
-    public static Sprite Get(string name) => (atlas ??= Paint())[name];
+    public static Sprite Get(string name) => atlas.Value[name];
 
     static Rgba H(string hex) => Rgba.Hex(hex);
     static Rgba A(Rgba c, float a) => c.WithAlpha(a);
@@ -126,9 +127,6 @@ public static class KnifeHitArt
         return p.Noise(0.03f, 8);
     });
 
-    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint)
-    {
-        if (big.TryGetValue(name, out var s)) return s;
-        return big[name] = new Sprite(paint(new Painter(w, h)).ToTexture(name), name: name);
-    }
+    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) =>
+        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(paint(new Painter(w, h)).ToTexture(name), name: name))).Value;
 }

@@ -17,6 +17,14 @@ public static class KnifeHitScene
     const float TipY = -TargetRadius + Embed;
     const float KnifeLength = 1.7f;
 
+    /// <summary>Paints and synthesizes what the scene uses, so building it later finds everything made.</summary>
+    public static void Prepare()
+    {
+        _ = KnifeHitArt.Get("knife"); _ = KnifeHitArt.Wall; _ = KnifeHitArt.Decor;
+        _ = KnifeHitSounds.GoodHit; _ = KnifeHitSounds.BadHit; _ = KnifeHitSounds.Throw; _ = KnifeHitSounds.Music;
+        _ = ArcadeSounds.Click; _ = ArcadeSounds.GameOver; _ = ArcadeSounds.MenuIn;
+    }
+
     public static void Build()
     {
         var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 
 namespace ArmoryArcade.Minigames.KnifeHit;
@@ -5,9 +6,9 @@ namespace ArmoryArcade.Minigames.KnifeHit;
 /// <summary>Knife Hit's sounds, synthesized once per run.</summary>
 public static class KnifeHitSounds
 {
-    static readonly Dictionary<string, SoundClip> made = new();
+    static readonly ConcurrentDictionary<string, Lazy<SoundClip>> made = new();
     static KnifeHitSounds() => Runtime.Resetting += made.Clear;
-    static SoundClip Once(string n, Func<SoundClip> f) => made.TryGetValue(n, out var c) ? c : made[n] = f();
+    static SoundClip Once(string n, Func<SoundClip> f) => made.GetOrAdd(n, _ => new Lazy<SoundClip>(f)).Value;
 
     /// <summary>Steel into wood: a dull knock with a short woody ring.</summary>
     public static SoundClip GoodHit => Once("good", () =>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 
@@ -6,12 +7,12 @@ namespace ArmoryArcade.Minigames.StickHero;
 /// <summary>Stick Hero's painted pictures: the hero and his walk, pillars, the stick, a dusk sky over the water.</summary>
 public static class StickHeroArt
 {
-    static SpriteAtlas atlas;
-    static readonly Dictionary<string, Sprite> big = new();
+    static Lazy<SpriteAtlas> atlas = new(Paint);
+    static readonly ConcurrentDictionary<string, Lazy<Sprite>> big = new();
 
-    static StickHeroArt() => Runtime.Resetting += () => { atlas = null; big.Clear(); };
+    static StickHeroArt() => Runtime.Resetting += () => { atlas = new(Paint); big.Clear(); };
 
-    public static Sprite Get(string name) => (atlas ??= Paint())[name];
+    public static Sprite Get(string name) => atlas.Value[name];
 
     static Rgba H(string hex) => Rgba.Hex(hex);
     static Rgba A(Rgba c, float a) => c.WithAlpha(a);
@@ -122,9 +123,6 @@ public static class StickHeroArt
         return p.Noise(0.02f, 12);
     });
 
-    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint)
-    {
-        if (big.TryGetValue(name, out var s)) return s;
-        return big[name] = new Sprite(paint(new Painter(w, h)).ToTexture(name), name: name);
-    }
+    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) =>
+        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(paint(new Painter(w, h)).ToTexture(name), name: name))).Value;
 }

@@ -10,6 +10,15 @@ public static class StickHeroScene
     const int PoolSize = 4;
     const float PillarTop = -1.2f;
 
+    /// <summary>Paints and synthesizes what the scene uses, so building it later finds everything made.</summary>
+    public static void Prepare()
+    {
+        _ = StickHeroArt.Get("pillar"); _ = StickHeroArt.Sky; _ = StickHeroArt.Water; _ = StickHeroArt.Decor;
+        _ = StickHeroSounds.StickFalling; _ = StickHeroSounds.StickFallen; _ = StickHeroSounds.Diamond; _ = StickHeroSounds.Bonus;
+        _ = StickHeroSounds.Death; _ = StickHeroSounds.Splash; _ = StickHeroSounds.Music;
+        _ = ArcadeSounds.Click; _ = ArcadeSounds.GameOver; _ = ArcadeSounds.MenuIn;
+    }
+
     public static void Build()
     {
         var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };

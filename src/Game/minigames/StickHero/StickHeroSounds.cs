@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 
 namespace ArmoryArcade.Minigames.StickHero;
@@ -5,9 +6,9 @@ namespace ArmoryArcade.Minigames.StickHero;
 /// <summary>Stick Hero's sounds, synthesized once per run.</summary>
 public static class StickHeroSounds
 {
-    static readonly Dictionary<string, SoundClip> made = new();
+    static readonly ConcurrentDictionary<string, Lazy<SoundClip>> made = new();
     static StickHeroSounds() => Runtime.Resetting += made.Clear;
-    static SoundClip Once(string n, Func<SoundClip> f) => made.TryGetValue(n, out var c) ? c : made[n] = f();
+    static SoundClip Once(string n, Func<SoundClip> f) => made.GetOrAdd(n, _ => new Lazy<SoundClip>(f)).Value;
 
     /// <summary>The stick tipping over: a creak that swings down in pitch.</summary>
     public static SoundClip StickFalling => Once("fall", () =>
