@@ -20,12 +20,20 @@ public sealed class NativeADUnitCustomJig : Component
     public void ShowAd(Sprite picture, string headline, string button)
     {
         if (Object.Children.Count >= 2) { Object.Children[0].Show(); Object.Children[1].Hide(); }
-        if (nativeAdTexture != null) nativeAdTexture.Sprite = picture;
+        if (nativeAdTexture != null)
+        {
+            nativeAdTexture.Sprite = picture;
+            // the advert's picture sits in the place of a wheel picture, its shape kept
+            var size = picture?.Size ?? Vector2.One;
+            float k = MathF.Min(PictureBox.X / MathF.Max(size.X, 1e-3f), PictureBox.Y / MathF.Max(size.Y, 1e-3f));
+            nativeAdTexture.Size = size * k;
+        }
         if (headlineContent != null) headlineContent.Text = headline ?? "";
         if (callToActionContent != null) callToActionContent.Text = button ?? "";
-        float s = NativeADControlJig.newScale;
-        Object.LocalScale = new Vector3(s, s, 1);
     }
+
+    /// <summary>The room for the advert's picture on a wheel place, in world units.</summary>
+    public static readonly Vector2 PictureBox = new(1.6f, 1.05f);
 
     public void DeactivateAdAndShowAlt(Promo promo)
     {

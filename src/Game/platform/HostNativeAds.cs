@@ -12,7 +12,8 @@ public sealed class HostNativeAds
 {
     public const string PictureFile = "mainImageNativeAd.png";
     public const float LoadDelay = 1.2f, ReloadDelay = 6f;
-    public const int PictureWidth = 600, PictureHeight = 314;
+    // the size ad networks serve a native advert's main picture at
+    public const int PictureWidth = 1200, PictureHeight = 628;
 
     readonly DesktopHost host;
     string folder;

@@ -46,14 +46,15 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
     public Sprite OnShow => banners.Count > 0 && Shown ? banners[0].Sprite : null;
 
     static string Stem(BannerRotation<TSelf> b) => PromoNames.Stem(b.PACKAGE_NAME, b.SIZE, b.MARKET_NAME);
-    // a fresh number for every request, so no cache between us and the server answers it
-    static string Fresh() => GameRandom.Range(0f, 100f).ToString(CultureInfo.InvariantCulture);
+    // a fresh number for every request, so no cache between us and the server answers it; drawn apart from the
+    // game's seeded numbers, since downloads end at frames no seed fixes
+    static string Fresh() => ((float)(Random.Shared.NextDouble() * 100)).ToString(CultureInfo.InvariantCulture);
 
     protected override void OnStart()
     {
         downloadCounter = 0;
         interval = intervalTime;
-        URL_LOCATION = URL_LOCATIONS.Count > 0 ? URL_LOCATIONS[GameRandom.Range(0, URL_LOCATIONS.Count)] : null;
+        URL_LOCATION = URL_LOCATIONS.Count > 0 ? URL_LOCATIONS[Random.Shared.Next(URL_LOCATIONS.Count)] : null;
         HideAll();
         didFinishDownload = false;
         if (string.IsNullOrEmpty(URL_LOCATION)) return;

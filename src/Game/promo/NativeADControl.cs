@@ -52,7 +52,8 @@ public sealed class NativeADControl : Component
         nativeAdsFolder = FolderName;
         if (!DataFolder.Exists(nativeAdsFolder)) DataFolder.CreateFolder(nativeAdsFolder);
         HostBridge.Call("SetNativeAdsPath", Path.Combine(DataFolder.Path, nativeAdsFolder));
-        crossPromoId = crossPromos.Count > 0 ? GameRandom.Range(0, crossPromos.Count) : 0;
+        // the promotions' turn leaves the game's seeded numbers to the games
+        crossPromoId = crossPromos.Count > 0 ? Random.Shared.Next(crossPromos.Count) : 0;
         if (!isInited)
         {
             isInited = true;
