@@ -4,14 +4,29 @@ namespace Engine;
 public abstract class Wait
 {
     /// <summary>Waits this many seconds of game time (frozen while the time scale is 0).</summary>
-    public static Wait Seconds(float s) => new SecondsWait(s, scaled: true);
+    public static Wait Seconds(float s) => Cached(s, scaled: true);
     /// <summary>Waits seconds of real time, whatever the time scale.</summary>
-    public static Wait RealSeconds(float s) => new SecondsWait(s, scaled: false);
+    public static Wait RealSeconds(float s) => Cached(s, scaled: false);
     /// <summary>Resumes on the next frame, after its updates.</summary>
     public static readonly Wait Frame = new FrameWait();
     /// <summary>Resumes at the end of this frame, after drawing.</summary>
     public static readonly Wait EndOfFrame = new EndOfFrameWait();
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
+
+    // waits hold nothing but their duration, so a loop that waits the same time every turn allocates nothing
+    const int MaxCached = 256;
+    static readonly Dictionary<(float, bool), SecondsWait> cache = new();
+
+    static Wait Cached(float s, bool scaled)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue((s, scaled), out var w)) return w;
+            w = new SecondsWait(s, scaled);
+            if (cache.Count < MaxCached) cache[(s, scaled)] = w;
+            return w;
+        }
+    }
 
     internal sealed class SecondsWait : Wait
     {

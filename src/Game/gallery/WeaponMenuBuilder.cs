@@ -34,6 +34,8 @@ public static class WeaponMenuBuilder
             g.weaponsImages = new GalleryPictures();
         });
 
+        var daily = DailyPanelBuilder.Build(panels, click);
+
         Backdrop(page1);
         // top bar
         var bar = Stretch(page1, "topBar", 0, 0, 0, -1, anchorTop: true, height: 92);
@@ -101,7 +103,7 @@ public static class WeaponMenuBuilder
             var b = Button(cell, new[] { "DailyBtn", "ArcadeBtn", "MoreBtn", "PrivacyBtn" }[i], keys[i], Middle, Vector2.Zero, new Vector2(236, 66), null,
                 i == 1 ? Style.Amber : Style.Steel, null, click);
             b.Object.Get<UiRect>().Fill();
-            b.OnClick(() => BottomAction(k, game));
+            b.OnClick(() => BottomAction(k, game, daily));
         }
 
         // the gallery page holds still most of the time: its pictures are kept and copied, not drawn again
@@ -111,15 +113,14 @@ public static class WeaponMenuBuilder
         IconButton(page2, "galleryBtn", "iconPlay", TopRight, new Vector2(-52, 46), 58, gallery.leftButton, click);
 
         gallery.rewardInterstPanel = OfferPanel(panels, gallery, click);
-        DailyPanelBuilder.Build(panels, click);
         return new Built(layer, gallery, gallery.rewardPanel);
     }
 
-    static void BottomAction(int which, _TheGame game)
+    static void BottomAction(int which, _TheGame game, dailyScript daily)
     {
         switch (which)
         {
-            case 0: SceneObject.FindAny("dailyScript")?.Get<dailyScript>()?.checkPosOpen(); break;
+            case 0: daily.checkPosOpen(); break;
             case 1: game.MiniGames1?.Show(); AdManager.HideBanner(); break;
             case 2: game.MoreGames1?.Show(); break;
             case 3: game.privacy1?.Show(); break;

@@ -491,6 +491,8 @@ public sealed partial class MainMenuControl : Component
         }
         else if (mainMenu.Object.ActiveInHierarchy) { exitMenu.Show(); canRotate = false; }
         PlayClickAudio();
+        // one press, one answer: the board or the wheel shown by this answer must not take the same press
+        Input.ConsumeBack();
     }
 
     public void AllowRotation() => canRotate = true;

@@ -23,21 +23,17 @@ public sealed class NativeADUnitCustomJig : Component
         if (nativeAdTexture != null)
         {
             nativeAdTexture.Sprite = picture;
-            // the wheel sets each item's scale as it turns, so the picture is fitted to the advert view's frame here
-            if (picture != null) nativeAdTexture.Size = Fit(picture.Size, new Vector2(1.8f, 1.2f));
+            // the advert's picture sits in the place of a wheel picture, its shape kept
+            var size = picture?.Size ?? Vector2.One;
+            float k = MathF.Min(PictureBox.X / MathF.Max(size.X, 1e-3f), PictureBox.Y / MathF.Max(size.Y, 1e-3f));
+            nativeAdTexture.Size = size * k;
         }
         if (headlineContent != null) headlineContent.Text = headline ?? "";
         if (callToActionContent != null) callToActionContent.Text = button ?? "";
-        float s = NativeADControlJig.newScale;
-        Object.LocalScale = new Vector3(s, s, 1);
     }
 
-    static Vector2 Fit(Vector2 size, Vector2 frame)
-    {
-        if (size.X <= 0 || size.Y <= 0) return frame;
-        float k = MathF.Min(frame.X / size.X, frame.Y / size.Y);
-        return size * k;
-    }
+    /// <summary>The room for the advert's picture on a wheel place, in world units.</summary>
+    public static readonly Vector2 PictureBox = new(1.6f, 1.05f);
 
     public void DeactivateAdAndShowAlt(Promo promo)
     {

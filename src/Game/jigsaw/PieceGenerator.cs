@@ -63,6 +63,7 @@ public sealed class PieceGenerator : Component
         else if (menu.videoForHintsCompletedPanel.ActiveSelf) menu.videoForHintsCompletedPanel.Hide();
         else { menu.BackButton(); return; }
         menu.PlayClickAudio();
+        Input.ConsumeBack();
     }
 
     // ----- generation -----

@@ -36,7 +36,7 @@ public sealed class ArcadeListLayout : Component
         layer.ReferenceSize = portrait ? new Vector2(720, 1280) : new Vector2(1280, 720);
         layer.MatchHeight = portrait ? 0f : 1f;
         var size = layer.Size;
-        var cardSize = new Vector2(MathF.Min(size.X - 2 * Margin, 1500), MathF.Min(size.Y - 2 * Margin, 980));
+        var cardSize = new Vector2(MathF.Min(size.X - 2 * Margin, 1500), MathF.Min(size.Y - 2 * Margin, 1240));
         card.Size = cardSize;
         title.Size = new Vector2(MathF.Max(cardSize.X - 170, 100), title.Size.Y);
         rule.Size = new Vector2(cardSize.X - 60, rule.Size.Y);

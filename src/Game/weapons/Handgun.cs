@@ -40,11 +40,14 @@ public static class Handgun
                 c.Metal(f, x0 - 0.2f, y0 + 0.05f, x0 + 2.8f, y0 + 0.05f, x0 + 2.75f, 0.9f, x0 + 1.95f, gb, x0 - 0.45f, gb, x0 - 0.6f, gb + 0.3f, x0 + 0.05f, 0.55f, x0 - 0.55f, 1.05f);
                 // grip panel with stippling
                 c.Furniture(f, x0 + 0.3f, 1.0f, x0 + 2.35f, 1.0f, x0 + 1.6f, gb + 0.3f, x0 - 0.2f, gb + 0.3f);
-                for (float yy = gb + 0.5f; yy < 0.9f; yy += 0.22f)
-                    for (float t = 0; t < 1.6f; t += 0.22f)
+                // stippled grip: each dimple dark below, catching light above
+                for (float yy = gb + 0.5f; yy < 0.85f; yy += 0.2f)
+                    for (float t = 0.1f; t < 1.6f; t += 0.2f)
                     {
-                        float slant = (0.9f - yy) * 0.2f;
-                        c.Circle(x0 + 0.35f + t - slant + (int)(yy * 10) % 2 * 0.11f, yy, 0.04f, Rgba.Black.WithAlpha(0.35f));
+                        float slant = (0.9f - yy) * 0.19f;
+                        float x = x0 + 0.3f + t - slant + ((int)MathF.Round(yy * 5) % 2) * 0.1f;
+                        c.Circle(x, yy + 0.015f, 0.045f, Rgba.White.WithAlpha(0.1f));
+                        c.Circle(x, yy - 0.01f, 0.04f, Rgba.Black.WithAlpha(0.5f));
                     }
                 c.Screw(x0 + 1.55f, 0.55f, 0.12f, f);
                 c.Screw(x0 + 0.75f, gb + 0.6f, 0.12f, f);
@@ -67,6 +70,15 @@ public static class Handgun
                     for (int i = 0; i < 3; i++) c.Box(new RectF(x1 + 0.15f + i * 0.3f, y1 - 0.35f, 0.16f, 0.22f), 0.05f, Rgba.Black.WithAlpha(0.8f));
                 }
                 c.Serrations(new RectF(x0 + 0.45f, y0 + 0.2f, 1.3f, s.SlideHeight - 0.45f), 8, 0.07f, Rgba.Black.WithAlpha(0.45f));
+                c.Serrations(new RectF(x0 + 0.5f, y0 + 0.2f, 1.3f, s.SlideHeight - 0.45f), 8, 0.03f, Rgba.White.WithAlpha(0.12f));
+                c.Serrations(new RectF(x1 - 1.5f, y0 + 0.35f, 0.8f, s.SlideHeight - 0.65f), 5, 0.05f, Rgba.Black.WithAlpha(0.35f));
+                // a chamfer along the top and a darker rail along the bottom edge
+                c.Line(x0 + 0.45f, y1 - 0.12f, x1 - 0.3f, y1 - 0.12f, 0.04f, Rgba.White.WithAlpha(0.35f));
+                c.Line(x0 + 0.1f, y0 + 0.07f, x1 - 0.05f, y0 + 0.07f, 0.07f, Rgba.Black.WithAlpha(0.35f));
+                // the barrel's crown at the front
+                c.Box(new RectF(x1 - 0.12f, y0 + s.SlideHeight * 0.3f, 0.14f, s.SlideHeight * 0.42f), 0.04f, Rgba.Hex("#2a2f38"), Rgba.Hex("#0c0e12"));
+                // the maker's marks, engraved
+                for (int i = 0; i < 5; i++) c.Box(new RectF(x0 + 2.2f + i * 0.2f, y0 + 0.45f, 0.13f, 0.2f), 0.03f, Rgba.Black.WithAlpha(0.25f));
                 if (s.Vented)
                     for (int i = 0; i < 4; i++) c.Box(new RectF(x0 + 4.2f + i * 0.75f, y1 - 0.5f, 0.45f, 0.3f), 0.1f, Rgba.Black.WithAlpha(0.75f));
                 // ejection port with the barrel hood showing
@@ -142,7 +154,7 @@ public static class Handgun
         Common.LooseRound(w, new Vector2(x1 - 1.9f, -3.55f), magMouth);
         Common.Clip(w, new Vector2(x1 + 0.1f, -3.7f), magMouth, f);
 
-        w.Extent = new RectF(x0 - 1.0f, -4.3f, s.Length + comp + 4.0f, y1 + 0.6f + 4.3f);
+        w.Extent = new RectF(x0 - 1.0f, -4.3f, s.Length + comp + 4.0f, y1 + (row.Lamp ? 1.5f : 0.6f) + 4.3f);
         w.Muzzle = muzzle;
         return w;
     }

@@ -9,7 +9,7 @@ namespace ArmoryArcade.Weapons;
 /// </summary>
 public sealed class PartCanvas
 {
-    public const int Pad = 6;
+    public const int Pad = 12;
     public readonly Painter Painter;
     public readonly RectF Bounds;
     public readonly float Ppu;
@@ -73,6 +73,8 @@ public sealed class PartCanvas
     {
         Outline(0.09f, edge, xy);
         Poly(hi, lo, xy);
+        // a soft sheen over the upper half, as light falls on turned metal
+        Poly(Rgba.White.WithAlpha(0.16f), Rgba.White.WithAlpha(0f), xy);
         // bevel: the top edges catch the light
         float minY = float.MaxValue, maxY = float.MinValue;
         for (int i = 1; i < xy.Length; i += 2) { minY = MathF.Min(minY, xy[i]); maxY = MathF.Max(maxY, xy[i]); }

@@ -50,7 +50,12 @@ public static class Rifle
                 {
                     case StockKind.Solid:
                         c.Material(furnHi, furnLo, f.Edge, new[] { xa + 0.1f, 1.35f, xs + 0.3f, 1.15f, xs, 1.05f, xs, -1.15f, xs + 0.5f, -1.2f, xa + 0.1f, 0.35f });
-                        c.Box(new RectF(xs - 0.12f, -1.2f, 0.3f, 2.3f), 0.08f, Rgba.Hex("#1a1c20"));
+                        // cheek rest, a sling loop and a ribbed butt pad
+                        c.Stroke(0.05f, Rgba.White.WithAlpha(0.16f), xa - 0.6f, 1.12f, xs + 0.9f, 0.92f, xs + 0.7f, 0.45f);
+                        c.Stroke(0.06f, Rgba.Black.WithAlpha(0.3f), xa - 0.4f, 0.45f, xs + 1.2f, -0.55f);
+                        c.Ring(xs + 1.4f, -0.9f, 0.18f, 0.07f, f.MetalLo);
+                        c.Box(new RectF(xs - 0.12f, -1.2f, 0.3f, 2.3f), 0.08f, Rgba.Hex("#2a2c30"), Rgba.Hex("#121316"));
+                        for (int i = 0; i < 6; i++) c.Line(xs - 0.1f, -1.0f + i * 0.38f, xs + 0.16f, -1.0f + i * 0.38f, 0.05f, Rgba.Black.WithAlpha(0.6f));
                         break;
                     case StockKind.Thumbhole:
                         c.Material(furnHi, furnLo, f.Edge, new[] { xa + 0.1f, 1.3f, xs + 0.2f, 1.25f, xs, 1.05f, xs, -1.3f, xs + 0.6f, -1.35f, xa - 0.4f, -1.0f, xa + 0.4f, -1.9f, xa + 1.2f, -1.9f, xa + 1.3f, 0.35f });

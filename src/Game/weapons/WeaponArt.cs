@@ -49,6 +49,8 @@ public static class WeaponArt
     {
         var c = new PartCanvas(part.Bounds, PartPpu);
         paint(c);
+        // each part casts a little shadow on what lies under it, so the weapon reads in layers
+        if (!part.StartsHidden) c.Painter.Shadow(7, new Vector2(2, 6), Rgba.Black.WithAlpha(0.5f));
         return c.ToSprite($"w{row.Number}-{part.Name}{suffix}", part.Pivot);
     }
 

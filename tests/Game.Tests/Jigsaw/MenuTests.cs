@@ -143,6 +143,23 @@ public class MenuTests
     }
 
     [Fact]
+    public void ABackPressThatClosesTheSettingsIsNotAlsoTakenByTheBoard()
+    {
+        JigsawKit.Boot();
+        JigsawKit.StartPuzzle(0, 0f);
+        TestApp.Tap("optionsButton");
+        TestApp.Tap("gameSettings");
+        Assert.True(TestApp.Shown("settingsMenu"));
+        TestApp.Back();
+        TestApp.Frames(2);
+        Assert.True(TestApp.Shown("gameMenu"));
+        Assert.False(TestApp.Shown("saveProgressPanel"));
+        TestApp.Back();
+        TestApp.Frames(2);
+        Assert.True(TestApp.Shown("saveProgressPanel"));
+    }
+
+    [Fact]
     public void TheResultPanelClosesOnBackWithItsAdvert()
     {
         var host = JigsawKit.Boot();
