@@ -87,6 +87,12 @@ public sealed class SpriteAtlas
         return sprite;
     }
 
+    /// <summary>Paints every page whose pictures wait for their first use (to paint them ahead, off the frame).</summary>
+    public void PaintNow()
+    {
+        foreach (var p in pages) p.Texture.EnsurePainted();
+    }
+
     // the shelf that wastes least height, else a new shelf, else a new page
     (Page page, int x, int y) Place(int w, int h)
     {
