@@ -34,6 +34,10 @@ public class Texture
     public static Texture PaintedOnUse(int width, int height, Func<byte[]> painter, string name = null) =>
         new(width, height, null, name, lazy: true) { painter = painter ?? throw new ArgumentNullException(nameof(painter)) };
 
+    /// <summary>A texture with its pixels at hand that its painter can make again once they have been let go.</summary>
+    internal static Texture Repaintable(int width, int height, byte[] pixels, Func<byte[]> painter, string name = null) =>
+        new(width, height, pixels, name, lazy: false) { painter = painter ?? throw new ArgumentNullException(nameof(painter)) };
+
     private protected Texture(int width, int height, byte[] pixels, string name, bool lazy)
     {
         Census.Add(this);

@@ -270,8 +270,9 @@ public sealed class ScriptRunner
     {
         long rss = System.Diagnostics.Process.GetCurrentProcess().WorkingSet64, managed = GC.GetTotalMemory(false);
         var info = GC.GetGCMemoryInfo();
+        long live = GC.GetTotalMemory(true);
         var (count, pending, bytes) = Texture.Live();
-        Output.WriteLine($"memory resident {rss >> 20} MB, managed {managed >> 20} MB (live after a full collection {GC.GetTotalMemory(true) >> 20} MB, " +
+        Output.WriteLine($"memory resident {rss >> 20} MB, managed {managed >> 20} MB (live after a full collection {live >> 20} MB, " +
             $"committed {info.TotalCommittedBytes >> 20} MB), textures {count} ({pending} not in memory) holding {bytes >> 20} MB");
         foreach (var t in Texture.LiveTextures().OrderByDescending(t => t.Width * t.Height).Take(25)) Output.WriteLine($"  {t.Name} {t.Width}x{t.Height} {(t.Pending ? "pending" : "in memory")}");
         yield break;
