@@ -17,7 +17,8 @@ public sealed class PartCanvas
     public PartCanvas(RectF bounds, float ppu)
     {
         Bounds = bounds; Ppu = ppu;
-        Painter = new Painter(Math.Max(4, (int)MathF.Ceiling(bounds.W * ppu) + Pad * 2), Math.Max(4, (int)MathF.Ceiling(bounds.H * ppu) + Pad * 2));
+        var (w, h) = SizeOf(bounds, ppu);
+        Painter = new Painter(w, h);
     }
 
     /// <summary>Where the part's pivot sits in its sprite, 0..1 from the bottom-left.</summary>
@@ -137,6 +138,18 @@ public sealed class PartCanvas
         Line(x + 0.05f, y + r * 0.5f, x + length - 0.1f, y + r * 0.5f, dia * 0.1f, Rgba.White.WithAlpha(0.3f));
         return this;
     }
+
+    /// <summary>A sprite whose part is painted the first time it is drawn, for screens that may never open.</summary>
+    public static Sprite Later(RectF bounds, float ppu, Action<PartCanvas> paint, string name, Vector2 pivot)
+    {
+        var (w, h) = SizeOf(bounds, ppu);
+        var tex = Texture.PaintedOnUse(w, h, () => { var c = new PartCanvas(bounds, ppu); paint(c); return c.Painter.ToPixels(); }, name);
+        var at = new Vector2(((pivot.X - bounds.X) * ppu + Pad) / w, ((pivot.Y - bounds.Y) * ppu + Pad) / h);
+        return new Sprite(tex, pivot: at, pixelsPerUnit: ppu, name: name);
+    }
+
+    static (int w, int h) SizeOf(RectF bounds, float ppu) =>
+        (Math.Max(4, (int)MathF.Ceiling(bounds.W * ppu) + Pad * 2), Math.Max(4, (int)MathF.Ceiling(bounds.H * ppu) + Pad * 2));
 
     public Sprite ToSprite(string name, Vector2 pivot)
     {
