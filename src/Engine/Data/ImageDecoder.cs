@@ -18,6 +18,16 @@ public static class ImageDecoder
 
     public static Texture Decode(byte[] bytes, string name = null)
     {
+        var tex = DecodeOnce(bytes, name);
+        if (tex == null) return null;
+        // the picture stays repaintable from its (much smaller) file, so its pixels can go once uploaded
+        var kept = (byte[])bytes.Clone();
+        return Texture.Repaintable(tex.Width, tex.Height, tex.Pixels,
+            () => DecodeOnce(kept, name)?.Pixels ?? new byte[tex.Width * tex.Height * 4], name);
+    }
+
+    static Texture DecodeOnce(byte[] bytes, string name)
+    {
         if (bytes == null || bytes.Length == 0) return Refuse("no bytes");
         if (bytes.Length > MaxBytes) return Refuse($"{bytes.Length} bytes is more than the {MaxBytes} allowed");
         var format = Sniff(bytes);

@@ -51,11 +51,14 @@ internal sealed unsafe class RaylibTextures
             ApplyFilter(gpu, t.Smooth);
             Track(t, gpu);
             t.UploadedVersion = t.Version;
+            // art that can be painted again need not live twice, in our memory and the driver's
+            t.DropPixels();
         }
         else if (t.UploadedVersion != t.Version)
         {
             fixed (byte* p = t.Pixels) Raylib.UpdateTexture(gpu.Texture, p);
             t.UploadedVersion = t.Version;
+            t.DropPixels();
         }
         if (gpu.Smooth != t.Smooth) ApplyFilter(gpu, t.Smooth);
         return gpu.Texture;

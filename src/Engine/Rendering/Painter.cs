@@ -632,8 +632,18 @@ public sealed class Painter
     /// The painting as a texture with straight alpha. Fully transparent pixels take the colour of their painted
     /// neighbours, so smooth sampling does not darken edges.
     /// </summary>
+    public Texture ToTexture(string name = null) => new(Width, Height, ToPixels(), name);
+
+    /// <summary>
+    /// A texture of the given size whose art is painted the first time it is drawn or its pixels are read, for
+    /// screens that may never open.
+    /// </summary>
+    public static Texture Later(int width, int height, Func<Painter, Painter> paint, string name = null) =>
+        Texture.PaintedOnUse(width, height, () => paint(new Painter(width, height)).ToPixels(), name);
+
+    /// <summary>The straight-alpha RGBA bytes of <see cref="ToTexture"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public Texture ToTexture(string name = null)
+    public byte[] ToPixels()
     {
         NotInLayer();
         int w = Width, h = Height;
@@ -662,7 +672,7 @@ public sealed class Painter
             }
         }
         BleedEdges(bytes, first, last);
-        return new Texture(w, h, bytes, name);
+        return bytes;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

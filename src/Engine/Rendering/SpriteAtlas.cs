@@ -13,7 +13,13 @@ public sealed class SpriteAtlas
     public const int Padding = 2;
 
     sealed class Shelf { public int Y, Height, X; }
-    sealed class Page { public Texture Texture; public readonly List<Shelf> Shelves = new(); public int Bottom; }
+    sealed class Page
+    {
+        public Texture Texture; public readonly List<Shelf> Shelves = new(); public int Bottom;
+        // pictures painted when the page is: its painter runs them all, again if the page's pixels were let go
+        public readonly List<(Func<byte[]> paint, int w, int h, int x, int y)> Later = new();
+        public bool Eager;
+    }
 
     readonly List<Page> pages = new();
     readonly List<Texture> textures = new();
@@ -43,11 +49,48 @@ public sealed class SpriteAtlas
         if (sprites.ContainsKey(name)) throw new ArgumentException($"atlas '{Name}' already has a sprite '{name}'", nameof(name));
         int w = image.Width + 2 * Padding, h = image.Height + 2 * Padding;
         var (page, x, y) = Place(w, h);
-        Copy(image, page.Texture, x + Padding, y + Padding);
+        // a page holding hand-made pictures can't be painted again, so it is painted now
+        page.Eager = true;
+        Copy(image.Pixels, image.Width, image.Height, page.Texture.Pixels, page.Texture.Width, x + Padding, y + Padding);
         page.Texture.MarkChanged();
         var sprite = new Sprite(page.Texture, new RectF(x + Padding, y + Padding, image.Width, image.Height), pivot, pixelsPerUnit, name);
         sprites[name] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// A picture of the given size painted only when its page is first drawn or read, for screens that may never
+    /// open. Its place on the page is known at once.
+    /// </summary>
+    public Sprite AddLater(string name, int width, int height, Func<Painter> paint, Vector2? pivot = null, float pixelsPerUnit = 100f)
+    {
+        if (sprites.ContainsKey(name)) throw new ArgumentException($"atlas '{Name}' already has a sprite '{name}'", nameof(name));
+        var (page, x, y) = Place(width + 2 * Padding, height + 2 * Padding);
+        Func<byte[]> picture = () =>
+        {
+            var painted = paint();
+            if (painted.Width != width || painted.Height != height)
+                throw new InvalidOperationException($"atlas '{Name}': '{name}' was painted {painted.Width}x{painted.Height}, not {width}x{height}");
+            return painted.ToPixels();
+        };
+        var entry = (picture, width, height, x + Padding, y + Padding);
+        page.Later.Add(entry);
+        if (!page.Texture.Pending)
+        {
+            // the page is already in memory: paint the picture into it now
+            Copy(picture(), width, height, page.Texture.Pixels, page.Texture.Width, x + Padding, y + Padding);
+            if (page.Eager) page.Texture.MarkChanged(); else page.Texture.Repainted();
+        }
+        else page.Texture.Repainted();
+        var sprite = new Sprite(page.Texture, new RectF(x + Padding, y + Padding, width, height), pivot, pixelsPerUnit, name);
+        sprites[name] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Paints every page whose pictures wait for their first use (to paint them ahead, off the frame).</summary>
+    public void PaintNow()
+    {
+        foreach (var p in pages) p.Texture.EnsurePainted();
     }
 
     // the shelf that wastes least height, else a new shelf, else a new page
@@ -85,17 +128,23 @@ public sealed class SpriteAtlas
 
     Page NewPage(int w, int h)
     {
-        var p = new Page { Texture = new Texture(w, h, null, $"{Name}#{pages.Count}") };
+        var p = new Page();
+        p.Texture = Texture.PaintedOnUse(w, h, () => PaintPage(p), $"{Name}#{pages.Count}");
         pages.Add(p);
         textures.Add(p.Texture);
         return p;
     }
 
-    // copies the picture and repeats its outer rows and columns into the padding around it
-    static void Copy(Texture src, Texture dst, int dx, int dy)
+    static byte[] PaintPage(Page p)
     {
-        var s = src.Pixels; var d = dst.Pixels;
-        int sw = src.Width, sh = src.Height, dw = dst.Width;
+        var d = new byte[p.Texture.Width * p.Texture.Height * 4];
+        foreach (var (paint, w, h, x, y) in p.Later) Copy(paint(), w, h, d, p.Texture.Width, x, y);
+        return d;
+    }
+
+    // copies the picture and repeats its outer rows and columns into the padding around it
+    static void Copy(byte[] s, int sw, int sh, byte[] d, int dw, int dx, int dy)
+    {
         for (int y = -Padding; y < sh + Padding; y++)
         {
             int sy = Math.Clamp(y, 0, sh - 1);

@@ -53,45 +53,47 @@ public static class Art
     {
         var a = new SpriteAtlas("ui", 1024);
 
-        a.Add("white", new Painter(8, 8).Rect(new RectF(0, 0, 8, 8), Rgba.White));
+        a.AddLater("white", 8, 8, () => new Painter(8, 8).Rect(new RectF(0, 0, 8, 8), Rgba.White));
 
-        a.Add("btnAmber", new Painter(96, 96)
+        a.AddLater("btnAmber", 96, 96, () => new Painter(96, 96)
             .RoundRect(new RectF(2, 4, 92, 90), 26, Rgba.Hex("#8a4a08"))
             .RoundRect(new RectF(2, 2, 92, 88), 26, Rgba.Hex("#ffc65a"), Rgba.Hex("#e88a14"))
             .RoundRect(new RectF(8, 6, 80, 30), 18, A(Rgba.White, 0.18f)));
 
-        a.Add("btnSteel", new Painter(96, 96)
+        a.AddLater("btnSteel", 96, 96, () => new Painter(96, 96)
             .RoundRect(new RectF(2, 4, 92, 90), 26, Rgba.Hex("#0a0d13"))
             .RoundRect(new RectF(2, 2, 92, 88), 26, Rgba.Hex("#4a5770"), Rgba.Hex("#2a3243"))
             .RoundRectOutline(new RectF(3, 3, 90, 86), 25, 2, A(Rgba.Hex("#9fb0cf"), 0.55f))
             .RoundRect(new RectF(8, 6, 80, 28), 18, A(Rgba.White, 0.08f)));
 
-        a.Add("card", new Painter(128, 128)
+        a.AddLater("card", 128, 128, () => new Painter(128, 128)
             .RoundRect(new RectF(4, 4, 120, 120), 30, Rgba.Hex("#232b3a"), Rgba.Hex("#151a24"))
             .RoundRectOutline(new RectF(5, 5, 118, 118), 29, 2.5f, A(Rgba.Hex("#7d8fb3"), 0.6f)));
 
-        a.Add("frame", new Painter(128, 128)
+        a.AddLater("frame", 128, 128, () => new Painter(128, 128)
             .RoundRect(new RectF(4, 4, 120, 120), 22, A(Rgba.Hex("#0b0e15"), 0.82f))
             .RoundRectOutline(new RectF(5, 5, 118, 118), 21, 3, A(Palette.Amber, 0.8f))
             .RoundRectOutline(new RectF(12, 12, 104, 104), 16, 1.5f, A(Palette.Edge, 0.5f)));
 
-        a.Add("pill", new Painter(64, 32).RoundRect(new RectF(0, 0, 64, 32), 16, Rgba.White));
-        a.Add("circle", new Painter(128, 128).Circle(new Vector2(64, 64), 62, Rgba.White));
-        a.Add("disc", new Painter(128, 128)
+        a.AddLater("pill", 64, 32, () => new Painter(64, 32).RoundRect(new RectF(0, 0, 64, 32), 16, Rgba.White));
+        a.AddLater("circle", 128, 128, () => new Painter(128, 128).Circle(new Vector2(64, 64), 62, Rgba.White));
+        a.AddLater("disc", 128, 128, () => new Painter(128, 128)
             .Circle(new Vector2(64, 67), 60, Rgba.Hex("#07090d"))
             .Circle(new Vector2(64, 64), 60, Rgba.Hex("#4b5a75"), Rgba.Hex("#222a39"))
             .Ring(new Vector2(64, 64), 58, 3, A(Rgba.Hex("#a9bbdc"), 0.6f)));
-        a.Add("glow", new Painter(128, 128).RadialGlow(new Vector2(64, 64), 64, Rgba.White));
+        a.AddLater("glow", 128, 128, () => new Painter(128, 128).RadialGlow(new Vector2(64, 64), 64, Rgba.White));
 
         var arc = new List<Vector2>();
         for (int i = 0; i <= 24; i++) { float t = i / 24f * 1.5f * MathF.PI; arc.Add(new Vector2(32 + 24 * MathF.Cos(t), 32 + 24 * MathF.Sin(t))); }
-        a.Add("arc", new Painter(64, 64).Polyline(arc, 7, Rgba.White));
+        a.AddLater("arc", 64, 64, () => new Painter(64, 64).Polyline(arc, 7, Rgba.White));
 
-        a.Add("hex", new Painter(64, 64).HexagonOutline(new Vector2(32, 32), 28, 4, Rgba.White, 30));
-        a.Add("hexFill", new Painter(64, 64).Hexagon(new Vector2(32, 32), 28, Rgba.White, 30));
+        a.AddLater("hex", 64, 64, () => new Painter(64, 64).HexagonOutline(new Vector2(32, 32), 28, 4, Rgba.White, 30));
+        a.AddLater("hexFill", 64, 64, () => new Painter(64, 64).Hexagon(new Vector2(32, 32), 28, Rgba.White, 30));
 
         PaintIcons(a);
-        a.Add("logo", PaintLogo(360));
+        a.AddLater("logo", 360, 360, () => PaintLogo(360));
+        // painted now (on the worker at start), but kept repaintable so its pixels can go once uploaded
+        a.PaintNow();
         return a;
     }
 
@@ -99,38 +101,41 @@ public static class Art
     {
         const int S = 96; var c = new Vector2(S / 2f, S / 2f); var w = Rgba.White;
 
-        a.Add("iconShare", new Painter(S, S)
+        a.AddLater("iconShare", S, S, () => new Painter(S, S)
             .Line(new Vector2(30, 48), new Vector2(64, 28), 7, w)
             .Line(new Vector2(30, 48), new Vector2(64, 68), 7, w)
             .Circle(new Vector2(30, 48), 12, w).Circle(new Vector2(66, 26), 12, w).Circle(new Vector2(66, 70), 12, w));
 
-        a.Add("iconStar", new Painter(S, S).Star(c + new Vector2(0, 3), 40, 17, 5, w));
+        a.AddLater("iconStar", S, S, () => new Painter(S, S).Star(c + new Vector2(0, 3), 40, 17, 5, w));
 
-        var more = new Painter(S, S);
-        for (int y = 0; y < 2; y++) for (int x = 0; x < 2; x++)
-            more.RoundRect(new RectF(18 + x * 32, 18 + y * 32, 26, 26), 7, w);
-        a.Add("iconMore", more);
+        a.AddLater("iconMore", S, S, () =>
+        {
+            var more = new Painter(S, S);
+            for (int y = 0; y < 2; y++) for (int x = 0; x < 2; x++)
+                more.RoundRect(new RectF(18 + x * 32, 18 + y * 32, 26, 26), 7, w);
+            return more;
+        });
 
-        a.Add("iconBack", new Painter(S, S)
+        a.AddLater("iconBack", S, S, () => new Painter(S, S)
             .Polyline(new[] { new Vector2(56, 22), new Vector2(30, 48), new Vector2(56, 74) }, 10, w)
             .Line(new Vector2(34, 48), new Vector2(74, 48), 10, w));
 
-        a.Add("iconClose", new Painter(S, S)
+        a.AddLater("iconClose", S, S, () => new Painter(S, S)
             .Line(new Vector2(28, 28), new Vector2(68, 68), 10, w)
             .Line(new Vector2(68, 28), new Vector2(28, 68), 10, w));
 
-        a.Add("iconPlay", new Painter(S, S).Polygon(new[] { new Vector2(32, 20), new Vector2(78, 48), new Vector2(32, 76) }, w));
+        a.AddLater("iconPlay", S, S, () => new Painter(S, S).Polygon(new[] { new Vector2(32, 20), new Vector2(78, 48), new Vector2(32, 76) }, w));
 
-        a.Add("iconPad", new Painter(S, S)
+        a.AddLater("iconPad", S, S, () => new Painter(S, S)
             .RoundRectOutline(new RectF(10, 28, 76, 44), 20, 6, w)
             .Line(new Vector2(24, 50), new Vector2(40, 50), 6, w).Line(new Vector2(32, 42), new Vector2(32, 58), 6, w)
             .Circle(new Vector2(62, 45), 5f, w).Circle(new Vector2(72, 55), 5f, w));
 
-        a.Add("iconShield", new Painter(S, S)
+        a.AddLater("iconShield", S, S, () => new Painter(S, S)
             .Polyline(new[] { new Vector2(48, 12), new Vector2(80, 24), new Vector2(76, 58), new Vector2(48, 84), new Vector2(20, 58), new Vector2(16, 24), new Vector2(48, 12) }, 6, w)
             .Polyline(new[] { new Vector2(34, 48), new Vector2(44, 58), new Vector2(64, 36) }, 7, w));
 
-        a.Add("iconLock", new Painter(S, S)
+        a.AddLater("iconLock", S, S, () => new Painter(S, S)
             .Ring(new Vector2(48, 38), 16, 7, w)
             .RoundRect(new RectF(22, 42, 52, 40), 8, w));
     }
@@ -202,11 +207,17 @@ public static class Art
     {
         if (ahead != null) TakeAhead();
         if (big.TryGetValue(name, out var s)) return s;
-        return big[name] = BigSprite(name, w, h, paint);
+        // what the worker did not paint ahead belongs to later screens: painted when first drawn
+        return big[name] = new Sprite(Painter.Later(w, h, paint, name), name: name);
     }
 
-    static Sprite BigSprite(string name, int w, int h, Func<Painter, Painter> paint) =>
-        new(paint(new Painter(w, h)).ToTexture(name), name: name);
+    static Sprite BigSprite(string name, int w, int h, Func<Painter, Painter> paint)
+    {
+        // painted now, and kept repaintable so the pixels can go once the driver has its copy
+        var tex = Painter.Later(w, h, paint, name);
+        tex.EnsurePainted();
+        return new(tex, name: name);
+    }
 
     /// <summary>The dark backdrop with a faint field of hexagons.</summary>
     public static Sprite Backdrop => Big("backdrop", 640, 360, PaintBackdrop);

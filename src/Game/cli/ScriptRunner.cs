@@ -156,6 +156,7 @@ public sealed class ScriptRunner
             case "host" when w.Length >= 2: return HostAnswer(w[1], Rest(2));
             case "click" when w.Length >= 2: return Click(Rest(1));
             case "list" when Args(0): return List();
+            case "memory" when Args(0): return Memory();
             case "expect-scene" when Args(1): return Expect(() => Scenes.Active.Name == w[1], () => $"expected scene {w[1]}, got {Scenes.Active.Name}");
             case "expect-shown" when w.Length >= 2: return Expect(() => SceneObject.Find(Rest(1)) != null, () => $"expected '{Rest(1)}' shown");
             case "expect-hidden" when w.Length >= 2: return Expect(() => SceneObject.Find(Rest(1)) == null, () => $"expected '{Rest(1)}' hidden");
@@ -262,6 +263,19 @@ public sealed class ScriptRunner
         var p = cam.WorldToScreen(world);
         if (p.X < 0 || p.Y < 0 || p.X > Screen.Width || p.Y > Screen.Height) return null;
         return p;
+    }
+
+    // where memory goes: resident, managed heap, and the engine's textures (painted ones hold their pixels)
+    IEnumerable<int> Memory()
+    {
+        long rss = System.Diagnostics.Process.GetCurrentProcess().WorkingSet64, managed = GC.GetTotalMemory(false);
+        var info = GC.GetGCMemoryInfo();
+        long live = GC.GetTotalMemory(true);
+        var (count, pending, bytes) = Texture.Live();
+        Output.WriteLine($"memory resident {rss >> 20} MB, managed {managed >> 20} MB (live after a full collection {live >> 20} MB, " +
+            $"committed {info.TotalCommittedBytes >> 20} MB), textures {count} ({pending} not in memory) holding {bytes >> 20} MB");
+        foreach (var t in Texture.LiveTextures().OrderByDescending(t => t.Width * t.Height).Take(25)) Output.WriteLine($"  {t.Name} {t.Width}x{t.Height} {(t.Pending ? "pending" : "in memory")}");
+        yield break;
     }
 
     IEnumerable<int> List()

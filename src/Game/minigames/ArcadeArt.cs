@@ -20,31 +20,31 @@ public static class ArcadeArt
     static SpriteAtlas Paint()
     {
         var a = new SpriteAtlas("arcade", 1024);
-        a.Add("tileStickHero", StickHeroTile());
-        a.Add("tileStack", StackTile());
-        a.Add("tilePong", PongTile());
-        a.Add("tileSpace", SpaceTile());
-        a.Add("tileFootball", FootballTile());
-        a.Add("tileSki", SkiTile());
-        a.Add("tileBallShoot", BallShootTile());
-        a.Add("tileCube", CubeTile());
-        a.Add("tileDrop", DropTile());
-        a.Add("tileGeometry", GeometryTile());
-        a.Add("tileSnake", SnakeTile());
-        a.Add("tileBallJump", BallJumpTile());
-        a.Add("tileKnifeHit", KnifeTile());
-        a.Add("tileJigsaw", JigsawTile());
-        a.Add("tileFrame", new Painter(96, 96)
+        a.AddLater("tileStickHero", S, S, StickHeroTile);
+        a.AddLater("tileStack", S, S, StackTile);
+        a.AddLater("tilePong", S, S, PongTile);
+        a.AddLater("tileSpace", S, S, SpaceTile);
+        a.AddLater("tileFootball", S, S, FootballTile);
+        a.AddLater("tileSki", S, S, SkiTile);
+        a.AddLater("tileBallShoot", S, S, BallShootTile);
+        a.AddLater("tileCube", S, S, CubeTile);
+        a.AddLater("tileDrop", S, S, DropTile);
+        a.AddLater("tileGeometry", S, S, GeometryTile);
+        a.AddLater("tileSnake", S, S, SnakeTile);
+        a.AddLater("tileBallJump", S, S, BallJumpTile);
+        a.AddLater("tileKnifeHit", S, S, KnifeTile);
+        a.AddLater("tileJigsaw", S, S, JigsawTile);
+        a.AddLater("tileFrame", 96, 96, () => new Painter(96, 96)
             .RoundRect(new RectF(2, 5, 92, 89), 22, A(Rgba.Black, 0.55f))
             .RoundRect(new RectF(2, 2, 92, 88), 22, H("#37425a"), H("#1d2331"))
             .RoundRectOutline(new RectF(3, 3, 90, 86), 21, 2.5f, A(H("#a9bbdc"), 0.5f)));
-        a.Add("tileChosen", new Painter(96, 96)
+        a.AddLater("tileChosen", 96, 96, () => new Painter(96, 96)
             .RoundRectOutline(new RectF(1, 1, 94, 94), 24, 7, A(H("#ffb02e"), 0.35f))
             .RoundRectOutline(new RectF(4, 4, 88, 88), 21, 4, H("#ffcf5a")));
-        a.Add("soonBadge", new Painter(96, 40)
+        a.AddLater("soonBadge", 96, 40, () => new Painter(96, 40)
             .RoundRect(new RectF(1, 3, 94, 36), 18, A(Rgba.Black, 0.5f))
             .RoundRect(new RectF(1, 1, 94, 34), 17, H("#ffcf5a"), H("#e88a14")));
-        a.Add("chip", new Painter(64, 64)
+        a.AddLater("chip", 64, 64, () => new Painter(64, 64)
             .RoundRect(new RectF(2, 4, 60, 58), 16, A(Rgba.Black, 0.5f))
             .RoundRect(new RectF(2, 2, 60, 58), 16, H("#3e4a63"), H("#262e3f"))
             .RoundRectOutline(new RectF(3, 3, 58, 56), 15, 2, A(H("#9fb0cf"), 0.45f)));
@@ -55,31 +55,31 @@ public static class ArcadeArt
     static void PaintControls(SpriteAtlas a)
     {
         var w = Rgba.White;
-        a.Add("iconPause", new Painter(96, 96).RoundRect(new RectF(26, 20, 16, 56), 5, w).RoundRect(new RectF(54, 20, 16, 56), 5, w));
-        a.Add("iconHome", new Painter(96, 96)
+        a.AddLater("iconPause", 96, 96, () => new Painter(96, 96).RoundRect(new RectF(26, 20, 16, 56), 5, w).RoundRect(new RectF(54, 20, 16, 56), 5, w));
+        a.AddLater("iconHome", 96, 96, () => new Painter(96, 96)
             .Polygon(new[] { V(48, 14), V(86, 48), V(76, 48), V(76, 82), V(58, 82), V(58, 60), V(38, 60), V(38, 82), V(20, 82), V(20, 48), V(10, 48) }, w));
         var arc = new List<Vector2>();
         for (int i = 0; i <= 20; i++) { float t = (-60 + i * 15) * Mathx.Deg2Rad; arc.Add(V(48 + 28 * MathF.Cos(t), 50 + 28 * MathF.Sin(t))); }
-        a.Add("iconReplay", new Painter(96, 96).Polyline(arc, 10, w).Polygon(new[] { V(62, 6), V(82, 30), V(54, 34) }, w));
-        a.Add("gem", new Painter(96, 96)
+        a.AddLater("iconReplay", 96, 96, () => new Painter(96, 96).Polyline(arc, 10, w).Polygon(new[] { V(62, 6), V(82, 30), V(54, 34) }, w));
+        a.AddLater("gem", 96, 96, () => new Painter(96, 96)
             .Polygon(new[] { V(24, 34), V(38, 18), V(58, 18), V(72, 34), V(48, 80) }, H("#7ff0ff"), H("#2a8ad8"))
             .Polygon(new[] { V(24, 34), V(72, 34), V(48, 80) }, A(H("#1a5aa8"), 0.45f))
             .Polygon(new[] { V(38, 18), V(48, 34), V(58, 18) }, A(Rgba.White, 0.55f))
             .Line(V(30, 30), V(36, 24), 3, A(Rgba.White, 0.8f)));
-        a.Add("roundPlay", new Painter(160, 160)
+        a.AddLater("roundPlay", 160, 160, () => new Painter(160, 160)
             .Circle(V(80, 86), 74, A(Rgba.Black, 0.45f))
             .Circle(V(80, 80), 74, H("#ffd36b"), H("#f08a14"))
             .Ring(V(80, 80), 70, 5, A(Rgba.White, 0.45f))
             .Ellipse(V(80, 44), V(48, 22), A(Rgba.White, 0.2f))
             .Polygon(new[] { V(64, 48), V(112, 80), V(64, 112) }, H("#4a2604")));
-        a.Add("roundPlayIcon", new Painter(96, 96).Polygon(new[] { V(30, 18), V(80, 48), V(30, 78) }, w));
-        a.Add("scorePill", new Painter(96, 64)
+        a.AddLater("roundPlayIcon", 96, 96, () => new Painter(96, 96).Polygon(new[] { V(30, 18), V(80, 48), V(30, 78) }, w));
+        a.AddLater("scorePill", 96, 64, () => new Painter(96, 64)
             .RoundRect(new RectF(0, 0, 96, 64), 30, A(Rgba.Black, 0.35f)));
-        a.Add("panelCard", new Painter(128, 128)
+        a.AddLater("panelCard", 128, 128, () => new Painter(128, 128)
             .RoundRect(new RectF(4, 8, 120, 116), 34, A(Rgba.Black, 0.45f))
             .RoundRect(new RectF(4, 4, 120, 116), 34, H("#fdfbf6"), H("#e9e2d4"))
             .RoundRectOutline(new RectF(4, 4, 120, 116), 34, 3, A(H("#ffffff"), 0.9f)));
-        a.Add("panelRibbon", new Painter(128, 64)
+        a.AddLater("panelRibbon", 128, 64, () => new Painter(128, 64)
             .RoundRect(new RectF(2, 6, 124, 56), 20, A(Rgba.Black, 0.35f))
             .RoundRect(new RectF(2, 2, 124, 56), 20, H("#ff7a59"), H("#e0483a")));
     }

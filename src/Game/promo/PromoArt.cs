@@ -80,15 +80,16 @@ public static class PromoArt
     }
 
     /// <summary>The app's icon for the promotion panels.</summary>
-    public static Texture Icon(PromoApp app, int size = 192)
+    public static Texture Icon(PromoApp app, int size = 192) => Painter.Later(size, size, p => PaintIcon(p, app, size), $"icon {app.Name}");
+
+    static Painter PaintIcon(Painter p, PromoApp app, int size)
     {
-        var p = new Painter(size, size);
         var r = new RectF(size * 0.04f, size * 0.04f, size * 0.92f, size * 0.92f);
         p.RoundRect(r, size * 0.22f, Rgba.Lerp(app.Primary, Rgba.White, 0.15f), Rgba.Lerp(app.Primary, Rgba.Black, 0.3f));
         p.RadialGlow(new Vector2(size * 0.5f, size * 0.42f), size * 0.5f, app.Secondary.WithAlpha(0.5f));
         p.Circle(new Vector2(size * 0.5f, size * 0.5f), size * 0.3f, Rgba.Lerp(app.Secondary, Rgba.White, 0.2f), app.Secondary);
         Emblem(p, app.Emblem, new Vector2(size * 0.5f, size * 0.5f), size * 0.2f, app.Primary);
-        return p.ToTexture($"icon {app.Name}");
+        return p;
     }
 
     static void Emblem(Painter p, string kind, Vector2 c, float r, Rgba ink)

@@ -59,10 +59,12 @@ public static class WeaponArt
     {
         if (pictures.TryGetValue(row.Number, out var s)) return s;
         var layout = Layout(row);
-        var c = new PartCanvas(layout.Extent, PicturePpu);
-        foreach (var part in layout.Parts.Where(p => p.Paint != null && !p.StartsHidden).OrderBy(p => p.Order))
-            part.Paint(c);
-        c.Painter.Shadow(10, new Vector2(0, 8), Rgba.Black.WithAlpha(0.55f));
-        return pictures[row.Number] = c.ToSprite($"w{row.Number}-picture", layout.Extent.Center);
+        // painted when first shown: the daily reward and the gallery ask for pictures long before anyone sees them
+        return pictures[row.Number] = PartCanvas.Later(layout.Extent, PicturePpu, c =>
+        {
+            foreach (var part in layout.Parts.Where(p => p.Paint != null && !p.StartsHidden).OrderBy(p => p.Order))
+                part.Paint(c);
+            c.Painter.Shadow(10, new Vector2(0, 8), Rgba.Black.WithAlpha(0.55f));
+        }, $"w{row.Number}-picture", layout.Extent.Center);
     }
 }
