@@ -207,6 +207,79 @@ public class GraphicsTests
         Assert.Equal(50, atlas["t4"].PixelsPerUnit);
     }
 
+    [Fact]
+    public void ArtPaintedOnUseWaitsForItsFirstReadAndCanBeLetGoAndPaintedAgain()
+    {
+        int runs = 0;
+        var tex = Painter.Later(16, 8, p => { runs++; return p.Rect(new RectF(0, 0, 16, 8), Red); }, "later");
+        Assert.Equal((16, 8), (tex.Width, tex.Height));
+        Assert.True(tex.Pending);
+        Assert.Equal(0, runs);
+
+        Near(Red, tex.GetPixel(3, 3), 0.01f);
+        Assert.Equal(1, runs);
+        var first = (byte[])tex.Pixels.Clone();
+        Assert.Equal(1, runs);
+
+        // what the backend does once it holds its copy
+        tex.DropPixels();
+        Assert.True(tex.Pending);
+        Assert.Equal(first, tex.Pixels);
+        Assert.Equal(2, runs);
+
+        // hand-edited pixels are never thrown away for a repaint
+        tex.SetPixel(0, 0, Rgba.White);
+        tex.MarkChanged();
+        tex.DropPixels();
+        Assert.False(tex.Pending);
+        Near(Rgba.White, tex.GetPixel(0, 0), 0.01f);
+        Assert.Equal(2, runs);
+    }
+
+    [Fact]
+    public void AnAtlasPlacesLaterPicturesAtOnceAndPaintsThemWithTheirPage()
+    {
+        var atlas = new SpriteAtlas("later", 128);
+        int runs = 0;
+        Func<Painter> Square(int size, Rgba c) => () => { runs++; return new Painter(size, size).Rect(new RectF(0, 0, size, size), c); };
+        var red = atlas.AddLater("red", 20, 20, Square(20, Red));
+        var blue = atlas.AddLater("blue", 30, 30, Square(30, new Rgba(0, 0, 1)));
+        var page = atlas.Pages[0];
+        Assert.Equal(new RectF(SpriteAtlas.Padding, SpriteAtlas.Padding, 20, 20), red.Region);
+        Assert.True(page.Pending);
+        Assert.Equal(0, runs);
+
+        Near(Red, page.GetPixel((int)red.Region.X + 10, (int)red.Region.Y + 10), 0.01f);
+        Near(new Rgba(0, 0, 1), page.GetPixel((int)blue.Region.X + 29, (int)blue.Region.Y), 0.01f);
+        Assert.Equal(2, runs);
+
+        // a page already in memory takes a later picture at once, and a let-go page paints it with the rest
+        int version = page.Version;
+        var green = atlas.AddLater("green", 10, 10, Square(10, new Rgba(0, 1, 0)));
+        Assert.Equal(3, runs);
+        Assert.True(page.Version > version);
+        page.DropPixels();
+        Near(new Rgba(0, 1, 0), page.GetPixel((int)green.Region.X + 5, (int)green.Region.Y + 5), 0.01f);
+        Near(Red, page.GetPixel((int)red.Region.X, (int)red.Region.Y), 0.01f);
+
+        // a picture painted at another size than it was placed at is a programming error
+        var wrong = new SpriteAtlas("wrong", 64);
+        wrong.AddLater("odd", 8, 8, () => new Painter(9, 8));
+        Assert.Throws<InvalidOperationException>(() => wrong.Pages[0].Pixels);
+    }
+
+    [Fact]
+    public void ADecodedPictureLetGoOfDecodesAgainToTheSamePixels()
+    {
+        var src = new Painter(12, 6).Rect(new RectF(0, 0, 6, 6), Red).ToTexture();
+        var tex = ImageDecoder.Decode(ImageDecoder.EncodePng(src), "round trip");
+        var before = (byte[])tex.Pixels.Clone();
+        tex.DropPixels();
+        Assert.True(tex.Pending);
+        Assert.Equal(before, tex.Pixels);
+        Assert.Equal(src.Pixels, tex.Pixels);
+    }
+
     // ----- meshes -----
 
     [Fact]
