@@ -26,6 +26,17 @@ public static class ImageDecoder
             () => DecodeOnce(kept, name)?.Pixels ?? new byte[tex.Width * tex.Height * 4], name);
     }
 
+    /// <summary>
+    /// <see cref="Decode"/> for a picture that may wait long before it is shown (a rotation's later banners): checked
+    /// by decoding whole, then kept as its file only and decoded again when first drawn.
+    /// </summary>
+    public static Texture DecodeWhenShown(byte[] bytes, string name = null)
+    {
+        var tex = Decode(bytes, name);
+        tex?.DropPixels();
+        return tex;
+    }
+
     static Texture DecodeOnce(byte[] bytes, string name)
     {
         if (bytes == null || bytes.Length == 0) return Refuse("no bytes");

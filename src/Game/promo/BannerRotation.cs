@@ -92,7 +92,7 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
         for (int i = 1; i <= Pictures; i++)
         {
             string url = URL_LOCATION + "/" + Stem(this) + "_" + i + ".png?q=" + Fresh();
-            WebRequests.Get(url, body => ImageDecoder.Decode(body, "banner"), (tex, error) =>
+            WebRequests.Get(url, body => ImageDecoder.DecodeWhenShown(body, "banner"), (tex, error) =>
             {
                 if (IsDestroyed) return;
                 if (error == null && tex != null) bannerSprites.Add(new Sprite(tex, name: "banner"));

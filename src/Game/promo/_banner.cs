@@ -233,7 +233,7 @@ public sealed class _banner : Component
     static Sprite LoadCached(int n)
     {
         var bytes = DataFolder.ReadAllBytes(CacheFile(n));
-        var tex = bytes == null ? null : ImageDecoder.Decode(bytes, CacheFile(n));
+        var tex = bytes == null ? null : ImageDecoder.DecodeWhenShown(bytes, CacheFile(n));
         return tex == null ? null : new Sprite(tex, name: CacheFile(n));
     }
 
