@@ -46,8 +46,13 @@ public sealed class DrawList
     public int Width, Height;
     /// <summary>Set while a static layer draws: the items it adds are marked, so the leading run of them can be cached.</summary>
     public bool Static;
+    /// <summary>Set while a camera confined to an area draws: everything it adds is clipped to that area.</summary>
+    public RectF? AreaClip;
 
-    public void Clear() { Items.Clear(); VertexCount = 0; Static = false; }
+    public void Clear() { Items.Clear(); VertexCount = 0; Static = false; AreaClip = null; }
+
+    RectF? Confined(RectF? clip) =>
+        AreaClip is not RectF a ? clip : clip is RectF c ? a.Intersect(c) : a;
 
     internal int Reserve(int n)
     {
@@ -58,6 +63,7 @@ public sealed class DrawList
     void Append(Texture tex, int first, int count, RectF? clip)
     {
         tex ??= Texture.White;
+        clip = Confined(clip);
         if (Items.Count > 0)
         {
             var last = Items[^1];
@@ -120,6 +126,6 @@ public sealed class DrawList
     public void Text(string text, Vector2 topLeft, float size, Rgba color, bool bold = false, float rotation = 0, RectF? clip = null)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0) return;
-        Items.Add(new DrawItem { Kind = DrawKind.Text, Text = text, Pos = topLeft, Size = size, Color = color.ToRgba8(), Bold = bold, Rotation = rotation, Clip = clip, Static = Static });
+        Items.Add(new DrawItem { Kind = DrawKind.Text, Text = text, Pos = topLeft, Size = size, Color = color.ToRgba8(), Bold = bold, Rotation = rotation, Clip = Confined(clip), Static = Static });
     }
 }

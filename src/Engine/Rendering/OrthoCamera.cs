@@ -26,7 +26,8 @@ public sealed class OrthoCamera : Component
     public Vector2 FitView;
     /// <summary>
     /// Width over height of the area the camera draws to, centred in its viewport (a portrait game in a landscape
-    /// window); 0 draws to the whole viewport. What lies around the area is for a <see cref="UiLetterbox"/> to cover.
+    /// window); 0 draws to the whole viewport. Its draws are clipped to the area; what lies around it is for a
+    /// <see cref="UiLetterbox"/> under the cameras to fill.
     /// </summary>
     public float AreaAspect;
     public int Depth;

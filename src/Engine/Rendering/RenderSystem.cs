@@ -17,6 +17,8 @@ public static class RenderSystem
     // where in the window's vertices each picture starts, to tell the leading static run's pictures from the rest
     static readonly int[] coverAt = new int[MaxCovers];
     static int coverCount;
+    // the area the camera drawing now is confined to: what it covers outside does not count
+    static RectF? coverClip;
 
     /// <summary>Shifts the whole frame by this many pixels (a shake of the view).</summary>
     public static System.Numerics.Vector2 ViewOffset;
@@ -33,6 +35,7 @@ public static class RenderSystem
     /// <summary>Tells the frame that an opaque picture fills this window rectangle (axis-aligned, unclipped).</summary>
     internal static void CoverOpaque(RectF pixels)
     {
+        if (coverClip is RectF c) pixels = pixels.Intersect(c);
         if (coverCount >= MaxCovers || pixels.W <= 0 || pixels.H <= 0) return;
         coverAt[coverCount] = window.VertexCount;
         covers[coverCount++] = pixels;
@@ -47,6 +50,8 @@ public static class RenderSystem
         bool clearedWindow = false;
         coverCount = 0;
         window.ClearFirst = OrthoCamera.All.Count == 0;
+        // the decor around a confined camera's area comes first, so with it marked still it joins the cached run
+        UiSystem.Draw(window, underCameras: true);
         foreach (var cam in OrthoCamera.All)
         {
             if (!cam.IsActiveAndEnabled) continue;
@@ -71,7 +76,7 @@ public static class RenderSystem
             }
             DrawCamera(cam, list);
         }
-        UiSystem.Draw(window);
+        UiSystem.Draw(window, underCameras: false);
         window.Static = false;
         // pictures that hide every pixel make the clear wasted work; a shaken view shows the edge, so it clears
         bool shaken = ViewOffset != System.Numerics.Vector2.Zero;
@@ -117,12 +122,15 @@ public static class RenderSystem
             k = c.z.CompareTo(a.z);
             return k != 0 ? k : a.index.CompareTo(c.index);
         });
+        // a camera confined to an area draws nothing past it: the bands around it belong to the decor under it
+        if (cam.AreaAspect > 0) list.AreaClip = coverClip = cam.PixelRect;
         foreach (var v in visible)
         {
             list.Static = v.r.Static;
             v.r.Draw(list, cam);
         }
         list.Static = false;
+        list.AreaClip = coverClip = null;
     }
 
     static readonly float[] xs = new float[MaxCovers * 2 + 2], ys = new float[MaxCovers * 2 + 2];

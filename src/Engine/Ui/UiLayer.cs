@@ -33,6 +33,11 @@ public sealed class UiLayer : Component
     /// The rest of the window belongs to whatever is drawn behind (see <see cref="UiLetterbox"/>).
     /// </summary>
     public float AreaAspect;
+    /// <summary>
+    /// Drawn before every camera instead of after them: decor around a camera confined to an area (see
+    /// <see cref="OrthoCamera.AreaAspect"/>), which, marked still, joins the frame's cached leading run.
+    /// </summary>
+    public bool UnderCameras;
 
     static readonly List<UiLayer> all = new();
     internal static IReadOnlyList<UiLayer> All => all;

@@ -5,8 +5,8 @@ namespace Engine;
 /// <summary>
 /// Decorates what lies around a centred area of <see cref="AreaAspect"/> inside its rectangle (normally the whole
 /// window): a backdrop picture covering the bands, dimmed, with a soft shadow and a thin rim along the area's edges.
-/// Put it on a full-window layer drawn under the game's own UI and over its world, so nothing the camera draws past
-/// its area shows in the bands.
+/// Put it on a full-window layer drawn under the cameras (<see cref="UiLayer.UnderCameras"/>): a camera with an area
+/// keeps to it, so the bands stay as drawn and, marked still, are kept between frames.
 /// </summary>
 public sealed class UiLetterbox : UiGraphic
 {

@@ -8,13 +8,14 @@ internal static class UiSystem
     static readonly List<(UiGraphic g, RectF r)> drawn = new();
     static readonly List<(SceneObject o, RectF r, RectF? clip)> hitList = new();
 
-    internal static void Draw(DrawList list)
+    /// <summary>Draws the layers that go under the cameras, or the rest, which go over them.</summary>
+    internal static void Draw(DrawList list, bool underCameras)
     {
         var layers = UiLayer.All;
         for (int li = 0; li < layers.Count; li++)
         {
             var layer = layers[li];
-            if (!layer.IsActiveAndEnabled) continue;
+            if (!layer.IsActiveAndEnabled || layer.UnderCameras != underCameras) continue;
             // a layer confined to an area of its own draws nothing outside it
             RectF? area = layer.AreaAspect > 0 ? layer.PixelArea : null;
             var children = layer.Object.Children;

@@ -57,14 +57,14 @@ public static class UiKit
 
     /// <summary>
     /// The bands around a centred play area of that aspect: the app's backdrop, dimmed, with a shadow and rim along the
-    /// area. Drawn over the world (hiding whatever a camera draws past its area) and under the game's own UI.
+    /// area. Drawn under the world, whose camera keeps to its area, and held still so it is kept between frames.
     /// </summary>
     public static UiLetterbox Letterbox(float aspect = PortraitAspect, int sortOrder = -100)
     {
         var layer = new SceneObject("Letterbox");
-        layer.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.Mode = UiScaleMode.Fit; l.ReferenceSize = Landscape; });
+        layer.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.Mode = UiScaleMode.Fit; l.ReferenceSize = Landscape; l.UnderCameras = true; });
         var bands = FullScreen(layer, "LetterboxBands");
-        return bands.Add<UiLetterbox>(b => { b.AreaAspect = aspect; b.Backdrop = Art.Art.Backdrop; });
+        return bands.Add<UiLetterbox>(b => { b.AreaAspect = aspect; b.Backdrop = Art.Art.Backdrop; b.Static = true; });
     }
 
     public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
