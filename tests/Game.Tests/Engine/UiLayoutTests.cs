@@ -304,6 +304,42 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void AStillLetterboxUnderAConfinedCameraIsKeptAndOnlyTheAreaDrawsAnew()
+    {
+        var backend = new HeadlessBackend(1280, 720) { CachesStaticLayers = true };
+        Runtime.Boot(backend, rethrowFaults: true);
+        Scenes.Register("t", () => { });
+        Scenes.LoadNow("t");
+        var world = new Sprite(new Painter(4, 4).Clear(Rgba.White).ToTexture("world"));
+        var bands = new Sprite(new Painter(4, 4).Clear(Rgba.White).ToTexture("bands"));
+        new SceneObject("cam").Add<OrthoCamera>(c => { c.Size = 8; c.AreaAspect = 9f / 16f; });
+        new SceneObject("ground").Add<SpriteView>(v => { v.Sprite = world; v.Size = new Vector2(100, 100); });
+        var layer = new SceneObject("letterbox");
+        layer.Add<UiLayer>(l => { l.Mode = UiScaleMode.Fit; l.UnderCameras = true; });
+        var box = new SceneObject("bands", layer);
+        box.Add<UiRect>().Fill();
+        box.Add<UiLetterbox>(b => { b.AreaAspect = 9f / 16f; b.Backdrop = bands; b.Static = true; });
+        var area = new RectF(438, 0, 405, 720);
+
+        Runtime.Frame(Dt);
+        var first = backend.LastFrame;
+        Assert.Same(bands.Texture, first.Items[0].Texture);
+        Assert.Same(bands.Texture, TopTextureAt(first, new Vector2(100, 360)));
+        Assert.Same(world.Texture, TopTextureAt(first, new Vector2(640, 360)));
+        Assert.All(first.Items.Where(i => i.Texture == world.Texture), i => Assert.Equal(area, i.Clip));
+
+        Runtime.Frame(Dt);
+        Runtime.Frame(Dt);
+        var later = backend.LastFrame;
+        Assert.True(later.Items[0].Opaque && later.Items[0].Texture is RenderTarget, "the bands come as one kept copy");
+        Assert.DoesNotContain(later.Items, i => i.Texture == bands.Texture);
+        Assert.IsAssignableFrom<RenderTarget>(TopTextureAt(later, new Vector2(100, 360)));
+        Assert.IsAssignableFrom<RenderTarget>(TopTextureAt(later, new Vector2(1200, 700)));
+        Assert.Same(world.Texture, TopTextureAt(later, new Vector2(640, 360)));
+        Assert.Same(world.Texture, TopTextureAt(later, new Vector2(445, 10)));
+    }
+
+    [Fact]
     public void AWrappingLabelBreaksAtSpacesToItsWidthAndKeepsItsSize()
     {
         var backend = new HeadlessBackend(1280, 720);
