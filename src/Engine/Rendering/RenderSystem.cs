@@ -89,8 +89,11 @@ public static class RenderSystem
             for (int i = 0; i < window.VertexCount; i++) v[i].Pos += ViewOffset;
             for (int i = 0; i < window.Items.Count; i++)
             {
+                // clips go with the picture, or a confined camera's area would be cut at its still edge
                 var it = window.Items[i];
-                if (it.Kind == DrawKind.Text) { it.Pos += ViewOffset; window.Items[i] = it; }
+                if (it.Kind == DrawKind.Text) it.Pos += ViewOffset;
+                if (it.Clip is RectF c) it.Clip = c with { X = c.X + ViewOffset.X, Y = c.Y + ViewOffset.Y };
+                window.Items[i] = it;
             }
         }
         Overlay?.Invoke(window);

@@ -337,6 +337,12 @@ public class UiLayoutTests
         Assert.IsAssignableFrom<RenderTarget>(TopTextureAt(later, new Vector2(1200, 700)));
         Assert.Same(world.Texture, TopTextureAt(later, new Vector2(640, 360)));
         Assert.Same(world.Texture, TopTextureAt(later, new Vector2(445, 10)));
+
+        // a shaken view takes the area's clip along with the picture
+        RenderSystem.ViewOffset = new Vector2(6, 4);
+        Runtime.Frame(Dt);
+        RenderSystem.ViewOffset = Vector2.Zero;
+        Assert.All(backend.LastFrame.Items.Where(i => i.Texture == world.Texture), i => Assert.Equal(area with { X = 444, Y = 4 }, i.Clip));
     }
 
     [Fact]
