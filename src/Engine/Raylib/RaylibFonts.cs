@@ -153,7 +153,10 @@ internal sealed unsafe class RaylibFonts
     void Load(Face face)
     {
         var bytes = files[face.File];
-        if (bytes != null)
+        // raylib sizes the atlas from a guess that can fall short, and the glyphs past its last row are left out
+        // (a big timer lost its colons): pad the set with more glyphs of the face, which grows the atlas, until
+        // every glyph has its place
+        for (int filler = 0; bytes != null; filler++)
         {
             var cps = face.Codepoints.ToArray();
             // a few tall capitals (Ĵ) overflow the cell by a pixel and raylib warns about each of them
@@ -161,7 +164,11 @@ internal sealed unsafe class RaylibFonts
             face.Font = Raylib.LoadFontFromMemory(".ttf", bytes, face.Px, cps, cps.Length);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             face.Owned = face.Font.Texture.Id != 0 && face.Font.GlyphCount > 0;
-            if (!face.Owned) Log.InfoOnce("font.load", $"Font '{Files[face.File]}' could not be loaded at {face.Px} px; using raylib's built-in font");
+            if (!face.Owned) { Log.InfoOnce("font.load", $"Font '{Files[face.File]}' could not be loaded at {face.Px} px; using raylib's built-in font"); break; }
+            if (AllPlaced(face.Font) || filler == FillerRanges.Length) break;
+            Raylib.UnloadFont(face.Font);
+            var (from, to) = FillerRanges[filler];
+            for (int cp = from; cp <= to; cp++) if (!face.Codepoints.Contains(cp)) face.Codepoints.Add(cp);
         }
         if (!face.Owned) face.Font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
@@ -175,6 +182,21 @@ internal sealed unsafe class RaylibFonts
             else face.Sparse[glyph.Value] = advance;
             if (glyph.Value == '?') face.Fallback = advance;
         }
+    }
+
+    static readonly (int from, int to)[] FillerRanges = { ('!', '~'), (0xA1, 0xFF) };
+
+    /// <summary>Whether every glyph of a loaded font has a rectangle inside its atlas.</summary>
+    static bool AllPlaced(Font font)
+    {
+        float w = font.Texture.Width, h = font.Texture.Height;
+        for (int g = 0; g < font.GlyphCount; g++)
+        {
+            var r = font.Recs[g];
+            if (!(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= w && r.Y + r.Height <= h)) return false;
+            if (font.Glyphs[g].Value != ' ' && (r.Width <= 0 || r.Height <= 0)) return false;
+        }
+        return true;
     }
 
     public void Unload()

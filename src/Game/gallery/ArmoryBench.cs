@@ -34,6 +34,9 @@ public static class ArmoryBench
 
     static void Firing()
     {
+        var one = Stopwatch.StartNew();
+        WeaponArt.Parts(WeaponCatalogue.ByNumber(2));
+        Console.WriteLine($"{"",-22} a weapon's parts painted on its first opening: {one.Elapsed.TotalMilliseconds:F0} ms");
         var paint = Stopwatch.StartNew();
         foreach (var row in WeaponCatalogue.All) { WeaponArt.Parts(row); WeaponArt.Picture(row); }
         Console.WriteLine($"{"",-22} all {WeaponCatalogue.Count} weapons' art painted in {paint.Elapsed.TotalMilliseconds:F0} ms (painted lazily in the app)");

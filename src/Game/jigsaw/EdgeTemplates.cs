@@ -44,12 +44,18 @@ public static class EdgeTemplates
     static Vector2[] SampleKnob(int SamplesPerCurve)
     {
         var pts = new List<Vector2> { KnobCurves[0][0] };
-        foreach (var c in KnobCurves)
-            for (int i = 1; i <= SamplesPerCurve; i++)
+        for (int ci = 0; ci < KnobCurves.Length; ci++)
+        {
+            var c = KnobCurves[ci];
+            // the shoulders are all but straight: half the points do, and small pieces draw fewer triangles
+            int n = ci == 0 || ci == KnobCurves.Length - 1 ? Math.Max(1, (SamplesPerCurve + 1) / 2) : SamplesPerCurve;
+            if (SamplesPerCurve <= TinySamples && (ci == 0 || ci == KnobCurves.Length - 1)) n = 1;
+            for (int i = 1; i <= n; i++)
             {
-                float t = i / (float)SamplesPerCurve, u = 1 - t;
+                float t = i / (float)n, u = 1 - t;
                 pts.Add(u * u * u * c[0] + 3 * u * u * t * c[1] + 3 * u * t * t * c[2] + t * t * t * c[3]);
             }
+        }
         return pts.ToArray();
     }
 
@@ -112,6 +118,8 @@ public static class EdgeTemplates
             var dir = Vector2.Normalize(next - prev);
             inward[i] = new Vector2(-dir.Y, dir.X);
         }
+        var rimRing = Inset(outline, inward, Rim);
+        var innerRing = samples >= FineSamples ? Inset(rimRing, inward, Bevel) : Inset(outline, inward, Rim + Bevel);
         int ring0 = mesh.Vertices.Count;
         // small pieces get one band, dark at the cut and fading inwards; big ones a crisp rim and a bevel inside it
         bool rimBand = samples >= FineSamples;
@@ -125,11 +133,11 @@ public static class EdgeTemplates
             if (rimBand)
             {
                 mesh.AddVertex(new Vector3(outline[i], 0), Vector2.Zero, rim);
-                mesh.AddVertex(new Vector3(outline[i] + inward[i] * Rim, 0), Vector2.Zero, rim);
-                mesh.AddVertex(new Vector3(outline[i] + inward[i] * Rim, 0), Vector2.Zero, shade);
+                mesh.AddVertex(new Vector3(rimRing[i], 0), Vector2.Zero, rim);
+                mesh.AddVertex(new Vector3(rimRing[i], 0), Vector2.Zero, shade);
             }
             else mesh.AddVertex(new Vector3(outline[i], 0), Vector2.Zero, Rgba.Lerp(rim, shade, 0.35f));
-            mesh.AddVertex(new Vector3(outline[i] + inward[i] * (Rim + Bevel), 0), Vector2.Zero, Rgba.White);
+            mesh.AddVertex(new Vector3(innerRing[i], 0), Vector2.Zero, Rgba.White);
         }
         for (int i = 0; i + 1 < m; i++)
         {
@@ -143,6 +151,31 @@ public static class EdgeTemplates
         }
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    /// <summary>
+    /// A line moved inwards by a depth. Where a bend is tighter than the depth the band between the two would fold
+    /// over itself; there the band narrows, halving its depth at both ends of each folding step until none folds.
+    /// </summary>
+    internal static Vector2[] Inset(Vector2[] outer, Vector2[] inward, float depth)
+    {
+        int m = outer.Length;
+        var d = new float[m];
+        var q = new Vector2[m];
+        for (int i = 0; i < m; i++) { d[i] = depth; q[i] = outer[i] + inward[i] * depth; }
+        for (int pass = 0; pass < 12; pass++)
+        {
+            bool folded = false;
+            for (int i = 0; i + 1 < m; i++)
+            {
+                if (Cross(outer[i + 1] - outer[i], q[i + 1] - outer[i]) >= 0 && Cross(q[i + 1] - outer[i], q[i] - outer[i]) >= 0) continue;
+                folded = true;
+                // the last pass flattens what is left, which cannot fold
+                for (int j = i; j <= i + 1; j++) { d[j] = pass == 11 ? 0 : d[j] / 2; q[j] = outer[j] + inward[j] * d[j]; }
+            }
+            if (!folded) break;
+        }
+        return q;
     }
 
     /// <summary>Ear clipping of a simple counter-clockwise polygon.</summary>

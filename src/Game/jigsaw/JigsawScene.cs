@@ -330,7 +330,7 @@ public static class JigsawScene
         button.OnClick(() => { menu.PlayClickAudio(); toggle(); });
         var box = Image(row, name + "Box", JigsawArt.Get("box"), Rgba.White, Left, new Vector2(40, 0), new Vector2(40, 40));
         var mark = Image(box.Object, name + "Mark", JigsawArt.Get("check"), JigsawArt.Gold, Middle, Vector2.Zero, new Vector2(34, 34));
-        Label(row, name + "Label", key, 26, Palette.Text, Left, new Vector2(80, 0), new Vector2(320, 40), TextAlign.MiddleLeft);
+        Label(row, name + "Label", key, 26, Palette.Text, Left, new Vector2(96, 0), new Vector2(304, 40), TextAlign.MiddleLeft);
         return mark.Object;
     }
 

@@ -16,7 +16,7 @@ public static class FramePanels
 {
     static readonly Rgba Ink = Rgba.Hex("#2b2233");
     /// <summary>Room kept free at the bottom of the stage for the host's banner.</summary>
-    public const float BannerClearance = 150;
+    public const float BannerClearance = 190;
 
     /// <summary>
     /// The portrait stage of a game: its UI laid out at 720 × 1280 in the centred 9:16 area of any window, the world

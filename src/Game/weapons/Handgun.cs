@@ -16,6 +16,7 @@ public static class Handgun
     {
         var f = row.Finish;
         var w = new WeaponLayout();
+        bool energy = row.Family == WeaponFamily.Energy;
         float x0 = -s.Length / 2 - 0.3f, x1 = x0 + s.Length, y0 = 1.5f, y1 = y0 + s.SlideHeight;
         float gb = -2.45f - s.GripDrop; // grip bottom
         float comp = s.Compensator ? 1.1f : 0f;
@@ -79,6 +80,14 @@ public static class Handgun
                 c.Box(new RectF(x1 - 0.12f, y0 + s.SlideHeight * 0.3f, 0.14f, s.SlideHeight * 0.42f), 0.04f, Rgba.Hex("#2a2f38"), Rgba.Hex("#0c0e12"));
                 // the maker's marks, engraved
                 for (int i = 0; i < 5; i++) c.Box(new RectF(x0 + 2.2f + i * 0.2f, y0 + 0.45f, 0.13f, 0.2f), 0.03f, Rgba.Black.WithAlpha(0.25f));
+                if (energy)
+                {
+                    // a glowing conduit along the slide and coils around the emitter
+                    c.Glow(x0 + s.Length * 0.55f, y0 + 0.3f, s.Length * 0.42f, f.Accent.WithAlpha(0.18f));
+                    c.Box(new RectF(x0 + 1.9f, y0 + 0.22f, s.Length - 2.6f, 0.14f), 0.07f, Rgba.Lerp(f.Accent, Rgba.White, 0.5f), f.Accent);
+                    for (int i = 0; i < 4; i++) c.Ring(x1 - 0.25f - i * 0.28f, y0 + s.SlideHeight * 0.5f, 0.28f, 0.07f, Rgba.Lerp(f.Accent, Rgba.White, 0.3f).WithAlpha(0.85f));
+                    c.Circle(x1 + 0.02f, y0 + s.SlideHeight * 0.52f, 0.22f, Rgba.White, f.Accent);
+                }
                 if (s.Vented)
                     for (int i = 0; i < 4; i++) c.Box(new RectF(x0 + 4.2f + i * 0.75f, y1 - 0.5f, 0.45f, 0.3f), 0.1f, Rgba.Black.WithAlpha(0.75f));
                 // ejection port with the barrel hood showing
@@ -106,14 +115,25 @@ public static class Handgun
             Paint = c =>
             {
                 c.Material(Rgba.Hex("#8a929e"), Rgba.Hex("#3b414b"), f.Edge, new[] { x0 + 0.6f, 1.15f, x0 + 2.1f, 1.15f, x0 + 1.35f, mb, x0 - 0.15f, mb });
-                // witness window
-                c.Poly(Rgba.Hex("#0b0d11"), x0 + 1.05f, 0.75f, x0 + 1.75f, 0.75f, x0 + 1.1f, mb + 0.55f, x0 + 0.4f, mb + 0.55f);
+                if (energy)
+                {
+                    // a power cell instead of rounds
+                    c.Poly(Rgba.Lerp(f.Accent, Rgba.White, 0.4f), f.Accent, x0 + 1.05f, 0.75f, x0 + 1.75f, 0.75f, x0 + 1.1f, mb + 0.55f, x0 + 0.4f, mb + 0.55f);
+                    c.Glow(x0 + 1.07f, (0.75f + mb + 0.55f) / 2, 1.2f, f.Accent.WithAlpha(0.4f));
+                    for (int i = 1; i < 5; i++)
+                    {
+                        float y = 0.75f + (mb + 0.55f - 0.75f) * i / 5f, dx = (0.75f - y) * 0.19f;
+                        c.Line(x0 + 1.05f - dx, y, x0 + 1.75f - dx, y, 0.05f, Rgba.Black.WithAlpha(0.35f));
+                    }
+                }
+                else // witness window
+                    c.Poly(Rgba.Hex("#0b0d11"), x0 + 1.05f, 0.75f, x0 + 1.75f, 0.75f, x0 + 1.1f, mb + 0.55f, x0 + 0.4f, mb + 0.55f);
                 c.Metal(f, x0 - 0.5f, mb + 0.05f, x0 + 1.75f, mb + 0.05f, x0 + 1.7f, mb - 0.32f, x0 - 0.55f, mb - 0.32f);
                 c.Line(x0 - 0.35f, mb - 0.2f, x0 + 1.55f, mb - 0.2f, 0.05f, Rgba.White.WithAlpha(0.3f));
             },
         });
         var winTop = new Vector2(x0 + 1.4f, 0.55f); var winBottom = new Vector2(x0 + 0.78f, mb + 0.75f);
-        Common.WindowRounds(w, "magacin", "metakD", 4, winBottom, winTop, 0.95f, 0.34f);
+        if (!energy) Common.WindowRounds(w, "magacin", "metakD", 4, winBottom, winTop, 0.95f, 0.34f);
 
         // magazine catch behind the trigger guard
         var catchAt = new Vector2(x0 + 2.75f, 0.55f);
@@ -145,14 +165,14 @@ public static class Handgun
             },
         });
 
-        Common.MuzzleFlash(w, muzzle, 0.85f);
+        Common.MuzzleFlash(w, muzzle, 0.85f, tint: energy ? row.Finish.Accent : null);
         Common.Smoke(w, muzzle);
         if (row.Lamp) Common.Attachments(w, new Vector2(x1 - 1.7f, 0.55f), new Vector2(x0 + 1.6f, y1 + 0.05f), f);
 
         // bench items to load from
         var magMouth = magTop + travel + new Vector2(0, -0.15f);
         Common.LooseRound(w, new Vector2(x1 - 1.9f, -3.55f), magMouth);
-        Common.Clip(w, new Vector2(x1 + 0.1f, -3.7f), magMouth, f);
+        if (row.Family == WeaponFamily.BasicFirearm) Common.Clip(w, new Vector2(x1 + 0.1f, -3.7f), magMouth, f);
 
         w.Extent = new RectF(x0 - 1.0f, -4.3f, s.Length + comp + 4.0f, y1 + (row.Lamp ? 1.5f : 0.6f) + 4.3f);
         w.Muzzle = muzzle;

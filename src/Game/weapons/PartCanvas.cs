@@ -72,24 +72,18 @@ public sealed class PartCanvas
 
     public PartCanvas Material(Rgba hi, Rgba lo, Rgba edge, float[] xy)
     {
-        Outline(0.09f, edge, xy);
-        Poly(hi, lo, xy);
-        // a soft sheen over the upper half, as light falls on turned metal
-        Poly(Rgba.White.WithAlpha(0.16f), Rgba.White.WithAlpha(0f), xy);
-        // bevel: the top edges catch the light
-        float minY = float.MaxValue, maxY = float.MinValue;
-        for (int i = 1; i < xy.Length; i += 2) { minY = MathF.Min(minY, xy[i]); maxY = MathF.Max(maxY, xy[i]); }
-        float h = maxY - minY, band = MathF.Min(0.12f, h * 0.18f);
-        for (int i = 0; i < xy.Length / 2; i++)
-        {
-            int j = (i + 1) % (xy.Length / 2);
-            float ax = xy[i * 2], ay = xy[i * 2 + 1], bx = xy[j * 2], by = xy[j * 2 + 1];
-            // edges facing up (walking clockwise in y-up means x decreases along the top) get a highlight
-            if (bx > ax && MathF.Abs(by - ay) < (bx - ax) * 1.2f && (ay + by) / 2 > minY + h * 0.5f)
-                Line(ax, ay - band * 0.6f, bx, by - band * 0.6f, band, Rgba.Lerp(hi, Rgba.White, 0.45f).WithAlpha(0.55f));
-            if (bx < ax && MathF.Abs(by - ay) < (ax - bx) * 1.2f && (ay + by) / 2 < minY + h * 0.5f)
-                Line(ax, ay + band * 0.6f, bx, by + band * 0.6f, band, Rgba.Black.WithAlpha(0.35f));
-        }
+        var pts = Pts(xy);
+        var path = new PathBuilder().AddPolygon(pts);
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (var q in pts) { top = MathF.Min(top, q.Y); bottom = MathF.Max(bottom, q.Y); }
+        float h = MathF.Max(1, bottom - top), band = MathF.Min(L(0.06f), h * 0.12f);
+        Painter.Stroke(path, L(0.09f), edge, StrokeJoin.Round, StrokeCap.Round);
+        // turned metal: a bright lip, the body colour, a darker belly and a little light thrown back from below
+        Painter.Fill(path, Brush.Linear(new Vector2(0, top), new Vector2(0, bottom),
+            (0f, Rgba.Lerp(hi, Rgba.White, 0.35f)), (0.12f, hi), (0.5f, Rgba.Lerp(hi, lo, 0.55f)), (0.86f, lo), (1f, Rgba.Lerp(lo, hi, 0.3f))));
+        // bevels: light along the upper edges, shade along the lower ones
+        Painter.InnerShadow(path, new Vector2(0, band), band * 0.8f, Rgba.White.WithAlpha(0.45f));
+        Painter.InnerShadow(path, new Vector2(0, -band), band, Rgba.Black.WithAlpha(0.45f));
         return this;
     }
 

@@ -121,8 +121,10 @@ public class StickHeroTests
         Assert.InRange(shown, 1, 15);
     }
 
-    [Fact]
-    public void AHangingHeroTakesTheDiamondAndFlippingOverAPillarIsUndone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // flipped when already above the diamond: nothing moves into it, the flip itself takes it
+    public void AHangingHeroTakesTheDiamondAndFlippingOverAPillarIsUndone(bool flipOverTheDiamond)
     {
         StartPlaying();
         // cross until a diamond waits under the stick in a gap wide enough to hang in
@@ -139,12 +141,14 @@ public class StickHeroTests
         Assert.False(HeroHangs);
         // off the pillar: hang, pass under the diamond, then stand again before the next pillar
         var prevEdge = Hero._prevPlatform.Position.X + Hero._prevPlatform.LocalScale.X * StickHeroScript.PillarUnit / 2;
-        TestApp.Until(() => Hero.player.Position.X > prevEdge + 0.35f);
+        var flipAt = flipOverTheDiamond ? MathF.Max(prevEdge + 0.35f, StickHeroScript.s_collectableDiamond.Position.X - 0.1f) : prevEdge + 0.35f;
+        TestApp.Until(() => Hero.player.Position.X > flipAt);
         if (!Hero.playerRotated) TapField(); else { TapField(); TapField(); }
         Assert.True(HeroHangs);
         var diamondX = StickHeroScript.s_collectableDiamond.Position.X;
+        var heroAtFlip = Hero.player.Position.X;
         TestApp.Until(() => Hero.player.Position.X > diamondX || StickHeroScript.isDead);
-        Assert.Equal(1, StickHeroScript.diamonds);
+        Assert.True(1 == StickHeroScript.diamonds, $"DBG diamondX {diamondX} prevEdge {prevEdge} heroAtFlip {heroAtFlip} hero {Hero.player.Position} dead {StickHeroScript.isDead} hang {HeroHangs} diamondActive {StickHeroScript.s_collectableDiamond.ActiveSelf} diaY {StickHeroScript.s_collectableDiamond.Position.Y} prev {Hero._prevPlatform.Position.X} {Hero._prevPlatform.LocalScale.X} next {Hero._nextPlatform.Position.X} {Hero._nextPlatform.LocalScale.X} stick {Hero.stick.Position.X} {StickLength}");
         TapField();
         Assert.False(HeroHangs);
         WalkOut();

@@ -117,6 +117,26 @@ public class GeneratorTests
         Assert.Equal(1f + (kind == 'I' ? 4 : kind == 'U' ? -4 : 0) * knob, area, 3);
     }
 
+    [Theory]
+    [InlineData(EdgeTemplates.FineSamples)]
+    [InlineData(EdgeTemplates.CoarseSamples)]
+    [InlineData(EdgeTemplates.TinySamples)]
+    public void RimAndBevelBandsNeverFoldAtTightBends(int samples)
+    {
+        foreach (var kind in "IUR")
+            foreach (var side in Enum.GetValues<PieceSide>())
+            {
+                var m = EdgeTemplates.Build(side, kind, samples);
+                int fill = EdgeTemplates.PieceOutline(side, kind, samples).Length - 1;
+                for (int t = fill * 3; t < m.Triangles.Count; t += 3)
+                {
+                    var a = m.Vertices[m.Triangles[t]]; var b = m.Vertices[m.Triangles[t + 1]]; var c = m.Vertices[m.Triangles[t + 2]];
+                    float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+                    Assert.True(cross >= -1e-7f, $"{side}{kind} at {samples} samples: band triangle {(t / 3) - fill} folds over");
+                }
+            }
+    }
+
     static float FillArea(PieceSide side, char kind)
     {
         var pts = EdgeTemplates.PieceOutline(side, kind);

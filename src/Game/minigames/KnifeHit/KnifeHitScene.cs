@@ -28,7 +28,8 @@ public static class KnifeHitScene
     public static void Build()
     {
         var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camObj.LocalPosition = new Vector3(0, -0.2f, -10);
+        // the field sits high: the host's banner, an eighth of a wide window's height, leaves the waiting knife in sight
+        camObj.LocalPosition = new Vector3(0, -0.5f, -10);
         var cam = camObj.Add<OrthoCamera>(c => { c.Size = 5; c.Background = Rgba.Hex("#1a1224"); });
         var effects = camObj.Add<SoundSource>();
         // the host addresses the arcade's advert answers to this object

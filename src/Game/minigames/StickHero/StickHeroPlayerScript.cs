@@ -14,6 +14,8 @@ public sealed class StickHeroPlayerScript : Component
     public SpriteView sprite;
     public Sprite idle;
     public BoxShape2D body;
+    /// <summary>The diamond's collider: a flip that lands the hero on it takes it.</summary>
+    public BoxShape2D diamond;
     /// <summary>The collider's centre above the feet; hanging puts it as far below.</summary>
     public float colliderLift = 0.3f;
 
@@ -35,6 +37,8 @@ public sealed class StickHeroPlayerScript : Component
             bool hang = !game.playerRotated;
             SetHanging(hang);
             game.playerRotated = hang;
+            // the physics world reports only boxes that move into each other, not a collider flipped onto one
+            if (hang && TouchesDiamond()) TakeDiamond();
         }
         // the walk is handed to the physics step, so contacts come before this frame's other rules
         StickHeroScript.playerRB.Velocity = new Vector2(3f, 0);
@@ -53,6 +57,21 @@ public sealed class StickHeroPlayerScript : Component
         if (!game.gameOn || !Hanging) return;
         // nobody hangs while over a pillar
         if (Overlaps(game._prevPlatform) || Overlaps(game._nextPlatform)) SetHanging(false);
+    }
+
+    void TakeDiamond()
+    {
+        if (diamond == null || !diamond.Object.ActiveSelf) return;
+        game.AddOneDiamond();
+        diamond.Object.Hide();
+    }
+
+    bool TouchesDiamond()
+    {
+        if (diamond == null || body == null || !diamond.Object.ActiveInHierarchy) return false;
+        var a = Object.Position.Xy() + body.Offset; var b = diamond.Object.Position.Xy() + diamond.Offset;
+        var reach = (body.Size + diamond.Size) / 2;
+        return MathF.Abs(a.X - b.X) < reach.X && MathF.Abs(a.Y - b.Y) < reach.Y;
     }
 
     bool Overlaps(SceneObject pillar)
@@ -79,8 +98,7 @@ public sealed class StickHeroPlayerScript : Component
                 if (hanging) StickHeroScript.Instance.Death();
                 break;
             case "Diamond":
-                game.AddOneDiamond();
-                other.Object.Hide();
+                TakeDiamond();
                 break;
         }
     }

@@ -36,7 +36,7 @@ public static class StickHeroScene
 
         var diamond = new SceneObject("Diamond", root);
         diamond.Add<SpriteView>(s => { s.Sprite = ArcadeArt.Get("gem"); s.Size = new Vector2(0.36f, 0.36f); s.SortingOrder = 12; });
-        diamond.Add<BoxShape2D>(b => b.Size = new Vector2(0.3f, 0.3f));
+        var diamondBox = diamond.Add<BoxShape2D>(b => b.Size = new Vector2(0.3f, 0.3f));
         diamond.Hide();
 
         var player = new SceneObject("Player");
@@ -97,7 +97,7 @@ public static class StickHeroScene
         cover.Add<UiImage>(i => { i.Sprite = StickHeroArt.Sky; });
         game.Pozadina = cover;
         tipScript.game = game;
-        player.Add<StickHeroPlayerScript>(p => { p.game = game; p.touch = touch; p.sprite = heroSprite; p.idle = StickHeroArt.Get("heroIdle"); p.body = heroBox; });
+        player.Add<StickHeroPlayerScript>(p => { p.game = game; p.touch = touch; p.sprite = heroSprite; p.idle = StickHeroArt.Get("heroIdle"); p.body = heroBox; p.diamond = diamondBox; });
     }
 
     static SceneObject FullScreen(SceneObject parent, string name) => SceneData.UiKit.FullScreen(parent, name);
