@@ -11,7 +11,7 @@ public class Texture
     public byte[] Pixels => pixels ?? Paint();
     byte[] pixels;
     /// <summary>False for a render target whose pixels nobody has asked for, or art not yet painted.</summary>
-    internal bool HasPixels => pixels != null;
+    public bool HasPixels => pixels != null;
     /// <summary>True while the pixels of a texture made with a painter are not in memory (not painted yet, or let go
     /// once the backend holds its copy).</summary>
     public bool Pending => pixels == null && painter != null;

@@ -274,7 +274,7 @@ public sealed class ScriptRunner
         var (count, pending, bytes) = Texture.Live();
         Output.WriteLine($"memory resident {rss >> 20} MB, managed {managed >> 20} MB (live after a full collection {live >> 20} MB, " +
             $"committed {info.TotalCommittedBytes >> 20} MB), textures {count} ({pending} not in memory) holding {bytes >> 20} MB");
-        foreach (var t in Texture.LiveTextures().OrderByDescending(t => t.Width * t.Height).Take(25)) Output.WriteLine($"  {t.Name} {t.Width}x{t.Height} {(t.Pending ? "pending" : "in memory")}");
+        foreach (var t in Texture.LiveTextures().OrderByDescending(t => t.Width * t.Height).Take(25)) Output.WriteLine($"  {t.Name} {t.Width}x{t.Height} {(t.HasPixels ? "in memory" : t.Pending ? "painted when used" : "on the GPU only")}");
         yield break;
     }
 

@@ -13,6 +13,9 @@ public static class ArcadeArt
 
     public static Sprite Get(string name) => (atlas ??= Paint())[name];
 
+    /// <summary>Paints the pictures now that otherwise wait for the list's first frame.</summary>
+    public static void PaintNow() => (atlas ??= Paint()).PaintNow();
+
     static Rgba H(string hex) => Rgba.Hex(hex);
     static Rgba A(Rgba c, float a) => c.WithAlpha(a);
     static Vector2 V(float x, float y) => new(x, y);

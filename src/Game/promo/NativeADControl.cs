@@ -170,7 +170,7 @@ public sealed class NativeADControl : Component
         if (full == null) return (null, "no usable path");
         var bytes = RegularFile.Read(full, MaxPictureBytes, out string problem);
         if (bytes == null) return (null, problem ?? "no picture file");
-        var tex = ImageDecoder.Decode(bytes, "native advert");
+        var tex = ImageDecoder.DecodeWhenShown(bytes, "native advert");
         return tex == null ? (null, null) : (new Sprite(tex, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 100f, name: "native advert"), null);
     }
 }

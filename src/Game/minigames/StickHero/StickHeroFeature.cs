@@ -15,6 +15,8 @@ public sealed class StickHeroFeature : IGameFeature
     {
         // as from the list: the game's assets are made during the second between the tap and the scene
         System.Threading.Tasks.Task.Run(StickHeroScene.Prepare).Wait(1000);
+        // the list was on screen before the tap, so its art (the games' buttons share it) is painted
+        ArcadeArt.PaintNow();
         var clock = Stopwatch.StartNew();
         Engine.Scenes.LoadNow(StickHeroScene.Name);
         Runtime.Frame(1f / 60f);
