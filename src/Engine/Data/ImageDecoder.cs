@@ -18,17 +18,36 @@ public static class ImageDecoder
 
     public static Texture Decode(byte[] bytes, string name = null)
     {
-        var tex = DecodeOnce(bytes, name);
+        var tex = DecodeOnce(bytes, name, pooled: false);
         if (tex == null) return null;
         // the picture stays repaintable from its (much smaller) file, so its pixels can go once uploaded
         var kept = (byte[])bytes.Clone();
         return Texture.Repaintable(tex.Width, tex.Height, tex.Pixels,
-            () => DecodeOnce(kept, name)?.Pixels ?? new byte[tex.Width * tex.Height * 4], name);
+            () => DecodeOnce(kept, name, pooled: false)?.Pixels ?? new byte[tex.Width * tex.Height * 4], name);
+    }
+
+    /// <summary>
+    /// <see cref="Decode"/> for a picture shown soon and only drawn (a promotion picture), from bytes handed over
+    /// for good: they are kept for repainting without a copy, and the pixels come from, and go back to once the
+    /// driver holds its copy, a few buffers kept for pictures of the same size. So a stream of pictures leaves no
+    /// large garbage behind, whose collection would hold a frame up. Nobody may keep its Pixels array past a draw.
+    /// <paramref name="later"/>: like <see cref="DecodeWhenShown"/>, kept as its file only until painted again.
+    /// </summary>
+    public static Texture DecodeTaking(byte[] bytes, string name = null, bool later = false)
+    {
+        var tex = DecodeOnce(bytes, name, pooled: true);
+        if (tex == null) return null;
+        var pooled = Texture.Repaintable(tex.Width, tex.Height, tex.Pixels,
+            () => DecodeOnce(bytes, name, pooled: true)?.Pixels ?? new byte[tex.Width * tex.Height * 4], name);
+        pooled.PixelsReleased = GiveBack;
+        if (later) pooled.DropPixels();
+        return pooled;
     }
 
     /// <summary>
     /// <see cref="Decode"/> for a picture that may wait long before it is shown (a rotation's later banners): checked
-    /// by decoding whole, then kept as its file only and decoded again when first drawn.
+    /// by decoding whole, then kept as its file only and decoded again when first drawn, or before that on a worker
+    /// by <see cref="Texture.EnsurePainted"/>.
     /// </summary>
     public static Texture DecodeWhenShown(byte[] bytes, string name = null)
     {
@@ -37,12 +56,39 @@ public static class ImageDecoder
         return tex;
     }
 
-    static Texture DecodeOnce(byte[] bytes, string name)
+    /// <summary>
+    /// True when the bytes decode whole under the caps, with the same checks and log line as <see cref="Decode"/>, for
+    /// a picture that is only checked before it is stored (its pixels go into a kept buffer and back).
+    /// </summary>
+    public static bool Decodes(byte[] bytes, string name = null)
     {
+        var pixels = DecodePixels(bytes, name, pooled: true, out _, out _, out _);
+        if (pixels == null) return false;
+        GiveBack(pixels);
+        return true;
+    }
+
+    static Texture DecodeOnce(byte[] bytes, string name, bool pooled)
+    {
+        var pixels = DecodePixels(bytes, name, pooled, out int w, out int h, out var origin);
+        if (pixels == null) return null;
+        var tex = new Texture(w, h, pixels, name);
+        if (origin is SKEncodedOrigin.TopLeft or SKEncodedOrigin.Default) return tex;
+        var upright = Upright(tex, origin);
+        if (pooled) GiveBack(pixels);
+        return upright;
+    }
+
+    /// <summary>The RGBA bytes, or null after one log line.</summary>
+    static byte[] DecodePixels(byte[] bytes, string name, bool pooled, out int w, out int h, out SKEncodedOrigin origin)
+    {
+        w = h = 0;
+        origin = SKEncodedOrigin.Default;
         if (bytes == null || bytes.Length == 0) return Refuse("no bytes");
         if (bytes.Length > MaxBytes) return Refuse($"{bytes.Length} bytes is more than the {MaxBytes} allowed");
         var format = Sniff(bytes);
         if (format == null) return Refuse($"{bytes.Length} bytes are neither PNG nor JPEG");
+        byte[] pixels = null;
         try
         {
             using var data = SKData.CreateCopy(bytes);
@@ -50,25 +96,60 @@ public static class ImageDecoder
             if (codec == null) return Refuse($"the {format} header cannot be read");
             if (codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
                 return Refuse($"a {codec.EncodedFormat} picture behind a {format} signature");
-            int w = codec.Info.Width, h = codec.Info.Height;
+            w = codec.Info.Width; h = codec.Info.Height;
             if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || (long)w * h > MaxPixels)
                 return Refuse($"{format} of {w}x{h} is outside 1..{MaxSide} pixels a side or over {MaxPixels} pixels");
 
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var pixels = new byte[w * h * 4];
+            pixels = pooled ? Borrow(w * h * 4) : new byte[w * h * 4];
             SKCodecResult result;
             var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
             try { result = codec.GetPixels(info, pin.AddrOfPinnedObject()); }
             finally { pin.Free(); }
             // a picture cut short would show its missing rows blank, so it is refused like any other fault
-            if (result != SKCodecResult.Success) return Refuse($"the {format} data does not decode ({result})");
-
-            var tex = new Texture(w, h, pixels, name);
-            return codec.EncodedOrigin is SKEncodedOrigin.TopLeft or SKEncodedOrigin.Default ? tex : Upright(tex, codec.EncodedOrigin);
+            if (result != SKCodecResult.Success) return Refuse($"the {format} data does not decode ({result})", pooled ? pixels : null);
+            origin = codec.EncodedOrigin;
+            return pixels;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            return Refuse($"{ex.GetType().Name}: {ex.Message}");
+            return Refuse($"{ex.GetType().Name}: {ex.Message}", pooled ? pixels : null);
+        }
+    }
+
+    // pixel buffers let go of, by exact length: a few, up to a size worth keeping
+    const int KeptBuffers = 4;
+    const long KeptBytes = 8L * 1024 * 1024;
+    static readonly List<byte[]> kept = new();
+
+    static byte[] Borrow(int length)
+    {
+        lock (kept)
+        {
+            int i = kept.FindIndex(b => b.Length == length);
+            if (i >= 0)
+            {
+                var b = kept[i];
+                kept.RemoveAt(i);
+                return b;
+            }
+        }
+        return new byte[length];
+    }
+
+    static void GiveBack(byte[] b)
+    {
+        lock (kept)
+        {
+            long total = b.Length;
+            foreach (var k in kept) total += k.Length;
+            // the newest stay: they are the size pictures come in now
+            while (kept.Count > 0 && (kept.Count >= KeptBuffers || total > KeptBytes))
+            {
+                total -= kept[0].Length;
+                kept.RemoveAt(0);
+            }
+            if (total <= KeptBytes) kept.Add(b);
         }
     }
 
@@ -80,8 +161,9 @@ public static class ImageDecoder
         return null;
     }
 
-    static Texture Refuse(string why)
+    static byte[] Refuse(string why, byte[] borrowed = null)
     {
+        if (borrowed != null) GiveBack(borrowed);
         Log.Info($"Image not decoded: {why}");
         return null;
     }

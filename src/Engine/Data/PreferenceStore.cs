@@ -14,6 +14,9 @@ public static class PreferenceStore
     public const string FileName = "prefs.json";
 
     static readonly object Gate = new();
+    static readonly object SaveGate = new();
+    // grows with every change under Gate, so a save knows whether what it wrote is still all there is
+    static long changes;
     static Dictionary<string, object> values = new(StringComparer.Ordinal);
     static string folder;
     static bool dirty;
@@ -65,7 +68,7 @@ public static class PreferenceStore
 
     static void Replace(string newFolder, Dictionary<string, object> newValues, bool shared)
     {
-        lock (Gate) { folder = newFolder; values = newValues; dirty = false; readOnly = shared; }
+        lock (Gate) { folder = newFolder; values = newValues; dirty = false; readOnly = shared; changes++; }
         Changed?.Invoke();
     }
 
@@ -201,6 +204,7 @@ public static class PreferenceStore
         {
             if (!values.Remove(key)) return;
             dirty = true;
+            changes++;
         }
         Changed?.Invoke();
     }
@@ -212,6 +216,7 @@ public static class PreferenceStore
             if (values.Count == 0) return;
             values.Clear();
             dirty = true;
+            changes++;
         }
         Changed?.Invoke();
     }
@@ -224,6 +229,7 @@ public static class PreferenceStore
             if (values.TryGetValue(key, out var old) && Same(old, value)) return;
             values[key] = value;
             dirty = true;
+            changes++;
         }
         Changed?.Invoke();
     }
@@ -244,16 +250,27 @@ public static class PreferenceStore
     /// <summary>Writes every value to the file atomically. On failure logs one line, keeps the values in memory and returns false.</summary>
     public static bool Save()
     {
-        lock (Gate)
+        // the values are copied under the store's lock and written outside it, so a save on a worker never holds
+        // up the main loop's reads and writes for the disk; saves follow one another, each writing a later copy
+        lock (SaveGate)
         {
-            if (folder == null) { dirty = false; return true; }
-            if (readOnly) return false;
-            string path = FilePath;
+            string dir, path;
+            byte[] bytes;
+            long seen;
+            lock (Gate)
+            {
+                if (folder == null) { dirty = false; return true; }
+                if (readOnly) return false;
+                dir = folder;
+                path = FilePath;
+                bytes = PreferenceFile.Write(values);
+                seen = changes;
+            }
             try
             {
-                Directory.CreateDirectory(folder);
-                AtomicFile.Write(path, PreferenceFile.Write(values));
-                dirty = false;
+                Directory.CreateDirectory(dir);
+                AtomicFile.Write(path, bytes);
+                lock (Gate) if (changes == seen) dirty = false;
                 return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -43,13 +43,20 @@ public static partial class RegularFile
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
             // the path may have been swapped between the look and the open
             if (!SameRegular(fs, inode)) { problem = "it changed while being opened"; return null; }
-            var buffer = new byte[Math.Min(maxBytes + 1, Math.Max(size + 1, 64 * 1024))];
+            // read straight into an array of the size seen, so a large file costs one array, not a stream's doublings
+            var whole = new byte[size];
+            int got = 0, n;
+            while (got < whole.Length && (n = fs.Read(whole, got, whole.Length - got)) > 0) got += n;
+            var more = new byte[64 * 1024];
+            n = got < whole.Length ? 0 : fs.Read(more, 0, more.Length);
+            if (got == whole.Length && n == 0) return whole;
+            // it shrank or grew since the look: what is there now, still under the cap
             var all = new MemoryStream();
-            int n;
-            while ((n = fs.Read(buffer, 0, buffer.Length)) > 0)
+            all.Write(whole, 0, got);
+            for (; n > 0; n = fs.Read(more, 0, more.Length))
             {
                 if (all.Length + n > maxBytes) { problem = $"it is larger than {maxBytes} bytes"; return null; }
-                all.Write(buffer, 0, n);
+                all.Write(more, 0, n);
             }
             return all.ToArray();
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Text;
 
@@ -93,15 +94,22 @@ public static class WebRequests
         long limit = Math.Min(BodyLimit, maxBytes);
         if (response.Content.Headers.ContentLength > limit) throw new InvalidDataException(TooLarge(limit));
         await using var stream = await response.Content.ReadAsStreamAsync(cts.Token);
-        var body = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int n;
-        while ((n = await stream.ReadAsync(chunk, cts.Token)) > 0)
+        // a body of a declared length is read into one array of that length: no doublings, no copy at the end
+        long declared = response.Content.Headers.ContentLength ?? -1;
+        var body = new MemoryStream(declared > 0 ? (int)declared : 0);
+        var chunk = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
         {
-            if (body.Length + n > limit) throw new InvalidDataException(TooLarge(limit));
-            body.Write(chunk, 0, n);
+            int n;
+            while ((n = await stream.ReadAsync(chunk, cts.Token)) > 0)
+            {
+                if (body.Length + n > limit) throw new InvalidDataException(TooLarge(limit));
+                body.Write(chunk, 0, n);
+            }
         }
-        return (body.ToArray(), response.Content.Headers.ContentType?.CharSet);
+        finally { ArrayPool<byte>.Shared.Return(chunk); }
+        var bytes = body.Length == body.Capacity ? body.GetBuffer() : body.ToArray();
+        return (bytes, response.Content.Headers.ContentType?.CharSet);
     }
 
     /// <summary>Follows redirects by hand, so every hop, not only the first address, must be http or https.</summary>

@@ -58,11 +58,28 @@ public class Texture
         }
     }
 
+    /// <summary>True when drawing it would paint its pixels first (none in memory, no current copy in the backend):
+    /// <see cref="EnsurePainted"/> on a worker spares the main loop that work.</summary>
+    public bool PaintsOnDraw => pixels == null && painter != null && (BackendHandle == null || UploadedVersion != Version);
+
     /// <summary>Paints now what would otherwise wait for the first draw (for art a screen is about to show).</summary>
     public void EnsurePainted() { if (pixels == null && painter != null) Paint(); }
 
     /// <summary>Lets go of the pixels of art that can be painted again (the backend holds its own copy).</summary>
-    internal void DropPixels() { lock (this) if (painter != null) pixels = null; }
+    internal void DropPixels()
+    {
+        byte[] old;
+        lock (this)
+        {
+            if (painter == null) return;
+            old = pixels;
+            pixels = null;
+        }
+        if (old != null) PixelsReleased?.Invoke(old);
+    }
+
+    /// <summary>Takes the pixels <see cref="DropPixels"/> lets go of, for a maker that uses buffers again.</summary>
+    internal Action<byte[]> PixelsReleased;
 
     /// <summary>A new version for the backend that keeps the painter (its output changed, not hand-edited pixels).</summary>
     internal void Repainted() => Version++;

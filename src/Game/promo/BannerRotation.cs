@@ -92,7 +92,7 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
         for (int i = 1; i <= Pictures; i++)
         {
             string url = URL_LOCATION + "/" + Stem(this) + "_" + i + ".png?q=" + Fresh();
-            WebRequests.Get(url, body => ImageDecoder.DecodeWhenShown(body, "banner"), (tex, error) =>
+            WebRequests.Get(url, body => ImageDecoder.DecodeTaking(body, "banner", later: true), (tex, error) =>
             {
                 if (IsDestroyed) return;
                 if (error == null && tex != null) bannerSprites.Add(new Sprite(tex, name: "banner"));
@@ -114,19 +114,30 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
         {
             // an index left by a longer list of an earlier scene starts this one over
             if (bannerIndex >= bannerSprites.Count || bannerIndex < 0) bannerIndex = 0;
+            var picture = bannerSprites[bannerIndex];
+            // decoded on a worker (usually while the one before was on), so the main loop only uploads it
+            if (picture.Texture.PaintsOnDraw)
+            {
+                bool ready = false;
+                Paint(picture, () => ready = true);
+                while (!ready) yield return null;
+            }
             foreach (var b in banners)
             {
-                b.Sprite = bannerSprites[bannerIndex];
+                b.Sprite = picture;
                 b.PreserveAspect = true;
                 b.Object.Show();
             }
             bannerIndex++;
             if (bannerIndex >= bannerSprites.Count) bannerIndex = 0;
+            if (bannerSprites[bannerIndex].Texture.PaintsOnDraw) Paint(bannerSprites[bannerIndex], null);
             yield return Wait.Seconds(interval);
             HideAll();
             yield return null;
         }
     }
+
+    void Paint(Sprite picture, Action ready) => PromoWork.Run(this, () => { picture.Texture.EnsurePainted(); return true; }, _ => ready?.Invoke());
 
     void HideAll() { foreach (var b in banners) b?.Object.Hide(); }
 

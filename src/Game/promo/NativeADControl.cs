@@ -170,7 +170,8 @@ public sealed class NativeADControl : Component
         if (full == null) return (null, "no usable path");
         var bytes = RegularFile.Read(full, MaxPictureBytes, out string problem);
         if (bytes == null) return (null, problem ?? "no picture file");
-        var tex = ImageDecoder.DecodeWhenShown(bytes, "native advert");
+        // the places show it at once: its pixels stay at hand for the upload, so no frame decodes it
+        var tex = ImageDecoder.DecodeTaking(bytes, "native advert");
         return tex == null ? (null, null) : (new Sprite(tex, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 100f, name: "native advert"), null);
     }
 }

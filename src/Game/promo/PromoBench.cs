@@ -16,11 +16,12 @@ public static class PromoBench
 {
     const string Scene = "promo bench";
     const int Fetches = 7;
+    // fetches the frame comparison takes turns with
+    const int Rounds = 16;
 
     static PromoServer server;
     static string folder;
     static bool downloading;
-    static readonly List<double> during = new();
 
     public static void Register()
     {
@@ -55,22 +56,10 @@ public static class PromoBench
         if (download)
         {
             var times = new List<double>();
-            during.Clear();
             for (int i = 0; i < Fetches; i++) times.Add(TimeOneFetch());
             times.Sort();
             Console.WriteLine($"{"",-22} promo fetch (list + 3 pictures, decoded, cached): median {times[Fetches / 2]:F1} ms, best {times[0]:F1} ms of {Fetches}");
-            // the same frames with the cache in use, for the slowest frame of each
-            var without = new List<double>();
-            for (int i = 0; i < 240; i++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                Runtime.Frame(1f / 60f);
-                without.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-            }
-            during.Sort(); without.Sort();
-            double Pct(List<double> xs, double p) => xs[Math.Min(xs.Count - 1, (int)(xs.Count * p))];
-            Console.WriteLine($"{"",-22} frames during a fetch: median {Pct(during, 0.5):F2} ms, 99th {Pct(during, 0.99):F2} ms, worst {during[^1]:F2} ms ({during.Count} frames); " +
-                $"without: median {Pct(without, 0.5):F2} ms, 99th {Pct(without, 0.99):F2} ms, worst {without[^1]:F2} ms");
+            CompareFrames();
         }
         else
         {
@@ -81,18 +70,72 @@ public static class PromoBench
         Scenes.LoadNow(Scene);
     }
 
+    /// <summary>
+    /// Frames of one open screen, in turns: a fetch (from its start until its show has put each new picture on once,
+    /// so the pictures' first showing counts too), then as many frames of the same show running from memory.
+    /// Taking turns spreads a slow moment of the machine over both kinds.
+    /// </summary>
+    static void CompareFrames()
+    {
+        var during = new FrameGroup();
+        var without = new FrameGroup();
+        Scenes.LoadNow(Scene);
+        var show = SceneObject.FindAny("PromoSlideShow").Get<_banner>();
+        // steady state first: every picture shown once and the JIT quiet
+        for (int i = 0; i < 240; i++) Runtime.Frame(1f / 60f);
+        for (int round = 0; round < Rounds; round++)
+        {
+            PreferenceStore.SetInt("Last", 0);
+            show = PromoRefetch.Again(show);
+            var clock = Stopwatch.StartNew();
+            var fetch = show;
+            int n = during.Measure(() => !(fetch.CachedPictures == 3 && fetch.PicturesLoaded == 3 && PromoWork.Idle) && clock.Elapsed.TotalSeconds < 10);
+            int left = n;
+            without.Measure(() => left-- > 0);
+        }
+        during.Times.Sort();
+        without.Times.Sort();
+        Console.WriteLine($"{"",-22} frames during a fetch: {during.Describe($", {Rounds} fetches")}; without: {without.Describe("")}");
+        Console.WriteLine($"{"",-22} during / without: median {during.Pct(0.5) / without.Pct(0.5):F2}x, 99th {during.Pct(0.99) / without.Pct(0.99):F2}x, " +
+            $"worst {during.Times[^1] / without.Times[^1]:F2}x (target at most 1.2x); collections during {during.Collections} ({during.PauseMs:F1} ms paused), without {without.Collections} ({without.PauseMs:F1} ms)");
+    }
+
+    /// <summary>Frame times of one kind, with the collections that fell in them.</summary>
+    sealed class FrameGroup
+    {
+        public readonly List<double> Times = new();
+        public int Collections;
+        public double PauseMs;
+
+        /// <summary>Runs timed frames while the condition holds; gives how many ran.</summary>
+        public int Measure(Func<bool> more)
+        {
+            int gcs = GC.CollectionCount(0), start = Times.Count;
+            var paused = GC.GetTotalPauseDuration();
+            while (more())
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                Runtime.Frame(1f / 60f);
+                Times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+            // every collection counts as one of generation 0, whatever it reached
+            Collections += GC.CollectionCount(0) - gcs;
+            PauseMs += (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+            return Times.Count - start;
+        }
+
+        public double Pct(double p) => Times[Math.Min(Times.Count - 1, (int)(Times.Count * p))];
+
+        public string Describe(string more) => $"median {Pct(0.5):F2} ms, 99th {Pct(0.99):F2} ms, worst {Times[^1]:F2} ms ({Times.Count} frames{more})";
+    }
+
     static double TimeOneFetch()
     {
         PreferenceStore.SetInt("Last", 0);
         var clock = Stopwatch.StartNew();
         Scenes.LoadNow(Scene);
         var show = SceneObject.FindAny("PromoSlideShow").Get<_banner>();
-        while (!(show.CachedPictures == 3 && show.PanelsShown) && clock.Elapsed.TotalSeconds < 10)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            Runtime.Frame(1f / 60f);
-            during.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        }
+        while (!(show.CachedPictures == 3 && show.PanelsShown) && clock.Elapsed.TotalSeconds < 10) Runtime.Frame(1f / 60f);
         return clock.Elapsed.TotalMilliseconds;
     }
 

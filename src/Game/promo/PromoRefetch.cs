@@ -6,21 +6,28 @@ namespace ArmoryArcade.Promo;
 public sealed class PromoRefetch : Component
 {
     public _banner show;
-    int fetches;
+    static int fetches;
+
+    static PromoRefetch() => Runtime.Resetting += () => fetches = 0;
 
     protected override void OnLateUpdate()
     {
         if (show.CachedPictures < 3 || !PromoWork.Idle) return;
-        fetches++;
         PreferenceStore.SetInt("Last", 0);
-        var copy = show;
-        var o = new SceneObject("PromoSlideShow" + fetches);
-        show = o.Add<_banner>(b =>
+        show = Again(show);
+    }
+
+    /// <summary>A new show in place of the old one, on the same panels; with "Last" cleared it fetches at once.</summary>
+    public static _banner Again(_banner old)
+    {
+        var o = new SceneObject("PromoSlideShow" + ++fetches);
+        var show = o.Add<_banner>(b =>
         {
-            b.URL_LOCATION = copy.URL_LOCATION;
-            b.PACKAGE_NAME = copy.PACKAGE_NAME; b.SIZE = copy.SIZE; b.MARKET_NAME = copy.MARKET_NAME;
-            b.banners = copy.banners; b.UrlMat = copy.UrlMat; b.SlideShowPause = copy.SlideShowPause;
+            b.URL_LOCATION = old.URL_LOCATION;
+            b.PACKAGE_NAME = old.PACKAGE_NAME; b.SIZE = old.SIZE; b.MARKET_NAME = old.MARKET_NAME;
+            b.banners = old.banners; b.UrlMat = old.UrlMat; b.SlideShowPause = old.SlideShowPause;
         });
-        copy.Object.Destroy();
+        old.Object.Destroy();
+        return show;
     }
 }

@@ -47,6 +47,8 @@ public sealed class _banner : Component
     /// <summary>Picture number of the next download (tests read the chain's progress).</summary>
     public int NextDownload => Num;
     public int CachedPictures => maxNum;
+    /// <summary>Cached pictures this show has decoded and put on at least once.</summary>
+    public int PicturesLoaded => loaded.Count;
     public bool WipeFinished => finished;
     public bool PanelsShown => banners.Count > 0 && banners.TrueForAll(b => b.ActiveSelf);
 
@@ -123,9 +125,10 @@ public sealed class _banner : Component
             if (body.Length <= MinPictureBytes) return new Arrival(TooSmall: true, Png: null, Length: body.Length);
             // a picture that does not decode is taken as an empty one; one that decodes whole under the size caps is
             // kept as it came when it is a PNG, and anything else is written again as one
-            var tex = ImageDecoder.Decode(body, "promo " + n);
-            if (tex == null) return new Arrival(TooSmall: false, Png: Array.Empty<byte>(), Length: body.Length);
-            return new Arrival(TooSmall: false, Png: IsPng(body) ? body : Png.Encode(tex), Length: body.Length);
+            if (IsPng(body))
+                return new Arrival(TooSmall: false, Png: ImageDecoder.Decodes(body, "promo " + n) ? body : Array.Empty<byte>(), Length: body.Length);
+            var tex = ImageDecoder.DecodeTaking(body, "promo " + n);
+            return new Arrival(TooSmall: false, Png: tex == null ? Array.Empty<byte>() : Png.Encode(tex), Length: body.Length);
         }, (arrival, error) =>
         {
             if (IsDestroyed) return;
@@ -229,11 +232,12 @@ public sealed class _banner : Component
         }
     }
 
-    /// <summary>A cached picture, decoded like anything from outside (the file may have been replaced), or null.</summary>
+    /// <summary>A cached picture, decoded like anything from outside (the file may have been replaced), or null.
+    /// It is shown at once, so its pixels stay at hand for the upload and the main loop never decodes it.</summary>
     static Sprite LoadCached(int n)
     {
         var bytes = DataFolder.ReadAllBytes(CacheFile(n));
-        var tex = bytes == null ? null : ImageDecoder.DecodeWhenShown(bytes, CacheFile(n));
+        var tex = bytes == null ? null : ImageDecoder.DecodeTaking(bytes, CacheFile(n));
         return tex == null ? null : new Sprite(tex, name: CacheFile(n));
     }
 

@@ -46,7 +46,32 @@ public class ImageDecoderTests
             Assert.NotNull(tex);
             Assert.Equal((width, width), (tex.Width, tex.Height));
         }
+        // the check-only and the kept-buffer roads refuse exactly what the plain one does
+        Assert.Equal(width != 0, ImageDecoder.Decodes(bytes));
+        Assert.Equal(width, ImageDecoder.DecodeTaking((byte[])bytes.Clone())?.Width ?? 0);
     }
+
+    [Fact]
+    public void APictureDecodedIntoAKeptBufferKeepsItsOwnPixelsWhenTheBufferServesTheNextOne()
+    {
+        var red = ImageDecoder.DecodeTaking(Plain(24, 12, new Rgba(1, 0, 0)));
+        // what an upload does: the pixels go back to the decoder and the next picture of that size decodes into them
+        red.DropPixels();
+        Assert.True(red.PaintsOnDraw);
+        var blue = ImageDecoder.DecodeTaking(Plain(24, 12, new Rgba(0, 0, 1)));
+        Assert.True(ImageDecoder.Decodes(Plain(24, 12, new Rgba(0, 1, 0))));
+        Assert.True(IsBlue(blue.GetPixel(23, 11)), $"blue became {blue.GetPixel(23, 11)}");
+
+        red.EnsurePainted();
+        Assert.False(red.PaintsOnDraw);
+        Assert.True(IsRed(red.GetPixel(0, 0)) && IsBlue(blue.GetPixel(0, 0)));
+        // a rotation's later picture waits as its file, painted whenever asked
+        var later = ImageDecoder.DecodeTaking(Plain(24, 12, new Rgba(1, 0, 0)), later: true);
+        Assert.True(later.PaintsOnDraw);
+        Assert.True(IsRed(later.GetPixel(5, 5)));
+    }
+
+    static byte[] Plain(int w, int h, Rgba c) => global::Engine.Png.Encode(new Painter(w, h).Clear(c).ToTexture());
 
     [Fact]
     public void AJpegDecodesToItsColoursAndTurnsUprightByItsOrientation()
