@@ -38,6 +38,10 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
     };
 
     public readonly List<Sprite> bannerSprites = new();
+    readonly List<Sprite> shown = new();
+
+    /// <summary>Pictures this rotation has put on at least once.</summary>
+    public int PicturesShown => shown.Count;
 
     /// <summary>The prefix of the tap's analytics event.</summary>
     protected abstract string EventPrefix { get; }
@@ -122,6 +126,7 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
                 Paint(picture, () => ready = true);
                 while (!ready) yield return null;
             }
+            if (!shown.Contains(picture)) shown.Add(picture);
             foreach (var b in banners)
             {
                 b.Sprite = picture;

@@ -36,6 +36,14 @@ public static class PromoBench
         string stem = PromoNames.Stem(PromoNames.SlidePackage, PromoNames.SlideSize, PromoNames.SlideMarket);
         files.Put($"bench/{stem}.txt", string.Join("|", PromoArt.Apps.Take(3).Select(a => PromoSettings.StorePage + a.Id)));
         for (int i = 0; i < 3; i++) files.Put($"bench/{stem}_{i + 1}.png", Png.Encode(PromoArt.Slide(PromoArt.Apps[i], i)));
+        // the two rotating banners, as on the title
+        string banner = PromoNames.Stem(PromoNames.BannerPackage, PromoNames.BannerSize, PromoNames.BannerMarket);
+        for (int b = 0; b < 2; b++)
+        {
+            var app = PromoArt.Apps[3 + b];
+            files.Put($"bench/banner{b}/{banner}.txt", PromoSettings.StorePage + app.Id);
+            for (int i = 0; i < 3; i++) files.Put($"bench/banner{b}/{banner}_{i + 1}.png", Png.Encode(PromoArt.Strip(app, i)));
+        }
         server = PromoServer.Start(files);
         folder = Path.Combine(Path.GetTempPath(), "armory-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
@@ -87,23 +95,56 @@ public static class PromoBench
         {
             PreferenceStore.SetInt("Last", 0);
             show = PromoRefetch.Again(show);
+            // the banners download again too, as at every start of the title
+            var banner0 = SceneObject.FindAny("BannerDownloader").Get<BannerDownloader>();
+            var banner1 = SceneObject.FindAny("BannerDownloader1").Get<BannerDownloader1>();
+            var b0 = Again(banner0);
+            var b1 = Again(banner1);
             var clock = Stopwatch.StartNew();
             var fetch = show;
-            int n = during.Measure(() => !(fetch.CachedPictures == 3 && fetch.PicturesLoaded == 3 && PromoWork.Idle) && clock.Elapsed.TotalSeconds < 10);
+            int n = during.Measure(() => !(fetch.CachedPictures == 3 && fetch.PicturesLoaded == 3 && b0.PicturesShown == 3 && b1.PicturesShown == 3 && PromoWork.Idle)
+                && clock.Elapsed.TotalSeconds < 10);
             int left = n;
             without.Measure(() => left-- > 0);
         }
-        during.Times.Sort();
-        without.Times.Sort();
-        Console.WriteLine($"{"",-22} frames during a fetch: {during.Describe($", {Rounds} fetches")}; without: {without.Describe("")}");
-        Console.WriteLine($"{"",-22} during / without: median {during.Pct(0.5) / without.Pct(0.5):F2}x, 99th {during.Pct(0.99) / without.Pct(0.99):F2}x, " +
-            $"worst {during.Times[^1] / without.Times[^1]:F2}x (target at most 1.2x); collections during {during.Collections} ({during.PauseMs:F1} ms paused), without {without.Collections} ({without.PauseMs:F1} ms)");
+        during.Sort();
+        without.Sort();
+        Console.WriteLine($"{"",-22} frames during a fetch: {Summary(during.Times)} ({during.Times.Count} frames, {Rounds} fetches); without: {Summary(without.Times)} ({without.Times.Count} frames)");
+        Console.WriteLine($"{"",-22} during / without: {Ratios(during.Times, without.Times)} (target at most 1.2x); " +
+            $"collections during {during.Collections} ({during.PauseMs:F1} ms paused), without {without.Collections} ({without.PauseMs:F1} ms)");
+        // the main loop's own work, which the time other processes take does not move
+        if (ThreadCpuClock.Available)
+        {
+            double extra = Pct(during.Cpu, 0.99) - Pct(without.Cpu, 0.99);
+            Console.WriteLine($"{"",-22} main-thread CPU per frame during: {Summary(during.Cpu)}; without: {Summary(without.Cpu)}; " +
+                $"the fetch adds {extra:F2} ms at the 99th ({extra / Pct(without.Times, 0.5):P0} of a median frame without)");
+        }
     }
 
-    /// <summary>Frame times of one kind, with the collections that fell in them.</summary>
+    static double Pct(List<double> sorted, double p) => sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * p))];
+
+    static string Summary(List<double> sorted) => $"median {Pct(sorted, 0.5):F2} ms, 99th {Pct(sorted, 0.99):F2} ms, worst {sorted[^1]:F2} ms";
+
+    static string Ratios(List<double> a, List<double> b) =>
+        $"median {Pct(a, 0.5) / Pct(b, 0.5):F2}x, 99th {Pct(a, 0.99) / Pct(b, 0.99):F2}x, worst {a[^1] / b[^1]:F2}x";
+
+    static T Again<T>(T old) where T : BannerRotation<T>, new()
+    {
+        var fresh = new SceneObject(old.Object.Name).Add<T>(d =>
+        {
+            d.URL_LOCATIONS = old.URL_LOCATIONS;
+            d.PACKAGE_NAME = old.PACKAGE_NAME; d.SIZE = old.SIZE; d.MARKET_NAME = old.MARKET_NAME;
+            d.banners = old.banners; d.intervalTime = old.intervalTime;
+        });
+        old.Object.Destroy();
+        return fresh;
+    }
+
+    /// <summary>Frame times and main-thread CPU times of one kind, with the collections that fell in them.</summary>
     sealed class FrameGroup
     {
         public readonly List<double> Times = new();
+        public readonly List<double> Cpu = new();
         public int Collections;
         public double PauseMs;
 
@@ -115,8 +156,10 @@ public static class PromoBench
             while (more())
             {
                 long t0 = Stopwatch.GetTimestamp();
+                double c0 = ThreadCpuClock.Milliseconds();
                 Runtime.Frame(1f / 60f);
                 Times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                Cpu.Add(ThreadCpuClock.Milliseconds() - c0);
             }
             // every collection counts as one of generation 0, whatever it reached
             Collections += GC.CollectionCount(0) - gcs;
@@ -124,9 +167,7 @@ public static class PromoBench
             return Times.Count - start;
         }
 
-        public double Pct(double p) => Times[Math.Min(Times.Count - 1, (int)(Times.Count * p))];
-
-        public string Describe(string more) => $"median {Pct(0.5):F2} ms, 99th {Pct(0.99):F2} ms, worst {Times[^1]:F2} ms ({Times.Count} frames{more})";
+        public void Sort() { Times.Sort(); Cpu.Sort(); }
     }
 
     static double TimeOneFetch()
@@ -155,6 +196,23 @@ public static class PromoBench
             b.UrlMat = material;
             b.SlideShowPause = 0.5f;
         });
+        Banner<BannerDownloader>(layer, 0, new Vector2(0, 200));
+        Banner<BannerDownloader1>(layer, 1, new Vector2(0, -200));
         if (downloading) new SceneObject("PromoRefetch").Add<PromoRefetch>(r => r.show = show);
+    }
+
+    static void Banner<T>(SceneObject layer, int n, Vector2 at) where T : BannerRotation<T>, new()
+    {
+        var strip = Node(layer, "benchBanner" + n, Middle, at, new Vector2(384, 60));
+        var image = strip.Add<UiImage>(i => i.PreserveAspect = true);
+        strip.Hide();
+        new SceneObject(typeof(T).Name).Add<T>(d =>
+        {
+            d.URL_LOCATIONS = new List<string> { server.BaseUrl + "/bench/banner" + n };
+            d.PACKAGE_NAME = PromoNames.BannerPackage; d.SIZE = PromoNames.BannerSize; d.MARKET_NAME = PromoNames.BannerMarket;
+            d.banners = new List<UiImage> { image };
+            // each picture comes on within the fetch's window
+            d.intervalTime = 1;
+        });
     }
 }
