@@ -84,9 +84,10 @@ public sealed class _banner : Component
 
     // ----- the list -----
 
-    void FetchList()
+    void FetchList() => Wipe(then: AskForList);
+
+    void AskForList()
     {
-        Wipe();
         if (string.IsNullOrEmpty(URL_LOCATION))
         {
             ListFailed("", "no promotion server");
@@ -243,21 +244,13 @@ public sealed class _banner : Component
 
     // ----- wipe -----
 
-    void Wipe()
+    /// <summary>Empties the cache: the settings at once, the files on a worker (a disk can take milliseconds for
+    /// them), then <paramref name="then"/>, so nothing is fetched into the cache before it is empty.</summary>
+    void Wipe(Action then = null)
     {
         HideAll();
         finished = false;
         loaded.Clear();
-        for (num = 1; num <= MaxWiped; num++)
-        {
-            // only our own plain files count as cached pictures; a folder or link in the place ends the wipe
-            var full = DataFolder.Combine(CacheFile(num));
-            if (full == null || RegularFile.KindOf(full) != RegularFile.Kind.Regular) break;
-            if (!DataFolder.Delete(CacheFile(num))) break;
-        }
-        // a write cut short by a kill leaves only its temporary file beside the target, never a half picture
-        foreach (var f in DataFolder.ListFiles("", "Com*.png.*.tmp")) DataFolder.Delete(f);
-        finished = true;
         currentUrl = " ";
         PreferenceStore.SetString("Links", currentUrl);
         LastUpdate = 0;
@@ -265,6 +258,28 @@ public sealed class _banner : Component
         maxNum = 0;
         PreferenceStore.SetInt("maxNu", 0);
         Flush();
+        PromoWork.Run(this, DeleteCacheFiles, stoppedAt =>
+        {
+            num = stoppedAt;
+            finished = true;
+            then?.Invoke();
+        });
+    }
+
+    /// <summary>Deletes Com1.png… up to the first missing one; gives the number it stopped at.</summary>
+    static int DeleteCacheFiles()
+    {
+        int n;
+        for (n = 1; n <= MaxWiped; n++)
+        {
+            // only our own plain files count as cached pictures; a folder or link in the place ends the wipe
+            var full = DataFolder.Combine(CacheFile(n));
+            if (full == null || RegularFile.KindOf(full) != RegularFile.Kind.Regular) break;
+            if (!DataFolder.Delete(CacheFile(n))) break;
+        }
+        // a write cut short by a kill leaves only its temporary file beside the target, never a half picture
+        foreach (var f in DataFolder.ListFiles("", "Com*.png.*.tmp")) DataFolder.Delete(f);
+        return n;
     }
 
     // the store writes and syncs its whole file; off the main loop, a fetch never holds a frame up for the disk
