@@ -119,8 +119,9 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
             // an index left by a longer list of an earlier scene starts this one over
             if (bannerIndex >= bannerSprites.Count || bannerIndex < 0) bannerIndex = 0;
             var picture = bannerSprites[bannerIndex];
-            // decoded on a worker (usually while the one before was on), so the main loop only uploads it
-            if (picture.Texture.PaintsOnDraw)
+            // decoded on a worker, so the main loop only uploads it: the first before it comes on, each later one
+            // while the one before is on (the turn keeps its time even if the worker were slower)
+            if (shown.Count == 0 && picture.Texture.PaintsOnDraw)
             {
                 bool ready = false;
                 Paint(picture, () => ready = true);
