@@ -18,12 +18,11 @@ public static class ImageDecoder
 
     public static Texture Decode(byte[] bytes, string name = null)
     {
-        var tex = DecodeOnce(bytes, name, pooled: false);
-        if (tex == null) return null;
+        var (pixels, w, h) = DecodeOnce(bytes, name, pooled: false);
+        if (pixels == null) return null;
         // the picture stays repaintable from its (much smaller) file, so its pixels can go once uploaded
         var kept = (byte[])bytes.Clone();
-        return Texture.Repaintable(tex.Width, tex.Height, tex.Pixels,
-            () => DecodeOnce(kept, name, pooled: false)?.Pixels ?? new byte[tex.Width * tex.Height * 4], name);
+        return Texture.Repaintable(w, h, pixels, () => DecodeOnce(kept, name, pooled: false).pixels ?? new byte[w * h * 4], name);
     }
 
     /// <summary>
@@ -35,13 +34,12 @@ public static class ImageDecoder
     /// </summary>
     public static Texture DecodeTaking(byte[] bytes, string name = null, bool later = false)
     {
-        var tex = DecodeOnce(bytes, name, pooled: true);
-        if (tex == null) return null;
-        var pooled = Texture.Repaintable(tex.Width, tex.Height, tex.Pixels,
-            () => DecodeOnce(bytes, name, pooled: true)?.Pixels ?? new byte[tex.Width * tex.Height * 4], name);
-        pooled.PixelsReleased = GiveBack;
-        if (later) pooled.DropPixels();
-        return pooled;
+        var (pixels, w, h) = DecodeOnce(bytes, name, pooled: true);
+        if (pixels == null) return null;
+        var tex = Texture.Repaintable(w, h, pixels, () => DecodeOnce(bytes, name, pooled: true).pixels ?? new byte[w * h * 4], name);
+        tex.PixelsReleased = GiveBack;
+        if (later) tex.DropPixels();
+        return tex;
     }
 
     /// <summary>
@@ -68,13 +66,12 @@ public static class ImageDecoder
         return true;
     }
 
-    static Texture DecodeOnce(byte[] bytes, string name, bool pooled)
+    /// <summary>The upright picture's RGBA bytes and size, or null pixels after one log line.</summary>
+    static (byte[] pixels, int w, int h) DecodeOnce(byte[] bytes, string name, bool pooled)
     {
         var pixels = DecodePixels(bytes, name, pooled, out int w, out int h, out var origin);
-        if (pixels == null) return null;
-        var tex = new Texture(w, h, pixels, name);
-        if (origin is SKEncodedOrigin.TopLeft or SKEncodedOrigin.Default) return tex;
-        var upright = Upright(tex, origin);
+        if (pixels == null || origin is SKEncodedOrigin.TopLeft or SKEncodedOrigin.Default) return (pixels, w, h);
+        var upright = Upright(pixels, w, h, origin);
         if (pooled) GiveBack(pixels);
         return upright;
     }
@@ -169,13 +166,11 @@ public static class ImageDecoder
     }
 
     // a camera's picture says how it was held; turning it here shows it the right way up
-    static Texture Upright(Texture tex, SKEncodedOrigin origin)
+    static (byte[] pixels, int w, int h) Upright(byte[] src, int w, int h, SKEncodedOrigin origin)
     {
-        int w = tex.Width, h = tex.Height;
         bool swap = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
         int ow = swap ? h : w, oh = swap ? w : h;
-        var src = tex.Pixels;
-        var dst = new byte[src.Length];
+        var dst = new byte[w * h * 4];
         for (int y = 0; y < oh; y++)
             for (int x = 0; x < ow; x++)
             {
@@ -193,7 +188,7 @@ public static class ImageDecoder
                 };
                 Buffer.BlockCopy(src, (sy * w + sx) * 4, dst, (y * ow + x) * 4, 4);
             }
-        return new Texture(ow, oh, dst, tex.Name);
+        return (dst, ow, oh);
     }
 
     /// <summary>The texture as PNG bytes, alpha kept as it is.</summary>
