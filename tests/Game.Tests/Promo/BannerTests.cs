@@ -79,6 +79,9 @@ public sealed class BannerTests : IDisposable
         Open();
         PromoKit.Until(() => banner.Shown);
         Assert.Equal(new[] { Widths[3], Widths[2] }, banner.bannerSprites.Select(s => s.Texture.Width));
+        // each picture is decoded on a worker before it comes on, the next while this one is on
+        Assert.False(banner.OnShow.Texture.PaintsOnDraw);
+        PromoKit.Until(() => !banner.bannerSprites[1].Texture.PaintsOnDraw);
 
         var seen = Watch(16f);
         Assert.Equal(new[] { Widths[3], Widths[2], Widths[3], Widths[2] }, seen.Take(4));

@@ -118,6 +118,7 @@ public sealed class NativeAdTests : IDisposable
         Assert.Equal(host.NativeAds.Current.Headline, Headline(mainPanel));
         Assert.Equal(host.NativeAds.Current.Action, Button(mainPanel));
         Assert.Equal(HostNativeAds.PictureWidth, mainPanel.nativeAdTexture.Sprite.Texture.Width);
+        Assert.False(mainPanel.nativeAdTexture.Sprite.Texture.PaintsOnDraw);
 
         TestApp.Tap("mainMenuAd");
         Assert.True(host.LogContains("prikaziNativeP"));

@@ -76,6 +76,8 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(0, kit.Server.Hits(Picture(5)));
         Assert.True(slides.PanelsShown);
         Assert.Equal("Com1.png", material.mainTexture.Name);
+        // decoded on a worker: its first draw only uploads it
+        Assert.False(material.mainTexture.Texture.PaintsOnDraw);
         Assert.Equal(Links[0], _banner.newcurrentUrl);
         // every cached file is a whole picture
         Assert.All(kit.CacheFiles(), f => Assert.NotNull(ImageDecoder.Decode(File.ReadAllBytes(Path.Combine(kit.Data, f)))));
