@@ -207,15 +207,9 @@ public sealed class _banner : Component
         {
             if (currentNum > maxNum) currentNum = 1;
             int n = currentNum;
-            Sprite picture = null;
-            if (loaded.TryGetValue(n, out var known)) picture = known;
-            else
-            {
-                bool done = false;
-                PromoWork.Run(this, () => LoadCached(n), s => { picture = s; done = true; });
-                while (!done) yield return null;
-                if (picture != null) loaded[n] = picture;
-            }
+            // only a picture not yet decoded costs a load (and its closures); a known one shows for nothing
+            if (!loaded.ContainsKey(n)) yield return Load(n);
+            loaded.TryGetValue(n, out var picture);
             newcurrentUrl = links.Length < 2 ? currentUrl : n - 1 < links.Length ? links[n - 1] : "";
             if (picture == null) currentNum = 1;
             else
@@ -227,6 +221,15 @@ public sealed class _banner : Component
             yield return Wait.Seconds(SlideShowPause);
             HideAll();
         }
+    }
+
+    IEnumerator Load(int n)
+    {
+        Sprite picture = null;
+        bool done = false;
+        PromoWork.Run(this, () => LoadCached(n), s => { picture = s; done = true; });
+        while (!done) yield return null;
+        if (picture != null) loaded[n] = picture;
     }
 
     /// <summary>A cached picture, decoded like anything from outside (the file may have been replaced), or null.</summary>
