@@ -38,6 +38,10 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
     };
 
     public readonly List<Sprite> bannerSprites = new();
+    // pictures drawn once are held by the driver and need no decoding ahead
+    readonly HashSet<Sprite> shown = new();
+    /// <summary>Seconds before its turn that the next picture is decoded.</summary>
+    const float PaintAhead = 0.5f;
 
     /// <summary>The prefix of the tap's analytics event.</summary>
     protected abstract string EventPrefix { get; }
@@ -114,6 +118,7 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
         {
             // an index left by a longer list of an earlier scene starts this one over
             if (bannerIndex >= bannerSprites.Count || bannerIndex < 0) bannerIndex = 0;
+            shown.Add(bannerSprites[bannerIndex]);
             foreach (var b in banners)
             {
                 b.Sprite = bannerSprites[bannerIndex];
@@ -122,7 +127,12 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
             }
             bannerIndex++;
             if (bannerIndex >= bannerSprites.Count) bannerIndex = 0;
-            yield return Wait.Seconds(interval);
+            // the next picture is decoded on a worker shortly before its turn, not by the frame that first draws it
+            float ahead = Math.Min(PaintAhead, interval);
+            yield return Wait.Seconds(interval - ahead);
+            var next = bannerSprites[bannerIndex];
+            if (!shown.Contains(next) && next.Texture.Pending) PromoWork.Run(this, () => next.Texture.Pixels.Length, _ => { });
+            yield return Wait.Seconds(ahead);
             HideAll();
             yield return null;
         }

@@ -236,7 +236,8 @@ public sealed class _banner : Component
     static Sprite LoadCached(int n)
     {
         var bytes = DataFolder.ReadAllBytes(CacheFile(n));
-        var tex = bytes == null ? null : ImageDecoder.DecodeWhenShown(bytes, CacheFile(n));
+        // shown as soon as it is loaded: its pixels stay for the upload rather than be decoded again by that frame
+        var tex = bytes == null ? null : ImageDecoder.Decode(bytes, CacheFile(n));
         return tex == null ? null : new Sprite(tex, name: CacheFile(n));
     }
 

@@ -85,6 +85,24 @@ public sealed class BannerTests : IDisposable
     }
 
     [Fact]
+    public void The_next_picture_is_decoded_off_the_loop_before_its_turn_so_the_frame_showing_it_need_not()
+    {
+        Open();
+        PromoKit.Until(() => banner.Shown);
+        int first = ShownWidth();
+        // pictures wait as their files until wanted; the headless frame never reads them
+        var later = banner.bannerSprites.Where(s => s.Texture.Width != first).ToList();
+        Assert.All(later, s => Assert.True(s.Texture.Pending));
+
+        PromoKit.Until(() => ShownWidth() is int w && w != first && w != 0, 10f);
+        PromoKit.Until(() => PromoWork.Idle);
+        var next = later.Single(s => s.Texture.Width == ShownWidth());
+        Assert.False(next.Texture.Pending);
+        // the one after it waits for its own turn
+        Assert.All(later.Where(s => s != next), s => Assert.True(s.Texture.Pending));
+    }
+
+    [Fact]
     public void The_next_picture_survives_a_scene_change()
     {
         kit.Server.SetFault(Picture(2), PromoFault.Stall(0.2f));
