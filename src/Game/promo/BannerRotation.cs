@@ -131,7 +131,8 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
             float ahead = Math.Min(PaintAhead, interval);
             yield return Wait.Seconds(interval - ahead);
             var next = bannerSprites[bannerIndex];
-            if (!shown.Contains(next) && next.Texture.Pending) PromoWork.Run(this, () => next.Texture.Pixels.Length, _ => { });
+            // only while on screen: a picture decoded for a hidden strip would hold its pixels until it is next seen
+            if (!shown.Contains(next) && next.Texture.Pending && OnScreen()) PromoWork.Run(this, () => next.Texture.Pixels.Length, _ => { });
             yield return Wait.Seconds(ahead);
             HideAll();
             yield return null;
@@ -139,6 +140,12 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
     }
 
     void HideAll() { foreach (var b in banners) b?.Object.Hide(); }
+
+    bool OnScreen()
+    {
+        foreach (var b in banners) if (b != null && b.Object.ActiveInHierarchy) return true;
+        return false;
+    }
 
     /// <summary>The banner's tap: the store page in the browser and one analytics event naming the placement.</summary>
     public void OpenHere()

@@ -226,18 +226,19 @@ public sealed class _banner : Component
     IEnumerator Load(int n)
     {
         Sprite picture = null;
-        bool done = false;
-        PromoWork.Run(this, () => LoadCached(n), s => { picture = s; done = true; });
+        bool done = false, visible = PanelsOnScreen();
+        PromoWork.Run(this, () => LoadCached(n, visible), s => { picture = s; done = true; });
         while (!done) yield return null;
         if (picture != null) loaded[n] = picture;
     }
 
     /// <summary>A cached picture, decoded like anything from outside (the file may have been replaced), or null.</summary>
-    static Sprite LoadCached(int n)
+    static Sprite LoadCached(int n, bool visible)
     {
         var bytes = DataFolder.ReadAllBytes(CacheFile(n));
-        // shown as soon as it is loaded: its pixels stay for the upload rather than be decoded again by that frame
-        var tex = bytes == null ? null : ImageDecoder.Decode(bytes, CacheFile(n));
+        // on screen it is drawn as soon as it is loaded: its pixels stay for that upload rather than be decoded again
+        // by the frame; off screen it waits as its file
+        var tex = bytes == null ? null : visible ? ImageDecoder.Decode(bytes, CacheFile(n)) : ImageDecoder.DecodeWhenShown(bytes, CacheFile(n));
         return tex == null ? null : new Sprite(tex, name: CacheFile(n));
     }
 
@@ -271,5 +272,13 @@ public sealed class _banner : Component
     void Flush() => PromoWork.Run(this, PreferenceStore.Save, _ => { });
 
     void HideAll() { foreach (var b in banners) b?.Hide(); }
+
+    // the panels are hidden between slides: whether their place is on screen
+    bool PanelsOnScreen()
+    {
+        foreach (var b in banners) if (b != null && (b.Parent == null || b.Parent.ActiveInHierarchy)) return true;
+        return false;
+    }
+
     void ShowAll() { foreach (var b in banners) b?.Show(); }
 }
