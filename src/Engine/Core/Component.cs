@@ -72,14 +72,14 @@ public abstract class Component
     internal void ActivateNow()
     {
         if (destroyed || !owner.ActiveInHierarchy) return;
-        if (!created) { created = true; Guard(OnCreated); if (destroyed || !owner.ActiveInHierarchy) return; }
-        if (enabled && !isLive) { isLive = true; Runtime.QueueStart(this); Guard(OnEnabled); }
+        if (!created) { created = true; Guard(Life.Created); if (destroyed || !owner.ActiveInHierarchy) return; }
+        if (enabled && !isLive) { isLive = true; Runtime.QueueStart(this); Guard(Life.Enabled); }
     }
 
     internal void HierarchyDeactivated()
     {
         StopAllSequences();
-        if (isLive) { isLive = false; Guard(OnDisabled); }
+        if (isLive) { isLive = false; Guard(Life.Disabled); }
     }
 
     internal void DestroyInternal()
@@ -87,7 +87,7 @@ public abstract class Component
         if (destroyed) return;
         StopAllSequences();
         Runtime.Scheduler.CancelAll(this);
-        if (created) Guard(OnDestroyed);
+        if (created) Guard(Life.Destroyed);
         destroyed = true;
         isLive = false;
         Runtime.ComponentRemoved(this);
@@ -97,15 +97,38 @@ public abstract class Component
     public void DestroyComponent()
     {
         if (destroyed) return;
-        if (isLive) { isLive = false; Guard(OnDisabled); }
+        if (isLive) { isLive = false; Guard(Life.Disabled); }
         DestroyInternal();
         owner.RemoveComponent(this);
     }
 
-    /// <summary>Runs a lifecycle call; a fault in game code is logged and rethrown under tests.</summary>
+    /// <summary>Runs a call of game code; a fault in it is logged and rethrown under tests.</summary>
     internal void Guard(Action a)
     {
         try { a(); }
+        catch (Exception ex) when (!Runtime.RethrowFaults)
+        {
+            Log.Info($"{GetType().Name} on '{Name}': {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    internal enum Life { Created, Enabled, Disabled, Start, Destroyed }
+
+    /// <summary>Runs a lifecycle call; a fault in game code is logged and rethrown under tests. Named by a value, not
+    /// a delegate, so showing and hiding things allocates nothing.</summary>
+    internal void Guard(Life call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case Life.Created: OnCreated(); break;
+                case Life.Enabled: OnEnabled(); break;
+                case Life.Disabled: OnDisabled(); break;
+                case Life.Start: OnStart(); break;
+                default: OnDestroyed(); break;
+            }
+        }
         catch (Exception ex) when (!Runtime.RethrowFaults)
         {
             Log.Info($"{GetType().Name} on '{Name}': {ex.GetType().Name}: {ex.Message}");
@@ -146,7 +169,9 @@ public abstract class Component
 
     public void StopSequence(string name)
     {
-        foreach (var s in sequences.ToArray()) if (s.Name == name) s.Stop();
+        // a stop takes only its own sequence out of the list
+        for (int i = sequences.Count - 1; i >= 0; i--)
+            if (i < sequences.Count && sequences[i].Name == name) sequences[i].Stop();
     }
 
     public void StopSequence(TimedSequence s) => s?.Stop();
@@ -156,7 +181,11 @@ public abstract class Component
         foreach (var s in sequences.ToArray()) s.Stop();
     }
 
-    public bool IsSequenceRunning(string name) => sequences.Exists(s => s.Name == name && !s.Finished);
+    public bool IsSequenceRunning(string name)
+    {
+        foreach (var s in sequences) if (s.Name == name && !s.Finished) return true;
+        return false;
+    }
 
     // ----- scheduled calls -----
 

@@ -167,7 +167,7 @@ public static class Runtime
             // one that went dark again is queued anew when it next goes live
             if (c.destroyed || c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
-            c.Guard(c.OnStart);
+            c.Guard(Component.Life.Start);
         }
         startBatch.Clear();
     }

@@ -72,13 +72,29 @@ public sealed class SceneObject
     void PropagateActive(bool value)
     {
         activeInHierarchy = value;
-        foreach (var c in components.ToArray())
+        // snapshots, as the calls may add or remove; pooled, since screens show and hide things every few seconds
+        int nc = components.Count, nch = children.Count;
+        var comps = System.Buffers.ArrayPool<Component>.Shared.Rent(nc);
+        var kids = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(nch);
+        components.CopyTo(comps);
+        children.CopyTo(kids);
+        try
         {
-            if (value) c.HierarchyActivated();
-            else c.HierarchyDeactivated();
+            for (int i = 0; i < nc; i++)
+            {
+                if (value) comps[i].HierarchyActivated();
+                else comps[i].HierarchyDeactivated();
+            }
+            for (int i = 0; i < nch; i++)
+                if (kids[i].activeSelf && !kids[i].destroyed) kids[i].PropagateActive(value);
         }
-        foreach (var ch in children.ToArray())
-            if (ch.activeSelf && !ch.destroyed) ch.PropagateActive(value);
+        finally
+        {
+            Array.Clear(comps, 0, nc);
+            Array.Clear(kids, 0, nch);
+            System.Buffers.ArrayPool<Component>.Shared.Return(comps);
+            System.Buffers.ArrayPool<SceneObject>.Shared.Return(kids);
+        }
     }
 
     // ----- hierarchy -----

@@ -35,6 +35,16 @@ public sealed class _zorbInst : Component
     public SceneObject Weapon { get; private set; }
 
     SoundSource audio;
+    // the counters' texts, formatted again only when their number moves
+    int shownRounds = -1, shownOthers = -1;
+    string roundsText = "", othersText = "";
+
+    static string Count(int n, ref int shown, ref string text)
+    {
+        if (n == shown) return text;
+        shown = n;
+        return text = n > 0 ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+    }
 
     // every run (and every test) starts these over
     static _zorbInst() => Runtime.Resetting += ResetStatics;
@@ -59,8 +69,8 @@ public sealed class _zorbInst : Component
 
     protected override void OnUpdate()
     {
-        if (text != null) text.Text = BrMetaka > 0 ? BrMetaka.ToString() : "";
-        if (textOthBullets != null) textOthBullets.Text = otherBullets && BrGranata > 0 ? BrGranata.ToString() : "";
+        if (text != null) text.Text = Count(BrMetaka, ref shownRounds, ref roundsText);
+        if (textOthBullets != null) textOthBullets.Text = Count(otherBullets ? BrGranata : 0, ref shownOthers, ref othersText);
         ShowSprite(vibrate, _TheGame.vibrateB);
         ShowSprite(auto, _TheGame.autoB);
 

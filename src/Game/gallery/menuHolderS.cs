@@ -172,7 +172,12 @@ public sealed class menuHolderS : Component
         for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == menuInterger - 1);
     }
 
-    public static bool IsUnlocked(int position) => PreferenceStore.GetInt("gunUnlocked" + position, 0) != 0;
+    public static bool IsUnlocked(int position) => PreferenceStore.GetInt(UnlockKey(position), 0) != 0;
+
+    // the caption asks every frame: the keys are made once
+    static readonly string[] unlockKeys = new string[Weapons.WeaponCatalogue.Count + 1];
+    static string UnlockKey(int position) =>
+        position >= 0 && position < unlockKeys.Length ? unlockKeys[position] ??= "gunUnlocked" + position : "gunUnlocked" + position;
 
     // ----- locked weapons and the automatic offer -----
 
@@ -358,7 +363,7 @@ public sealed class menuHolderS : Component
 
     IEnumerator Unlock()
     {
-        PreferenceStore.SetInt("gunUnlocked" + weaponPosition, 1);
+        PreferenceStore.SetInt(UnlockKey(weaponPosition), 1);
         PreferenceStore.Save();
         kojeOruzje = weaponPosition + 1;
         yield return Wait.Seconds(1f);
@@ -368,7 +373,7 @@ public sealed class menuHolderS : Component
 
     IEnumerator UnlockInt()
     {
-        PreferenceStore.SetInt("gunUnlocked" + weaponPosition, 1);
+        PreferenceStore.SetInt(UnlockKey(weaponPosition), 1);
         PreferenceStore.Save();
         kojeOruzje = weaponPosition + 1;
         AdManager.FlurrySingle("Reward_Unlock_Int: " + kojeOruzje);

@@ -215,8 +215,8 @@ public sealed class _banner : Component
             if (loaded.TryGetValue(n, out var known)) picture = known;
             else
             {
-                bool done = false;
-                PromoWork.Run(this, () => LoadCached(n), s => { picture = s; done = true; });
+                bool done = false, visible = PanelsOnScreen();
+                PromoWork.Run(this, () => LoadCached(n, visible), s => { picture = s; done = true; });
                 while (!done) yield return null;
                 if (picture != null) loaded[n] = picture;
             }
@@ -234,11 +234,12 @@ public sealed class _banner : Component
     }
 
     /// <summary>A cached picture, decoded like anything from outside (the file may have been replaced), or null.
-    /// It is shown at once, so its pixels stay at hand for the upload and the main loop never decodes it.</summary>
-    static Sprite LoadCached(int n)
+    /// On screen it is shown at once, so its pixels stay at hand for the upload and the main loop never decodes it;
+    /// off screen it waits as its file.</summary>
+    static Sprite LoadCached(int n, bool visible)
     {
         var bytes = DataFolder.ReadAllBytes(CacheFile(n));
-        var tex = bytes == null ? null : ImageDecoder.DecodeTaking(bytes, CacheFile(n));
+        var tex = bytes == null ? null : ImageDecoder.DecodeTaking(bytes, CacheFile(n), later: !visible);
         return tex == null ? null : new Sprite(tex, name: CacheFile(n));
     }
 
@@ -286,5 +287,12 @@ public sealed class _banner : Component
     void Flush() => PromoWork.Run(this, PreferenceStore.Save, _ => { });
 
     void HideAll() { foreach (var b in banners) b?.Hide(); }
+    // the panels are hidden between slides: whether their place is on screen
+    bool PanelsOnScreen()
+    {
+        foreach (var b in banners) if (b != null && (b.Parent == null || b.Parent.ActiveInHierarchy)) return true;
+        return false;
+    }
+
     void ShowAll() { foreach (var b in banners) b?.Show(); }
 }
