@@ -22,8 +22,9 @@ public static class ImageDecoder
         if (tex == null) return null;
         // the picture stays repaintable from its (much smaller) file, so its pixels can go once uploaded
         var kept = (byte[])bytes.Clone();
-        return Texture.Repaintable(tex.Width, tex.Height, tex.Pixels,
-            () => DecodeOnce(kept, name)?.Pixels ?? new byte[tex.Width * tex.Height * 4], name);
+        // the repaint holds the file and the size only: holding the first decode would keep its pixels for good
+        int w = tex.Width, h = tex.Height;
+        return Texture.Repaintable(w, h, tex.Pixels, () => DecodeOnce(kept, name)?.Pixels ?? new byte[w * h * 4], name);
     }
 
     /// <summary>

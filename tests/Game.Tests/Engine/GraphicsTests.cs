@@ -269,16 +269,39 @@ public class GraphicsTests
     }
 
     [Fact]
+    public void ArtPaintedNowIsInMemoryAtOnceAndPaintedAgainOnceLetGo()
+    {
+        int runs = 0;
+        var tex = Painter.Now(16, 8, p => { runs++; return p.Rect(new RectF(0, 0, 8, 8), Red); }, "now");
+        Assert.Equal(1, runs);
+        Assert.True(tex.HasPixels);
+        var first = (byte[])tex.Pixels.Clone();
+        tex.DropPixels();
+        Assert.True(tex.Pending);
+        Assert.Equal(first, tex.Pixels);
+        Assert.Equal(2, runs);
+    }
+
+    [Fact]
     public void ADecodedPictureLetGoOfDecodesAgainToTheSamePixels()
     {
         var src = new Painter(12, 6).Rect(new RectF(0, 0, 6, 6), Red).ToTexture();
         var tex = ImageDecoder.Decode(ImageDecoder.EncodePng(src), "round trip");
         var before = (byte[])tex.Pixels.Clone();
+        var decoded = Weakly(tex.Pixels);
         tex.DropPixels();
         Assert.True(tex.Pending);
+        // letting go frees the first decode's pixels: nothing but the file is kept for the next one
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(decoded.IsAlive);
         Assert.Equal(before, tex.Pixels);
         Assert.Equal(src.Pixels, tex.Pixels);
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference Weakly(object o) => new(o);
 
     // ----- meshes -----
 

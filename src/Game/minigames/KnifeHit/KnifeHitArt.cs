@@ -128,5 +128,5 @@ public static class KnifeHitArt
     });
 
     static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) =>
-        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(paint(new Painter(w, h)).ToTexture(name), name: name))).Value;
+        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(Painter.Now(w, h, paint, name), name: name))).Value;
 }
