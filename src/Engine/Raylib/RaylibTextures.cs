@@ -90,6 +90,8 @@ internal sealed unsafe class RaylibTextures
             t.UploadedVersion = t.Version;
             t.DropPixels();
         }
+        // painted again while the driver still held it (art painted ahead once more): the copy here is not needed
+        else if (t.HasPixels && t.CanRepaint) t.DropPixels();
         if (gpu.Smooth != t.Smooth) ApplyFilter(gpu, t.Smooth);
         gpu.LastDrawn = frame;
         return gpu.Texture;

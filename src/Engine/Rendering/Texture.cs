@@ -70,8 +70,9 @@ public class Texture
     /// <summary>Paints now what would otherwise wait for the first draw (for art a screen is about to show).</summary>
     public void EnsurePainted() { if (pixels == null && painter != null) Paint(); }
 
-    /// <summary>Lets go of the pixels of art that can be painted again (the backend holds its own copy).</summary>
-    internal void DropPixels() { lock (this) if (painter != null) pixels = null; }
+    /// <summary>Lets go of the pixels of art that can be painted again (the backend holds its own copy, or the art
+    /// was painted ahead of a screen that may not come soon); hand-made pixels stay.</summary>
+    public void DropPixels() { lock (this) if (painter != null) pixels = null; }
 
     /// <summary>A new version for the backend that keeps the painter (its output changed, not hand-edited pixels).</summary>
     internal void Repainted() => Version++;

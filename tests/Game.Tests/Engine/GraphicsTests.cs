@@ -262,6 +262,17 @@ public class GraphicsTests
         Near(new Rgba(0, 1, 0), page.GetPixel((int)green.Region.X + 5, (int)green.Region.Y + 5), 0.01f);
         Near(Red, page.GetPixel((int)red.Region.X, (int)red.Region.Y), 0.01f);
 
+        // a picture painted now serves the page at once, and the page can still be let go and painted again
+        var now = new SpriteAtlas("now", 64);
+        int nowRuns = 0;
+        var dot = now.AddNow("dot", () => { nowRuns++; return new Painter(12, 6).Rect(new RectF(0, 0, 12, 6), Red); });
+        Assert.Equal((1, 12f, 6f), (nowRuns, dot.Region.W, dot.Region.H));
+        var painted = (byte[])now.Pages[0].Pixels.Clone();
+        now.Pages[0].DropPixels();
+        Assert.True(now.Pages[0].Pending);
+        Assert.Equal(painted, now.Pages[0].Pixels);
+        Assert.Equal(2, nowRuns);
+
         // a picture painted at another size than it was placed at is a programming error
         var wrong = new SpriteAtlas("wrong", 64);
         wrong.AddLater("odd", 8, 8, () => new Painter(9, 8));
