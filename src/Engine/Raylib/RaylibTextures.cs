@@ -51,6 +51,7 @@ internal sealed unsafe class RaylibTextures
     /// <summary>
     /// Frees the GPU copies of art not drawn since the scene changed that can be painted again: a scene going back to
     /// it paints it on first use, as it did the first time, instead of the driver holding every screen's art for good.
+    /// Then the C heap gives back what the driver freed.
     /// </summary>
     void ReleaseLastScenes()
     {
@@ -64,6 +65,7 @@ internal sealed unsafe class RaylibTextures
             live[i] = live[^1];
             live.RemoveAt(live.Count - 1);
         }
+        NativeHeap.GiveBack();
     }
 
     /// <summary>The GPU texture to sample for an engine texture, uploading it first when needed.</summary>
