@@ -19,6 +19,8 @@ public static class Runtime
     static float physicsAccumulator;
     static Component[] snapshot = Array.Empty<Component>();
     static Scene compactedAfter;
+    static long allocatedAtCompaction, allocatedAtCheck;
+    static int framesToCheck;
 
     public static IBackend Backend { get; private set; }
     internal static readonly List<TimedSequence> Sequences = new();
@@ -46,7 +48,7 @@ public static class Runtime
     {
         Resetting?.Invoke();
         components.Clear(); pendingStart.Clear(); startBatch.Clear(); sequenceBatch.Clear(); destroyBatch.Clear(); endOfFrame.Clear(); delayed.Clear(); deferred.Clear();
-        deferDepth = 0; physicsAccumulator = 0; snapshot = Array.Empty<Component>(); compactedAfter = null;
+        deferDepth = 0; physicsAccumulator = 0; snapshot = Array.Empty<Component>(); compactedAfter = null; framesToCheck = 0;
         Sequences.Clear(); Scheduler.Clear();
         quitRequested = false; FrameEnded = null; InputReady = null;
         Clock.Reset(); Input.Reset(); PointerDispatch.Reset(); Scenes.Reset(); ObjectTemplates.Reset();
@@ -142,9 +144,36 @@ public static class Runtime
     /// </summary>
     static void CompactAfterSceneChange()
     {
-        if (Scenes.Active == compactedAfter || Backend.IsHeadless) return;
-        compactedAfter = Scenes.Active;
+        if (Backend.IsHeadless) return;
+        if (Scenes.Active != compactedAfter)
+        {
+            compactedAfter = Scenes.Active;
+            Compact();
+            return;
+        }
+        CompactOnceSettled();
+    }
+
+    // Work after a scene's first frame (pictures decoded, art painted, a puzzle cut) leaves garbage of its own; once a
+    // stretch of frames allocates next to nothing it is given back the same way, so it is not kept for the scene.
+    const int SettleCheckFrames = 30;
+    const long QuietBytes = 256 << 10, GarbageWorthCompacting = 8 << 20;
+
+    static void CompactOnceSettled()
+    {
+        if (--framesToCheck > 0) return;
+        framesToCheck = SettleCheckFrames;
+        long now = GC.GetTotalAllocatedBytes();
+        bool quiet = now - allocatedAtCheck < QuietBytes;
+        allocatedAtCheck = now;
+        if (quiet && now - allocatedAtCompaction > GarbageWorthCompacting) Compact();
+    }
+
+    static void Compact()
+    {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        allocatedAtCompaction = allocatedAtCheck = GC.GetTotalAllocatedBytes();
+        framesToCheck = SettleCheckFrames;
     }
 
     /// <summary>Runs frames until game time has advanced by the given seconds (at least one frame).</summary>

@@ -4,11 +4,12 @@ namespace Engine;
 
 /// <summary>
 /// GPU copies of engine textures, and the render textures cameras draw into. Uploads happen on first use and again
-/// when a texture's version moves; copies of textures nobody holds any more are freed every few seconds.
+/// when a texture's version moves; copies of textures nobody holds any more are freed every few seconds, and so are
+/// those of art that can be painted again which a new scene has not drawn in its first seconds (the last scene's).
 /// </summary>
 internal sealed unsafe class RaylibTextures
 {
-    const int SweepEveryFrames = 600;
+    const int SweepEveryFrames = 600, SceneSettleFrames = 300;
 
     /// <summary>What <see cref="Texture.BackendHandle"/> holds. It must not point back at its texture, or the weak
     /// reference below would never clear.</summary>
@@ -18,13 +19,24 @@ internal sealed unsafe class RaylibTextures
         public RenderTexture2D Target;
         public bool IsTarget;
         public bool Smooth;
+        public int LastDrawn;
     }
 
     readonly List<(WeakReference<Texture> owner, Gpu gpu)> live = new();
     int framesToSweep = SweepEveryFrames;
+    int frame, sceneFrom, framesToRelease = -1;
+    Scene scene;
 
     public void BeginFrame()
     {
+        frame++;
+        if (Scenes.Active != scene)
+        {
+            scene = Scenes.Active;
+            sceneFrom = frame;
+            framesToRelease = SceneSettleFrames;
+        }
+        if (framesToRelease >= 0 && --framesToRelease < 0) ReleaseLastScenes();
         if (--framesToSweep > 0) return;
         framesToSweep = SweepEveryFrames;
         for (int i = live.Count - 1; i >= 0; i--)
@@ -34,6 +46,26 @@ internal sealed unsafe class RaylibTextures
             live[i] = live[^1];
             live.RemoveAt(live.Count - 1);
         }
+    }
+
+    /// <summary>
+    /// Frees the GPU copies of art not drawn since the scene changed that can be painted again: a scene going back to
+    /// it paints it on first use, as it did the first time, instead of the driver holding every screen's art for good.
+    /// Then the C heap gives back what the driver freed.
+    /// </summary>
+    void ReleaseLastScenes()
+    {
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = live[i];
+            if (gpu.IsTarget || gpu.LastDrawn >= sceneFrom || !owner.TryGetTarget(out var t) || !t.CanRepaint || t.HasPixels) continue;
+            Free(gpu);
+            t.BackendHandle = null;
+            t.UploadedVersion = -1;
+            live[i] = live[^1];
+            live.RemoveAt(live.Count - 1);
+        }
+        NativeHeap.GiveBack();
     }
 
     /// <summary>The GPU texture to sample for an engine texture, uploading it first when needed.</summary>
@@ -60,7 +92,10 @@ internal sealed unsafe class RaylibTextures
             t.UploadedVersion = t.Version;
             t.DropPixels();
         }
+        // painted again while the driver still held it (art painted ahead once more): the copy here is not needed
+        else if (t.HasPixels && t.CanRepaint) t.DropPixels();
         if (gpu.Smooth != t.Smooth) ApplyFilter(gpu, t.Smooth);
+        gpu.LastDrawn = frame;
         return gpu.Texture;
     }
 

@@ -641,6 +641,13 @@ public sealed class Painter
     public static Texture Later(int width, int height, Func<Painter, Painter> paint, string name = null) =>
         Texture.PaintedOnUse(width, height, () => paint(new Painter(width, height)).ToPixels(), name);
 
+    /// <summary>
+    /// A texture painted now (on whatever thread asks) whose pixels go once the backend holds its copy; the same
+    /// painting makes them again if they are read after that. The painting must come out the same every time.
+    /// </summary>
+    public static Texture Now(int width, int height, Func<Painter, Painter> paint, string name = null) =>
+        Texture.PaintedNow(width, height, () => paint(new Painter(width, height)).ToPixels(), name);
+
     /// <summary>The straight-alpha RGBA bytes of <see cref="ToTexture"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToPixels()

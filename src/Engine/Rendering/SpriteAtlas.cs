@@ -87,6 +87,26 @@ public sealed class SpriteAtlas
         return sprite;
     }
 
+    /// <summary>
+    /// A picture painted now, of whatever size it comes out, on a page that can still be painted again from its
+    /// pictures' painters once its pixels were let go (unlike <see cref="Add(string, Painter, Vector2?, float)"/>).
+    /// The painter must paint the same every time.
+    /// </summary>
+    public Sprite AddNow(string name, Func<Painter> paint, Vector2? pivot = null, float pixelsPerUnit = 100f)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var first = paint();
+        var sprite = AddLater(name, first.Width, first.Height, () =>
+        {
+            // the first painting serves the page's first paint, later ones paint anew
+            var p = first ?? paint();
+            first = null;
+            return p;
+        }, pivot, pixelsPerUnit);
+        sprite.Texture.EnsurePainted();
+        return sprite;
+    }
+
     /// <summary>Paints every page whose pictures wait for their first use (to paint them ahead, off the frame).</summary>
     public void PaintNow()
     {

@@ -23,6 +23,8 @@ public class Texture
     public int Version { get; private set; }
     /// <summary>Backend-side handle; owned by the backend.</summary>
     internal object BackendHandle;
+    /// <summary>True once the backend holds a copy (a GPU texture or render target).</summary>
+    public bool OnGpu => BackendHandle != null;
     internal int UploadedVersion = -1;
 
     public Texture(int width, int height, byte[] pixels = null, string name = null) : this(width, height, pixels, name, lazy: false) { }
@@ -33,6 +35,13 @@ public class Texture
     /// </summary>
     public static Texture PaintedOnUse(int width, int height, Func<byte[]> painter, string name = null) =>
         new(width, height, null, name, lazy: true) { painter = painter ?? throw new ArgumentNullException(nameof(painter)) };
+
+    /// <summary>
+    /// Art painted now (on whatever thread asks) whose pixels go once the backend holds its copy: the painter makes
+    /// them again if they are read after that, so it must paint the same every time.
+    /// </summary>
+    public static Texture PaintedNow(int width, int height, Func<byte[]> painter, string name = null) =>
+        Repaintable(width, height, (painter ?? throw new ArgumentNullException(nameof(painter)))(), painter, name);
 
     /// <summary>A texture with its pixels at hand that its painter can make again once they have been let go.</summary>
     internal static Texture Repaintable(int width, int height, byte[] pixels, Func<byte[]> painter, string name = null) =>
@@ -65,8 +74,9 @@ public class Texture
     /// <summary>Paints now what would otherwise wait for the first draw (for art a screen is about to show).</summary>
     public void EnsurePainted() { if (pixels == null && painter != null) Paint(); }
 
-    /// <summary>Lets go of the pixels of art that can be painted again (the backend holds its own copy).</summary>
-    internal void DropPixels()
+    /// <summary>Lets go of the pixels of art that can be painted again (the backend holds its own copy, or the art
+    /// was painted ahead of a screen that may not come soon); hand-made pixels stay.</summary>
+    public void DropPixels()
     {
         byte[] old;
         lock (this)

@@ -12,12 +12,15 @@ namespace ArmoryArcade.Cli;
 /// </summary>
 public static class Bench
 {
+    /// <summary>The hidden mode of the child that runs one case alone and prints its memory.</summary>
+    public const string MemoryFlag = "--bench-memory";
     const int WarmupFrames = 120, Rounds = 8;
     // steady state: no method compiled (tier-1 recompiles included) for this long
     const double QuietJitSeconds = 0.3, MaxWarmupSeconds = 4;
 
     public static int Run(IBackend backend, Options options, Stopwatch startClock)
     {
+        if (options.BenchMemoryCase != null) return MemoryOfOneCase(backend, options.BenchMemoryCase);
         // the first drawn frame, measured from process start
         Runtime.Frame(1f / 60f);
         double firstMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -99,6 +102,7 @@ public static class Bench
                 if (floorImage != null) { backend.Release(floorImage); floorImage = null; }
                 PrintMemory(c.Name, bare);
             }
+            if (c.MemoryAlone != null && !backend.IsHeadless) PrintMemoryAlone(c, backend.Width, backend.Height);
         }
         Console.WriteLine($"painting 48 shapes on 512x512: {PaintingMs():F1} ms (best of 3)");
         backend.Shutdown();
@@ -176,6 +180,49 @@ public static class Bench
         Console.WriteLine(line);
     }
 
+    /// <summary>
+    /// The case's memory in a process that ran nothing else, next to this one's after all the earlier cases: the
+    /// earlier cases' art is kept for the run (a player going back finds it painted), so only the first is what the
+    /// case itself costs.
+    /// </summary>
+    static void PrintMemoryAlone(BenchCase c, int width, int height)
+    {
+        long rss = Process.GetCurrentProcess().WorkingSet64, heap = GC.GetTotalMemory(false);
+        var data = Directory.CreateTempSubdirectory("armory-bench-");
+        try
+        {
+            var output = Child(MemoryFlag, c.Name, "--size", $"{width}x{height}", "--data-dir", data.FullName);
+            long alone = Figure(output, "resident-bytes"), aloneHeap = Figure(output, "managed-bytes");
+            Console.WriteLine($"{"",-22} resident memory with {c.MemoryAlone}: {alone >> 20} MB (managed heap {aloneHeap >> 20} MB) in a process of its own; "
+                + $"{rss >> 20} MB (managed heap {heap >> 20} MB) here after the earlier cases");
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"bench: '{c.Name}' could not be measured alone: {e.Message}");
+        }
+        finally
+        {
+            try { data.Delete(recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>The child's side: one case set up and run as the bench runs it, then its memory.</summary>
+    static int MemoryOfOneCase(IBackend backend, string name)
+    {
+        var c = BenchCases.All.FirstOrDefault(x => x.Name == name);
+        if (c == null) { Console.Error.WriteLine($"bench: no case named '{Log.Escape(name)}'"); return 2; }
+        Runtime.Frame(1f / 60f);
+        backend.TargetFps = 0;
+        Platform.HostBridge.Host = null;
+        c.Setup();
+        WarmUp();
+        for (int i = 0; i < c.Frames; i++) Runtime.Frame(1f / 60f);
+        long rss = Process.GetCurrentProcess().WorkingSet64;
+        Console.WriteLine(FormattableString.Invariant($"resident-bytes {rss} managed-bytes {GC.GetTotalMemory(false)}"));
+        backend.Shutdown();
+        return 0;
+    }
+
     /// <summary>Runs frames until the JIT has gone quiet (tier-1 code in place) and at least a set number ran.</summary>
     static void WarmUp()
     {
@@ -198,29 +245,40 @@ public static class Bench
     {
         try
         {
-            var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            var exe = Environment.ProcessPath;
-            // run as `dotnet ArmoryArcade.dll`: the child needs the same host and assembly
-            if (exe != null && Path.GetFileNameWithoutExtension(exe) == "dotnet")
-                psi.ArgumentList.Add(typeof(Bench).Assembly.Location);
-            psi.FileName = exe;
-            psi.ArgumentList.Add(BareWindow.Flag);
-            psi.ArgumentList.Add(width.ToString(CultureInfo.InvariantCulture));
-            psi.ArgumentList.Add(height.ToString(CultureInfo.InvariantCulture));
-            using var p = Process.Start(psi);
-            p.StandardError.ReadToEndAsync();
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            var parts = output.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            int i = Array.IndexOf(parts, "first-frame-ms"), j = Array.IndexOf(parts, "resident-bytes");
-            if (i < 0 || j < 0 || i + 1 >= parts.Length || j + 1 >= parts.Length) throw new InvalidDataException($"unexpected output '{output.Trim()}'");
-            return (double.Parse(parts[i + 1], CultureInfo.InvariantCulture), long.Parse(parts[j + 1], CultureInfo.InvariantCulture));
+            var output = Child(BareWindow.Flag, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+            return (Figure(output, "first-frame-ms"), Figure(output, "resident-bytes"));
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Console.Error.WriteLine($"bench: the bare window could not be measured: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Runs this same program as a child with the given arguments and returns what it printed.</summary>
+    static string Child(params string[] args)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var exe = Environment.ProcessPath;
+        // run as `dotnet ArmoryArcade.dll`: the child needs the same host and assembly
+        if (exe != null && Path.GetFileNameWithoutExtension(exe) == "dotnet")
+            psi.ArgumentList.Add(typeof(Bench).Assembly.Location);
+        psi.FileName = exe;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi);
+        p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+
+    /// <summary>The number after a key in a child's "key value" output.</summary>
+    static long Figure(string output, string key)
+    {
+        var parts = output.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+        int i = Array.IndexOf(parts, key);
+        if (i < 0 || i + 1 >= parts.Length) throw new InvalidDataException($"unexpected output '{output.Trim()}'");
+        return long.Parse(parts[i + 1], CultureInfo.InvariantCulture);
     }
 
     static double Median(ReadOnlySpan<double> xs)

@@ -12,6 +12,9 @@ public sealed class BenchCase
     public int Frames = 240;
     /// <summary>Report resident memory after this case, next to the bare window's (the title does).</summary>
     public bool ReportMemory;
+    /// <summary>Also report the memory of this case run alone in a fresh process, as a player who opened only it
+    /// would have it (what earlier cases painted is no part of it). The label names what is open.</summary>
+    public string MemoryAlone;
 }
 
 /// <summary>

@@ -15,6 +15,8 @@ public sealed class Options
     public int? Frames;
     public string Screenshot;
     public bool Bench;
+    /// <summary>Hidden: the bench's child that runs one case alone and prints its memory.</summary>
+    public string BenchMemoryCase;
     public bool ListObjects;
     public bool Help;
     /// <summary>A promotion server's address, "off", or null for the settings file or the app's own server.</summary>
@@ -93,6 +95,7 @@ public sealed class Options
                         o.Frames = f; break;
                     case "--screenshot": o.Screenshot = Value(); break;
                     case "--bench": o.Bench = true; break;
+                    case Cli.Bench.MemoryFlag: o.Bench = true; o.BenchMemoryCase = Value(); break;
                     case "--list-objects": o.ListObjects = true; break;
                     case "--help": case "-h": o.Help = true; break;
                     case "--promo-server":

@@ -272,9 +272,13 @@ public sealed class ScriptRunner
         var info = GC.GetGCMemoryInfo();
         long live = GC.GetTotalMemory(true);
         var (count, pending, bytes) = Texture.Live();
+        var all = Texture.LiveTextures();
+        long gpu = all.Where(t => t.OnGpu).Sum(t => (long)t.Width * t.Height * 4);
         Output.WriteLine($"memory resident {rss >> 20} MB, managed {managed >> 20} MB (live after a full collection {live >> 20} MB, " +
-            $"committed {info.TotalCommittedBytes >> 20} MB), textures {count} ({pending} not in memory) holding {bytes >> 20} MB");
-        foreach (var t in Texture.LiveTextures().OrderByDescending(t => t.Width * t.Height).Take(25)) Output.WriteLine($"  {t.Name} {t.Width}x{t.Height} {(t.HasPixels ? "in memory" : t.Pending ? "painted when used" : "on the GPU only")}");
+            $"committed {info.TotalCommittedBytes >> 20} MB), textures {count} ({pending} not in memory) holding {bytes >> 20} MB, " +
+            $"{all.Count(t => t.OnGpu)} uploaded holding {gpu >> 20} MB in the driver");
+        foreach (var t in all.OrderByDescending(t => t.Width * t.Height).Take(25))
+            Output.WriteLine($"  {t.Name} {t.Width}x{t.Height} {(t.HasPixels ? "in memory" : t.Pending ? "not in memory" : "no pixels")}{(t.OnGpu ? ", uploaded" : t.Pending ? ", painted when used" : "")}");
         yield break;
     }
 

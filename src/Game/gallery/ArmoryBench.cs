@@ -40,6 +40,13 @@ public static class ArmoryBench
         var paint = Stopwatch.StartNew();
         foreach (var row in WeaponCatalogue.All) { WeaponArt.Parts(row); WeaponArt.Picture(row); }
         Console.WriteLine($"{"",-22} all {WeaponCatalogue.Count} weapons' art painted in {paint.Elapsed.TotalMilliseconds:F0} ms (painted lazily in the app)");
+        // the app holds a weapon's pixels only until the driver has them; none but the one opened below is shown here
+        foreach (var row in WeaponCatalogue.All)
+        {
+            if (row.Number == 2) continue;
+            var painted = WeaponArt.Parts(row);
+            foreach (var s in painted.Main.Values.Concat(painted.Alt.Values)) s.Texture.DropPixels();
+        }
 
         Main();
         ToScreen(1);

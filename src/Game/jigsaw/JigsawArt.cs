@@ -22,23 +22,63 @@ public static class JigsawArt
     {
         var a = new SpriteAtlas("jigsaw", 1024);
         const int F = 200;
-        a.Add("frameOpen", Frame(F, Rgba.Hex("#f3efe6"), Rgba.Hex("#b9b2a3")), pixelsPerUnit: F / 1.8f);
-        a.Add("frameDone", Frame(F, Gold, Rgba.Hex("#c98a12"))
+        Later(a, "frameOpen", F, F, () => Frame(F, Rgba.Hex("#f3efe6"), Rgba.Hex("#b9b2a3")), pixelsPerUnit: F / 1.8f);
+        Later(a, "frameDone", F, F, () => Frame(F, Gold, Rgba.Hex("#c98a12"))
             .Circle(new Vector2(F - 26, 26), 20, Rgba.Hex("#2bb673")).Ring(new Vector2(F - 26, 26), 20, 3, Rgba.White)
             .Polyline(new[] { new Vector2(F - 35, 26), new Vector2(F - 28, 33), new Vector2(F - 16, 19) }, 5, Rgba.White), pixelsPerUnit: F / 1.8f);
-        a.Add("frameLocked", Frame(F, Rgba.Hex("#6d7385"), Rgba.Hex("#3b4050")), pixelsPerUnit: F / 1.8f);
-        a.Add("lockBadge", new Painter(96, 96)
+        Later(a, "frameLocked", F, F, () => Frame(F, Rgba.Hex("#6d7385"), Rgba.Hex("#3b4050")), pixelsPerUnit: F / 1.8f);
+        Later(a, "lockBadge", 96, 96, () => new Painter(96, 96)
             .Circle(new Vector2(48, 50), 44, Rgba.Hex("#000000").WithAlpha(0.35f))
             .Circle(new Vector2(48, 48), 42, Rgba.Hex("#ffb02e"), Rgba.Hex("#e07b0c"))
             .Ring(new Vector2(48, 38), 12, 6, Rgba.White)
             .RoundRect(new RectF(28, 40, 40, 30), 6, Rgba.White)
             .Circle(new Vector2(48, 53), 4, Rgba.Hex("#e07b0c")), pixelsPerUnit: 96 / 0.6f);
-        a.Add("check", new Painter(64, 64).Polyline(new[] { new Vector2(14, 34), new Vector2(27, 47), new Vector2(51, 18) }, 9, Rgba.White));
-        a.Add("box", new Painter(64, 64).RoundRect(new RectF(4, 4, 56, 56), 12, Rgba.Hex("#11151d")).RoundRectOutline(new RectF(4, 4, 56, 56), 12, 4, Cream));
-        a.Add("iconBulb", new Painter(96, 96)
+        Later(a, "check", 64, 64, () => new Painter(64, 64).Polyline(new[] { new Vector2(14, 34), new Vector2(27, 47), new Vector2(51, 18) }, 9, Rgba.White));
+        Later(a, "box", 64, 64, () => new Painter(64, 64).RoundRect(new RectF(4, 4, 56, 56), 12, Rgba.Hex("#11151d")).RoundRectOutline(new RectF(4, 4, 56, 56), 12, 4, Cream));
+        Later(a, "iconBulb", 96, 96, () => new Painter(96, 96)
             .Circle(new Vector2(48, 40), 24, Rgba.White)
             .RoundRect(new RectF(36, 58, 24, 12), 3, Rgba.White)
             .RoundRect(new RectF(38, 73, 20, 8), 3, Rgba.White));
+        Later(a, "iconGear", 96, 96, Gear);
+        Later(a, "iconNote", 96, 96, () => new Painter(96, 96)
+            .Circle(new Vector2(32, 70), 13, Rgba.White).Circle(new Vector2(68, 62), 13, Rgba.White)
+            .Line(new Vector2(43, 70), new Vector2(43, 22), 7, Rgba.White).Line(new Vector2(79, 62), new Vector2(79, 14), 7, Rgba.White)
+            .Line(new Vector2(43, 22), new Vector2(79, 14), 9, Rgba.White));
+        Later(a, "iconSpeaker", 96, 96, () => new Painter(96, 96)
+            .Polygon(new[] { new Vector2(14, 38), new Vector2(32, 38), new Vector2(54, 18), new Vector2(54, 78), new Vector2(32, 58), new Vector2(14, 58) }, Rgba.White)
+            .Arc(new Vector2(54, 48), 18, 6, -45, 90, Rgba.White).Arc(new Vector2(54, 48), 32, 6, -45, 90, Rgba.White));
+        Later(a, "soundOn", 64, 64, () => new Painter(64, 64).Circle(new Vector2(32, 32), 28, Rgba.Hex("#2bb673")).Polyline(new[] { new Vector2(18, 33), new Vector2(28, 43), new Vector2(46, 22) }, 7, Rgba.White));
+        Later(a, "soundOff", 64, 64, () => new Painter(64, 64).Circle(new Vector2(32, 32), 28, Rgba.Hex("#d64545")).Line(new Vector2(21, 21), new Vector2(43, 43), 7, Rgba.White).Line(new Vector2(43, 21), new Vector2(21, 43), 7, Rgba.White));
+        Later(a, "iconPicture", 96, 96, () => new Painter(96, 96)
+            .RoundRectOutline(new RectF(12, 18, 72, 60), 8, 6, Rgba.White)
+            .Polygon(new[] { new Vector2(20, 70), new Vector2(42, 42), new Vector2(58, 60), new Vector2(66, 50), new Vector2(78, 70) }, Rgba.White)
+            .Circle(new Vector2(66, 34), 7, Rgba.White));
+        Later(a, "iconClock", 96, 96, () => new Painter(96, 96).Ring(new Vector2(48, 48), 32, 7, Rgba.White)
+            .Line(new Vector2(48, 48), new Vector2(48, 28), 6, Rgba.White).Line(new Vector2(48, 48), new Vector2(62, 56), 6, Rgba.White));
+        Later(a, "iconPuzzle", 96, 96, () => PuzzleIcon(96));
+        Later(a, "cardLight", 128, 128, () => new Painter(128, 128).RoundRect(new RectF(4, 6, 120, 118), 24, Rgba.Black.WithAlpha(0.45f))
+            .RoundRect(new RectF(4, 4, 120, 118), 24, Rgba.Hex("#2b3346"), Rgba.Hex("#1b2130"))
+            .RoundRectOutline(new RectF(5, 5, 118, 116), 23, 3, Teal.WithAlpha(0.8f)), pixelsPerUnit: 128 / 1.8f);
+        Later(a, "promoFrame", F, F, () => Frame(F, Teal, Rgba.Hex("#168a80")), pixelsPerUnit: F / 1.8f);
+        Later(a, "glowDot", 64, 64, () => new Painter(64, 64).RadialGlow(new Vector2(32, 32), 32, Rgba.White));
+        Later(a, "confetti", 24, 16, () => new Painter(24, 16).RoundRect(new RectF(1, 1, 22, 14), 4, Rgba.White));
+        Later(a, "shadow", 64, 64, () => new Painter(64, 64).RoundRect(new RectF(8, 8, 48, 48), 10, Rgba.Black).Shadow(8, Vector2.Zero, Rgba.Black));
+        Later(a, "woodH", 256, 32, () => Wood(256, 32, horizontal: true), pixelsPerUnit: 32 / 0.28f);
+        Later(a, "woodV", 32, 256, () => Wood(32, 256, horizontal: false), pixelsPerUnit: 32 / 0.28f);
+        for (int i = 0; i < PromoIcons.Length; i++)
+        {
+            int k = i;
+            Later(a, "promo" + k, 128, 128, () => PromoIcon(k), pixelsPerUnit: 128 / 1.2f);
+        }
+        return a;
+    }
+
+    // painted when the page is first drawn, and again if its pixels were let go once uploaded
+    static void Later(SpriteAtlas a, string name, int w, int h, Func<Painter> paint, float pixelsPerUnit = 100f) =>
+        a.AddLater(name, w, h, paint, pixelsPerUnit: pixelsPerUnit);
+
+    static Painter Gear()
+    {
         var gear = new Painter(96, 96);
         for (int i = 0; i < 8; i++)
         {
@@ -46,34 +86,7 @@ public static class JigsawArt
             var d = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
             gear.Line(new Vector2(48, 48) + d * 22, new Vector2(48, 48) + d * 36, 13, Rgba.White);
         }
-        a.Add("iconGear", gear.Circle(new Vector2(48, 48), 26, Rgba.White).Erasing().Circle(new Vector2(48, 48), 11, Rgba.White).Erasing(false));
-        a.Add("iconNote", new Painter(96, 96)
-            .Circle(new Vector2(32, 70), 13, Rgba.White).Circle(new Vector2(68, 62), 13, Rgba.White)
-            .Line(new Vector2(43, 70), new Vector2(43, 22), 7, Rgba.White).Line(new Vector2(79, 62), new Vector2(79, 14), 7, Rgba.White)
-            .Line(new Vector2(43, 22), new Vector2(79, 14), 9, Rgba.White));
-        a.Add("iconSpeaker", new Painter(96, 96)
-            .Polygon(new[] { new Vector2(14, 38), new Vector2(32, 38), new Vector2(54, 18), new Vector2(54, 78), new Vector2(32, 58), new Vector2(14, 58) }, Rgba.White)
-            .Arc(new Vector2(54, 48), 18, 6, -45, 90, Rgba.White).Arc(new Vector2(54, 48), 32, 6, -45, 90, Rgba.White));
-        a.Add("soundOn", new Painter(64, 64).Circle(new Vector2(32, 32), 28, Rgba.Hex("#2bb673")).Polyline(new[] { new Vector2(18, 33), new Vector2(28, 43), new Vector2(46, 22) }, 7, Rgba.White));
-        a.Add("soundOff", new Painter(64, 64).Circle(new Vector2(32, 32), 28, Rgba.Hex("#d64545")).Line(new Vector2(21, 21), new Vector2(43, 43), 7, Rgba.White).Line(new Vector2(43, 21), new Vector2(21, 43), 7, Rgba.White));
-        a.Add("iconPicture", new Painter(96, 96)
-            .RoundRectOutline(new RectF(12, 18, 72, 60), 8, 6, Rgba.White)
-            .Polygon(new[] { new Vector2(20, 70), new Vector2(42, 42), new Vector2(58, 60), new Vector2(66, 50), new Vector2(78, 70) }, Rgba.White)
-            .Circle(new Vector2(66, 34), 7, Rgba.White));
-        a.Add("iconClock", new Painter(96, 96).Ring(new Vector2(48, 48), 32, 7, Rgba.White)
-            .Line(new Vector2(48, 48), new Vector2(48, 28), 6, Rgba.White).Line(new Vector2(48, 48), new Vector2(62, 56), 6, Rgba.White));
-        a.Add("iconPuzzle", PuzzleIcon(96));
-        a.Add("cardLight", new Painter(128, 128).RoundRect(new RectF(4, 6, 120, 118), 24, Rgba.Black.WithAlpha(0.45f))
-            .RoundRect(new RectF(4, 4, 120, 118), 24, Rgba.Hex("#2b3346"), Rgba.Hex("#1b2130"))
-            .RoundRectOutline(new RectF(5, 5, 118, 116), 23, 3, Teal.WithAlpha(0.8f)), pixelsPerUnit: 128 / 1.8f);
-        a.Add("promoFrame", Frame(F, Teal, Rgba.Hex("#168a80")), pixelsPerUnit: F / 1.8f);
-        a.Add("glowDot", new Painter(64, 64).RadialGlow(new Vector2(32, 32), 32, Rgba.White));
-        a.Add("confetti", new Painter(24, 16).RoundRect(new RectF(1, 1, 22, 14), 4, Rgba.White));
-        a.Add("shadow", new Painter(64, 64).RoundRect(new RectF(8, 8, 48, 48), 10, Rgba.Black).Shadow(8, Vector2.Zero, Rgba.Black));
-        a.Add("woodH", Wood(256, 32, horizontal: true), pixelsPerUnit: 32 / 0.28f);
-        a.Add("woodV", Wood(32, 256, horizontal: false), pixelsPerUnit: 32 / 0.28f);
-        for (int i = 0; i < PromoIcons.Length; i++) a.Add("promo" + i, PromoIcon(i), pixelsPerUnit: 128 / 1.2f);
-        return a;
+        return gear.Circle(new Vector2(48, 48), 26, Rgba.White).Erasing().Circle(new Vector2(48, 48), 11, Rgba.White).Erasing(false);
     }
 
     static Painter Frame(int s, Rgba face, Rgba edge)

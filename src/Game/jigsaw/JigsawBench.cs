@@ -7,14 +7,15 @@ namespace ArmoryArcade.Jigsaw;
 
 /// <summary>
 /// The jigsaw's bench cases: the wheel, and the largest puzzle with one piece being dragged round and round. Setting
-/// that puzzle up also times cutting it and rebuilding it from its saved layout, and notes the memory it holds.
+/// that puzzle up also times cutting it and rebuilding it from its saved layout; the bench also measures the memory it
+/// holds in a process of its own.
 /// </summary>
 public static class JigsawBench
 {
     public static void Register()
     {
         BenchCases.AddScene(JigsawScene.Name);
-        BenchCases.Add(new BenchCase { Name = "jigsaw 225 dragging", Setup = LargestWithADrag });
+        BenchCases.Add(new BenchCase { Name = "jigsaw 225 dragging", Setup = LargestWithADrag, MemoryAlone = "the 225-piece puzzle open" });
     }
 
     static void LargestWithADrag()
@@ -26,9 +27,6 @@ public static class JigsawBench
         menu.slider.mySlider.Value = 225;
         menu.SelectPuzzle();
         for (int i = 0; i < 30; i++) Runtime.Frame(1f / 60f);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        long rss = Process.GetCurrentProcess().WorkingSet64 >> 20, heap = GC.GetTotalMemory(false) >> 20;
 
         var picture = menu.pictures.Full(0);
         var cut = new List<double>(); var rebuild = new List<double>();
@@ -47,8 +45,7 @@ public static class JigsawBench
         menu.generator.GeneratePuzzle(PieceGenerator.MaxSide, picture, isContinue: false);
         for (int i = 0; i < 5; i++) Runtime.Frame(1f / 60f);
         cut.Sort(); rebuild.Sort();
-        Console.WriteLine($"  jigsaw: cutting 225 pieces {cut[cut.Count / 2]:F2} ms, rebuilding a saved 225 {rebuild[rebuild.Count / 2]:F2} ms (medians of 12), "
-            + $"resident memory with it open {rss} MB (managed heap {heap} MB)");
+        Console.WriteLine($"  jigsaw: cutting 225 pieces {cut[cut.Count / 2]:F2} ms, rebuilding a saved 225 {rebuild[rebuild.Count / 2]:F2} ms (medians of 12)");
         StartDrag();
     }
 

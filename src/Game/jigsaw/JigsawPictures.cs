@@ -33,14 +33,13 @@ public static class JigsawPictures
         return list;
     }
 
-    static Texture Paint(string name, int size, Action<Painter> draw)
+    // painted again from the recipe if its pixels are read once the driver holds them (saving the picture)
+    static Texture Paint(string name, int size, Action<Painter> draw) => Painter.Now(size, size, p =>
     {
-        var p = new Painter(size, size);
         p.ScaleBy(new Vector2(size / 1000f), Vector2.Zero);
         draw(p);
-        p.Pop();
-        return p.ToTexture(name);
-    }
+        return p.Pop();
+    }, name);
 
     // ----- drawing words -----
 

@@ -90,9 +90,8 @@ public static class HostArt
     {
         if (cache.TryGetValue(key, out var s)) return s;
         int pw = Math.Clamp((int)MathF.Ceiling(w * density), 1, 2048), ph = Math.Clamp((int)MathF.Ceiling(h * density), 1, 2048);
-        var painter = new Painter(pw, ph);
-        paint(painter, MathF.Min(pw / w, ph / h));
-        s = new Sprite(painter.ToTexture("host " + key), name: key);
+        float k = MathF.Min(pw / w, ph / h);
+        s = new Sprite(Painter.Later(pw, ph, p => { paint(p, k); return p; }, "host " + key), name: key);
         cache[key] = s;
         return s;
     }

@@ -148,6 +148,15 @@ public sealed class PartCanvas
         return new Sprite(tex, pivot: at, pixelsPerUnit: ppu, name: name);
     }
 
+    /// <summary>A sprite painted now that is painted again if its pixels are read once the driver holds them.</summary>
+    public static Sprite Now(RectF bounds, float ppu, Action<PartCanvas> paint, string name, Vector2 pivot)
+    {
+        var (w, h) = SizeOf(bounds, ppu);
+        var tex = Texture.PaintedNow(w, h, () => { var c = new PartCanvas(bounds, ppu); paint(c); return c.Painter.ToPixels(); }, name);
+        var at = new Vector2(((pivot.X - bounds.X) * ppu + Pad) / w, ((pivot.Y - bounds.Y) * ppu + Pad) / h);
+        return new Sprite(tex, pivot: at, pixelsPerUnit: ppu, name: name);
+    }
+
     static (int w, int h) SizeOf(RectF bounds, float ppu) =>
         (Math.Max(4, (int)MathF.Ceiling(bounds.W * ppu) + Pad * 2), Math.Max(4, (int)MathF.Ceiling(bounds.H * ppu) + Pad * 2));
 

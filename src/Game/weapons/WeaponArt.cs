@@ -45,14 +45,13 @@ public static class WeaponArt
         return parts[row.Number] = p;
     }
 
-    static Sprite PaintPart(WeaponRow row, PartShape part, Action<PartCanvas> paint, string suffix)
-    {
-        var c = new PartCanvas(part.Bounds, PartPpu);
-        paint(c);
-        // each part casts a little shadow on what lies under it, so the weapon reads in layers
-        if (!part.StartsHidden) c.Painter.Shadow(7, new Vector2(2, 6), Rgba.Black.WithAlpha(0.5f));
-        return c.ToSprite($"w{row.Number}-{part.Name}{suffix}", part.Pivot);
-    }
+    static Sprite PaintPart(WeaponRow row, PartShape part, Action<PartCanvas> paint, string suffix) =>
+        PartCanvas.Now(part.Bounds, PartPpu, c =>
+        {
+            paint(c);
+            // each part casts a little shadow on what lies under it, so the weapon reads in layers
+            if (!part.StartsHidden) c.Painter.Shadow(7, new Vector2(2, 6), Rgba.Black.WithAlpha(0.5f));
+        }, $"w{row.Number}-{part.Name}{suffix}", part.Pivot);
 
     /// <summary>The weapon as the gallery shows it: all its parts at rest, bench items included, flashes left out.</summary>
     public static Sprite Picture(WeaponRow row)

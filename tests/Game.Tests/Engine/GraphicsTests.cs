@@ -262,10 +262,35 @@ public class GraphicsTests
         Near(new Rgba(0, 1, 0), page.GetPixel((int)green.Region.X + 5, (int)green.Region.Y + 5), 0.01f);
         Near(Red, page.GetPixel((int)red.Region.X, (int)red.Region.Y), 0.01f);
 
+        // a picture painted now serves the page at once, and the page can still be let go and painted again
+        var now = new SpriteAtlas("now", 64);
+        int nowRuns = 0;
+        var dot = now.AddNow("dot", () => { nowRuns++; return new Painter(12, 6).Rect(new RectF(0, 0, 12, 6), Red); });
+        Assert.Equal((1, 12f, 6f), (nowRuns, dot.Region.W, dot.Region.H));
+        var painted = (byte[])now.Pages[0].Pixels.Clone();
+        now.Pages[0].DropPixels();
+        Assert.True(now.Pages[0].Pending);
+        Assert.Equal(painted, now.Pages[0].Pixels);
+        Assert.Equal(2, nowRuns);
+
         // a picture painted at another size than it was placed at is a programming error
         var wrong = new SpriteAtlas("wrong", 64);
         wrong.AddLater("odd", 8, 8, () => new Painter(9, 8));
         Assert.Throws<InvalidOperationException>(() => wrong.Pages[0].Pixels);
+    }
+
+    [Fact]
+    public void ArtPaintedNowIsInMemoryAtOnceAndPaintedAgainOnceLetGo()
+    {
+        int runs = 0;
+        var tex = Painter.Now(16, 8, p => { runs++; return p.Rect(new RectF(0, 0, 8, 8), Red); }, "now");
+        Assert.Equal(1, runs);
+        Assert.True(tex.HasPixels);
+        var first = (byte[])tex.Pixels.Clone();
+        tex.DropPixels();
+        Assert.True(tex.Pending);
+        Assert.Equal(first, tex.Pixels);
+        Assert.Equal(2, runs);
     }
 
     [Fact]
@@ -274,11 +299,20 @@ public class GraphicsTests
         var src = new Painter(12, 6).Rect(new RectF(0, 0, 6, 6), Red).ToTexture();
         var tex = ImageDecoder.Decode(ImageDecoder.EncodePng(src), "round trip");
         var before = (byte[])tex.Pixels.Clone();
+        var decoded = Weakly(tex.Pixels);
         tex.DropPixels();
         Assert.True(tex.Pending);
+        // letting go frees the first decode's pixels: nothing but the file is kept for the next one
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(decoded.IsAlive);
         Assert.Equal(before, tex.Pixels);
         Assert.Equal(src.Pixels, tex.Pixels);
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference Weakly(object o) => new(o);
 
     // ----- meshes -----
 

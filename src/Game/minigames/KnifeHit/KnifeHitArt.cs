@@ -23,14 +23,14 @@ public static class KnifeHitArt
     static SpriteAtlas Paint()
     {
         var a = new SpriteAtlas("knifeHit", 1024);
-        a.Add(Targets[0], Log(H("#e0a868"), H("#a86a36"), H("#6b3f1f"), bark: H("#5a3418"), seed: 1));
-        a.Add(Targets[1], Log(H("#9a6a44"), H("#6a4226"), H("#3a2414"), bark: H("#2a1a10"), seed: 2));
-        a.Add(Targets[2], Log(H("#f2e2c4"), H("#d8bf94"), H("#9a7a52"), bark: H("#e8e8e0"), seed: 3, birch: true));
-        a.Add(Targets[3], Log(H("#e08a6a"), H("#b0503a"), H("#6a2a1f"), bark: H("#4a2018"), seed: 4));
-        a.Add(Targets[4], Banded());
-        a.Add("knife", Knife(), new Vector2(0.5f, 1f));
-        a.Add("knifeIcon", Knife());
-        a.Add("chip", new Painter(24, 24).Polygon(new[] { V(2, 12), V(10, 2), V(22, 8), V(16, 22) }, H("#c08a52")));
+        a.AddNow(Targets[0], () => Log(H("#e0a868"), H("#a86a36"), H("#6b3f1f"), bark: H("#5a3418"), seed: 1));
+        a.AddNow(Targets[1], () => Log(H("#9a6a44"), H("#6a4226"), H("#3a2414"), bark: H("#2a1a10"), seed: 2));
+        a.AddNow(Targets[2], () => Log(H("#f2e2c4"), H("#d8bf94"), H("#9a7a52"), bark: H("#e8e8e0"), seed: 3, birch: true));
+        a.AddNow(Targets[3], () => Log(H("#e08a6a"), H("#b0503a"), H("#6a2a1f"), bark: H("#4a2018"), seed: 4));
+        a.AddNow(Targets[4], () => Banded());
+        a.AddNow("knife", () => Knife(), new Vector2(0.5f, 1f));
+        a.AddNow("knifeIcon", () => Knife());
+        a.AddNow("chip", () => new Painter(24, 24).Polygon(new[] { V(2, 12), V(10, 2), V(22, 8), V(16, 22) }, H("#c08a52")));
         return a;
     }
 
@@ -128,5 +128,5 @@ public static class KnifeHitArt
     });
 
     static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) =>
-        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(paint(new Painter(w, h)).ToTexture(name), name: name))).Value;
+        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(Painter.Now(w, h, paint, name), name: name))).Value;
 }

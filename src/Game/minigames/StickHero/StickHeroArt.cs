@@ -26,24 +26,28 @@ public static class StickHeroArt
         var a = new SpriteAtlas("stickHero", 1024);
         // the hero's feet are at the bottom centre of each frame
         var feet = new Vector2(0.5f, 0.04f);
-        a.Add("heroIdle", Hero(0, 0), feet);
-        for (int i = 0; i < 4; i++) a.Add("heroWalk" + i, Hero(MathF.Sin(i * MathF.PI / 2), MathF.Cos(i * MathF.PI / 2)), feet);
-        a.Add("pillar", new Painter(64, 512)
+        a.AddNow("heroIdle", () => Hero(0, 0), feet);
+        for (int i = 0; i < 4; i++)
+        {
+            float t = i * MathF.PI / 2;
+            a.AddNow("heroWalk" + i, () => Hero(MathF.Sin(t), MathF.Cos(t)), feet);
+        }
+        a.AddNow("pillar", () => new Painter(64, 512)
             .Rect(new RectF(0, 0, 64, 512), Ink)
             .VerticalGradient(new RectF(0, 0, 64, 512), A(H("#3a3552"), 0.6f), A(Ink, 0f))
             .Rect(new RectF(0, 0, 64, 6), H("#4a4566")), new Vector2(0.5f, 1));
-        a.Add("mark", new Painter(32, 16).Rect(new RectF(0, 0, 32, 16), Band).Rect(new RectF(0, 0, 32, 4), H("#ff8a96")), new Vector2(0.5f, 1));
-        a.Add("stick", new Painter(16, 64).Rect(new RectF(0, 0, 16, 64), H("#3a2418")).Rect(new RectF(2, 0, 5, 64), H("#6b4430")), new Vector2(0.5f, 0));
-        a.Add("star", new Painter(128, 128)
+        a.AddNow("mark", () => new Painter(32, 16).Rect(new RectF(0, 0, 32, 16), Band).Rect(new RectF(0, 0, 32, 4), H("#ff8a96")), new Vector2(0.5f, 1));
+        a.AddNow("stick", () => new Painter(16, 64).Rect(new RectF(0, 0, 16, 64), H("#3a2418")).Rect(new RectF(2, 0, 5, 64), H("#6b4430")), new Vector2(0.5f, 0));
+        a.AddNow("star", () => new Painter(128, 128)
             .RadialGlow(V(64, 64), 64, A(H("#fff2a0"), 0.8f))
             .Star(V(64, 66), 46, 20, 5, H("#ffd34a"))
             .Star(V(64, 62), 40, 17, 5, H("#fff09a")));
-        a.Add("drop", new Painter(32, 32).Circle(V(16, 16), 14, H("#bfe9ff")).Circle(V(12, 12), 4, A(Rgba.White, 0.8f)));
-        a.Add("hills", Hills(), new Vector2(0.5f, 0));
-        a.Add("wave", new Painter(256, 64)
+        a.AddNow("drop", () => new Painter(32, 32).Circle(V(16, 16), 14, H("#bfe9ff")).Circle(V(12, 12), 4, A(Rgba.White, 0.8f)));
+        a.AddNow("hills", () => Hills(), new Vector2(0.5f, 0));
+        a.AddNow("wave", () => new Painter(256, 64)
             .Polygon(Wave(256, 14, 10, 2), H("#3d7fb0"))
             .Polygon(Wave(256, 22, 6, 3), H("#2f6a99")), new Vector2(0.5f, 1));
-        a.Add("cloud", new Painter(160, 80)
+        a.AddNow("cloud", () => new Painter(160, 80)
             .Circle(V(50, 50), 26, A(Rgba.White, 0.75f)).Circle(V(82, 38), 32, A(Rgba.White, 0.75f)).Circle(V(114, 52), 24, A(Rgba.White, 0.75f))
             .Rect(new RectF(50, 50, 64, 26), A(Rgba.White, 0.75f)));
         return a;
@@ -124,5 +128,5 @@ public static class StickHeroArt
     });
 
     static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) =>
-        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(paint(new Painter(w, h)).ToTexture(name), name: name))).Value;
+        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(Painter.Now(w, h, paint, name), name: name))).Value;
 }
