@@ -17,6 +17,10 @@ public sealed class KnifeHitAutoplay : Component
     float lastTurn;
     bool haveTurn;
 
+    // the window's own mouse, polled every frame, would release each press at once where it happens to be
+    protected override void OnCreated() => Input.DeviceEnabled = false;
+    protected override void OnDestroyed() => Input.DeviceEnabled = true;
+
     protected override void OnUpdate()
     {
         float turn = TurnOf(game.target.Rotation), spin = haveTurn ? Wrap(turn - lastTurn) : 0;

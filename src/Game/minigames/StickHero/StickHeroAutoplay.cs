@@ -10,6 +10,10 @@ public sealed class StickHeroAutoplay : Component
     public StickHeroScript game;
     bool holding;
 
+    // the window's own mouse, polled every frame, would release each press at once where it happens to be
+    protected override void OnCreated() => Input.DeviceEnabled = false;
+    protected override void OnDestroyed() => Input.DeviceEnabled = true;
+
     protected override void OnUpdate()
     {
         var field = ScriptRunner.ScreenCentre(game.touch.Object) ?? new Vector2(Screen.Width / 2f, Screen.Height / 2f);
