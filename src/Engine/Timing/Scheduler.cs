@@ -9,6 +9,8 @@ public sealed class Scheduler
     }
 
     readonly List<Entry> entries = new();
+    readonly List<Entry> dueBuffer = new();
+    bool running;
 
     internal void Add(Component target, string method, float delay, float interval)
     {
@@ -35,16 +37,43 @@ public sealed class Scheduler
     internal void Run()
     {
         if (entries.Count == 0) return;
-        var due = entries.Where(e => !e.Cancelled && Clock.Time >= e.DueAt - 1e-6f).OrderBy(e => e.DueAt).ToList();
-        foreach (var e in due)
+        // most frames nothing is due: look before gathering, and gather into a list kept between frames
+        bool any = false;
+        for (int i = 0; i < entries.Count && !any; i++) any = IsDue(entries[i]);
+        if (!any) return;
+        var due = running ? new List<Entry>() : dueBuffer;
+        bool outer = !running;
+        running = true;
+        try
         {
-            if (e.Cancelled || e.Target.destroyed) { e.Cancelled = true; continue; }
-            if (e.Interval > 0) e.DueAt += Math.Max(e.Interval, 1e-4f);
-            else e.Cancelled = true;
-            e.Target.Call(e.Method, null);
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var e = entries[i];
+                if (!IsDue(e)) continue;
+                // in order of due time, the earlier scheduled first among equals
+                int at = due.Count;
+                while (at > 0 && due[at - 1].DueAt > e.DueAt) at--;
+                due.Insert(at, e);
+            }
+            for (int i = 0; i < due.Count; i++)
+            {
+                var e = due[i];
+                if (e.Cancelled || e.Target.destroyed) { e.Cancelled = true; continue; }
+                if (e.Interval > 0) e.DueAt += Math.Max(e.Interval, 1e-4f);
+                else e.Cancelled = true;
+                e.Target.Call(e.Method, null);
+            }
         }
-        entries.RemoveAll(e => e.Cancelled);
+        finally
+        {
+            due.Clear();
+            if (outer) running = false;
+        }
+        entries.RemoveAll(IsCancelled);
     }
+
+    static bool IsDue(Entry e) => !e.Cancelled && Clock.Time >= e.DueAt - 1e-6f;
+    static readonly Predicate<Entry> IsCancelled = e => e.Cancelled;
 
     internal void Clear() => entries.Clear();
 }
