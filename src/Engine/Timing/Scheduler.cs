@@ -10,6 +10,7 @@ public sealed class Scheduler
 
     readonly List<Entry> entries = new();
     readonly List<Entry> dueBuffer = new();
+    readonly Stack<Entry> spare = new();
     bool running;
 
     internal void Add(Component target, string method, float delay, float interval)
@@ -19,20 +20,33 @@ public sealed class Scheduler
             Log.Info($"{target.GetType().Name} has no operation '{method}' to schedule");
             return;
         }
-        entries.Add(new Entry { Target = target, Method = method, DueAt = Clock.Time + Math.Max(0, delay), Interval = interval });
+        // finished entries are used again: games schedule a call on every move
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Target = target; e.Method = method; e.DueAt = Clock.Time + Math.Max(0, delay); e.Interval = interval; e.Cancelled = false;
+        entries.Add(e);
     }
 
     internal void Cancel(Component target, string method)
     {
-        foreach (var e in entries)
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
             if (e.Target == target && (method == null || e.Method == method)) e.Cancelled = true;
-        entries.RemoveAll(e => e.Cancelled);
+        }
+        Sweep();
     }
 
     internal void CancelAll(Component target) => Cancel(target, null);
 
-    internal bool IsPending(Component target, string method) =>
-        entries.Exists(e => !e.Cancelled && e.Target == target && (method == null || e.Method == method));
+    internal bool IsPending(Component target, string method)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled && e.Target == target && (method == null || e.Method == method)) return true;
+        }
+        return false;
+    }
 
     internal void Run()
     {
@@ -69,11 +83,27 @@ public sealed class Scheduler
             due.Clear();
             if (outer) running = false;
         }
-        entries.RemoveAll(IsCancelled);
+        // not while an outer pass still holds entries of its own list
+        if (!running) Sweep();
+    }
+
+    /// <summary>Drops the cancelled and finished entries, keeping their records for later calls.</summary>
+    void Sweep()
+    {
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled) { entries[kept++] = e; continue; }
+            // a pass under way may still hold it in its due list: a record used again there would run at once
+            if (running) continue;
+            e.Target = null; e.Method = null;
+            spare.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     static bool IsDue(Entry e) => !e.Cancelled && Clock.Time >= e.DueAt - 1e-6f;
-    static readonly Predicate<Entry> IsCancelled = e => e.Cancelled;
 
-    internal void Clear() => entries.Clear();
+    internal void Clear() { entries.Clear(); spare.Clear(); }
 }
