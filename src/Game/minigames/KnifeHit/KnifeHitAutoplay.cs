@@ -16,6 +16,10 @@ public sealed class KnifeHitAutoplay : Component
     Vector2 at;
     float lastTurn;
     bool haveTurn;
+    long thrownAt = -1;
+    int scoreAtThrow, flight;
+    // a stuck knife's handle below the wood
+    const float KnifeReach = 1.7f;
 
     // the window's own mouse, polled every frame, would release each press at once where it happens to be
     protected override void OnCreated() => Input.DeviceEnabled = false;
@@ -29,8 +33,11 @@ public sealed class KnifeHitAutoplay : Component
         game.totalLevelCounter = 0;
         if (down) { Input.Feed(0, false, at); down = false; return; }
         if (game.startMenu.ActiveInHierarchy) { Tap(game.startMenu.Descendant("PlayButton")); return; }
-        if (!KnifeMainScript.gameOn || !Clear(spin)) return;
+        // a knife that stuck made the next one: how long the throw took, from the press to the new knife
+        if (thrownAt >= 0 && KnifeMainScript.score != scoreAtThrow) { flight = (int)(Clock.Frame - thrownAt); thrownAt = -1; }
+        if (!KnifeMainScript.gameOn || thrownAt >= 0 || !Clear(spin)) return;
         Press(ScriptRunner.ScreenCentre(game.touch.Object) ?? new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        thrownAt = Clock.Frame; scoreAtThrow = KnifeMainScript.score;
     }
 
     void Tap(SceneObject o)
@@ -52,16 +59,21 @@ public sealed class KnifeHitAutoplay : Component
     // no stuck knife near straight down now, nor where the target will have turned by the time the knife arrives
     bool Clear(float spinPerFrame)
     {
-        var knife = game.defaultKnifePos;
-        // an impulse of 5 on a quarter-unit mass: 20 units a second, with a frame to spare
-        float frames = (game.target.Position.Y - knife.Position.Y) / 20f * 60f + 1f;
-        float ahead = spinPerFrame * frames;
+        // until a throw has been timed: an impulse of 5 on a quarter-unit mass is 20 units a second, and the press
+        // takes two frames to reach the knife
+        float distance = game.target.Position.Y - game.defaultKnifePos.Position.Y;
+        float frames = flight > 0 ? flight : distance / 20f * 60f + 2f;
+        // the handles reach a knife's length below the wood: the flying blade meets them only in the last stretch
+        float from = Math.Clamp(1f - (KnifeReach + 0.3f) / MathF.Max(distance, 1e-3f), 0f, 1f);
         var children = game.target.Children;
         for (int i = 0; i < children.Count; i++)
         {
             float a = TurnOf(children[i].Rotation);
             for (int k = 0; k <= 4; k++)
-                if (MathF.Abs(Wrap(a + ahead * k / 4)) < ClearDegrees) return false;
+            {
+                float f = from + (1f - from) * k / 4f;
+                if (MathF.Abs(Wrap(a + spinPerFrame * frames * f)) < ClearDegrees) return false;
+            }
         }
         return true;
     }
