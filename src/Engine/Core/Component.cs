@@ -106,10 +106,7 @@ public abstract class Component
     internal void Guard(Action a)
     {
         try { a(); }
-        catch (Exception ex) when (!Runtime.RethrowFaults)
-        {
-            Log.Info($"{GetType().Name} on '{Name}': {ex.GetType().Name}: {ex.Message}");
-        }
+        catch (Exception ex) when (!Runtime.RethrowFaults) { LogFault(ex); }
     }
 
     internal enum Life { Created, Enabled, Disabled, Start, Destroyed }
@@ -129,11 +126,11 @@ public abstract class Component
                 default: OnDestroyed(); break;
             }
         }
-        catch (Exception ex) when (!Runtime.RethrowFaults)
-        {
-            Log.Info($"{GetType().Name} on '{Name}': {ex.GetType().Name}: {ex.Message}");
-        }
+        catch (Exception ex) when (!Runtime.RethrowFaults) { LogFault(ex); }
     }
+
+    /// <summary>Logs a fault of one of this component's callbacks, which stops only that call.</summary>
+    internal void LogFault(Exception ex) => Log.Info($"{GetType().Name} on '{Name}': {ex.GetType().Name}: {ex.Message}");
 
     // ----- timed sequences -----
 

@@ -212,8 +212,26 @@ public sealed class SceneObject
         set => Rotation = Mathx.FromEuler(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    /// <summary>Scale, then rotation, then translation; worked out again only when one of them changed.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // renderers, physics and picking ask for it many times a frame, mostly of objects that hold still
+            if (!matrixKnown || localPosition != matrixPosition || localRotation != matrixRotation || localScale != matrixScale)
+            {
+                matrixPosition = localPosition; matrixRotation = localRotation; matrixScale = localScale;
+                localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                matrixKnown = true;
+            }
+            return localMatrix;
+        }
+    }
+
+    Matrix4x4 localMatrix;
+    Vector3 matrixPosition, matrixScale;
+    Quaternion matrixRotation;
+    bool matrixKnown;
 
     public Matrix4x4 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine;
@@ -9,7 +10,7 @@ namespace Engine;
 /// </summary>
 internal static class PointerDispatch
 {
-    sealed class Press { public SceneObject Target; public bool Dragged; public Vector3 World; public Vector2 At, Last; }
+    sealed class Press { public SceneObject Target; public PointerEvent Event; public bool Down, Dragged; public Vector3 World; public Vector2 At, Last; }
     static readonly Dictionary<int, Press> presses = new();
     const float DragThreshold = 4f;
 
@@ -28,8 +29,11 @@ internal static class PointerDispatch
     static SceneObject Handler(SceneObject o)
     {
         for (var p = o; p != null; p = p.Parent)
-            foreach (var c in p.Components)
-                if (c.IsActiveAndEnabled && WantsPointer(c)) return p;
+        {
+            var cs = p.Components;
+            for (int i = 0; i < cs.Count; i++)
+                if (cs[i].IsActiveAndEnabled && WantsPointer(cs[i])) return p;
+        }
         return o;
     }
 
@@ -40,18 +44,21 @@ internal static class PointerDispatch
     /// <summary>Delivers this frame's pointer events in the order they happened.</summary>
     internal static void Run()
     {
-        foreach (var e in Input.FrameEvents)
+        var events = Input.FrameEvents;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (!e.IsPointer) continue;
             if (e.Kind == InputEventKind.PointerDown)
             {
                 var target = HitTest(e.Position, out var world);
-                var press = new Press { Target = target, World = world, At = e.Position, Last = e.Position };
-                presses[e.PointerId] = press;
+                // a pointer's press record is used again for its next press
+                if (!presses.TryGetValue(e.PointerId, out var press)) presses[e.PointerId] = press = new Press();
+                press.Target = target; press.World = world; press.At = press.Last = e.Position; press.Dragged = false; press.Down = true;
                 if (target != null) Send(e, press, Vector2.Zero, (c, ev) => c.OnPointerDown(ev));
                 continue;
             }
-            if (!presses.TryGetValue(e.PointerId, out var pr)) continue;
+            if (!presses.TryGetValue(e.PointerId, out var pr) || !pr.Down) continue;
             var delta = e.Position - pr.Last;
             pr.Last = e.Position;
             if (e.Kind == InputEventKind.PointerMove)
@@ -62,12 +69,15 @@ internal static class PointerDispatch
                 Send(e, pr, delta, (c, ev) => c.OnPointerDrag(ev));
                 continue;
             }
-            presses.Remove(e.PointerId);
+            pr.Down = false;
             if (pr.Target == null) continue;
             if (pr.Dragged) Send(e, pr, delta, (c, ev) => c.OnPointerDragEnd(ev));
             Send(e, pr, delta, (c, ev) => c.OnPointerUp(ev));
             var over = HitTest(e.Position, out _);
             if (over == pr.Target) Send(e, pr, delta, (c, ev) => c.OnPointerClick(ev));
+            // the kept record must not hold the object after its press
+            pr.Target = null;
+            if (pr.Event != null) pr.Event.Target = null;
         }
     }
 
@@ -75,12 +85,26 @@ internal static class PointerDispatch
     {
         var target = pr.Target;
         if (!target.Alive || !target.ActiveInHierarchy) return;
-        var e = new PointerEvent
+        // one event per press record, filled anew for each call: a drag sends one every frame
+        var e = pr.Event ??= new PointerEvent();
+        e.PointerId = at.PointerId; e.Position = at.Position; e.PressPosition = pr.At; e.Delta = delta;
+        e.Target = target; e.WorldPoint = pr.World; e.Dragged = pr.Dragged;
+        // a handler may add or remove components: the call goes to those there when it began
+        var list = target.Components;
+        int n = list.Count;
+        if (n == 0) return;
+        var snapshot = ArrayPool<Component>.Shared.Rent(n);
+        for (int i = 0; i < n; i++) snapshot[i] = list[i];
+        try
         {
-            PointerId = at.PointerId, Position = at.Position, PressPosition = pr.At, Delta = delta,
-            Target = target, WorldPoint = pr.World, Dragged = pr.Dragged,
-        };
-        foreach (var c in target.Components.ToArray())
-            if (c.IsActiveAndEnabled) c.Guard(() => call(c, e));
+            for (int i = 0; i < n; i++)
+            {
+                var c = snapshot[i];
+                if (!c.IsActiveAndEnabled) continue;
+                try { call(c, e); }
+                catch (Exception ex) when (!Runtime.RethrowFaults) { c.LogFault(ex); }
+            }
+        }
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
     }
 }

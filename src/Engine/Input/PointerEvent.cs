@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A pointer event delivered to the object under the pointer.</summary>
+/// <summary>A pointer event delivered to the object under the pointer. A press fills the same event for each of its calls: keep its values, not the event.</summary>
 public sealed class PointerEvent
 {
     public int PointerId;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -16,8 +17,10 @@ internal static class ContactEvents2D
         bool Began, bool Trigger, Vector2 Point, Vector2 Normal, Vector2 RelativeVelocity);
 
     static readonly List<Pending> pending = new();
+    static readonly List<Pending> batchBuffer = new();
+    static bool delivering;
 
-    internal static void Reset() => pending.Clear();
+    internal static void Reset() { pending.Clear(); batchBuffer.Clear(); delivering = false; }
 
     internal static bool Begin(Contact c) { Record(c, true); return true; }
     internal static void End(Contact c) => Record(c, false);
@@ -44,39 +47,81 @@ internal static class ContactEvents2D
     /// <summary>Delivers everything recorded, including what the callbacks themselves cause (a destroyed object's exits).</summary>
     internal static void Deliver()
     {
-        while (pending.Count > 0)
+        if (pending.Count == 0) return;
+        // one batch at a time from a list kept between steps; a nested delivery (none is expected) gets its own
+        var batch = delivering ? new List<Pending>() : batchBuffer;
+        bool outer = !delivering;
+        delivering = true;
+        try
         {
-            var batch = pending.ToArray();
-            pending.Clear();
-            foreach (var e in batch) Deliver(e);
+            while (pending.Count > 0)
+            {
+                batch.AddRange(pending);
+                pending.Clear();
+                for (int i = 0; i < batch.Count; i++) Deliver(batch[i]);
+                batch.Clear();
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            if (outer) delivering = false;
         }
     }
 
-    static void Deliver(Pending e)
+    enum Call { TriggerEnter, TriggerExit, ContactEnter, ContactExit }
+
+    static void Deliver(in Pending e)
     {
         if (e.Trigger)
         {
-            if (e.Began) { Send(e.A, e.BodyA, c => c.OnTriggerEnter(e.B)); Send(e.B, e.BodyB, c => c.OnTriggerEnter(e.A)); }
-            else { Send(e.A, e.BodyA, c => c.OnTriggerExit(e.B)); Send(e.B, e.BodyB, c => c.OnTriggerExit(e.A)); }
+            var call = e.Began ? Call.TriggerEnter : Call.TriggerExit;
+            Send(e.A, e.BodyA, call, e.B, null);
+            Send(e.B, e.BodyB, call, e.A, null);
             return;
         }
         // the physics normal points from A to B
         var forA = new Contact2D { Shape = e.A, Other = e.B, Point = e.Point, Normal = -e.Normal, RelativeVelocity = e.RelativeVelocity };
         var forB = new Contact2D { Shape = e.B, Other = e.A, Point = e.Point, Normal = e.Normal, RelativeVelocity = -e.RelativeVelocity };
-        if (e.Began) { Send(e.A, e.BodyA, c => c.OnContactEnter(forA)); Send(e.B, e.BodyB, c => c.OnContactEnter(forB)); }
-        else { Send(e.A, e.BodyA, c => c.OnContactExit(forA)); Send(e.B, e.BodyB, c => c.OnContactExit(forB)); }
+        var kind = e.Began ? Call.ContactEnter : Call.ContactExit;
+        Send(e.A, e.BodyA, kind, null, forA);
+        Send(e.B, e.BodyB, kind, null, forB);
     }
 
-    static void Send(Shape2D shape, SceneObject bodyObject, Action<Component> call)
+    static void Send(Shape2D shape, SceneObject bodyObject, Call call, Shape2D other, Contact2D contact)
     {
-        SendTo(shape.Object, call);
-        if (bodyObject != null && bodyObject != shape.Object) SendTo(bodyObject, call);
+        SendTo(shape.Object, call, other, contact);
+        if (bodyObject != null && bodyObject != shape.Object) SendTo(bodyObject, call, other, contact);
     }
 
-    static void SendTo(SceneObject o, Action<Component> call)
+    static void SendTo(SceneObject o, Call call, Shape2D other, Contact2D contact)
     {
         if (o == null || o.IsDestroyed) return;
-        foreach (var c in o.Components.ToArray())
-            if (c.IsActiveAndEnabled) c.Guard(() => call(c));
+        // a callback may add or remove components: the call goes to those there when it began
+        var list = o.Components;
+        int n = list.Count;
+        if (n == 0) return;
+        var snapshot = ArrayPool<Component>.Shared.Rent(n);
+        for (int i = 0; i < n; i++) snapshot[i] = list[i];
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = snapshot[i];
+                if (!c.IsActiveAndEnabled) continue;
+                try
+                {
+                    switch (call)
+                    {
+                        case Call.TriggerEnter: c.OnTriggerEnter(other); break;
+                        case Call.TriggerExit: c.OnTriggerExit(other); break;
+                        case Call.ContactEnter: c.OnContactEnter(contact); break;
+                        default: c.OnContactExit(contact); break;
+                    }
+                }
+                catch (Exception ex) when (!Runtime.RethrowFaults) { c.LogFault(ex); }
+            }
+        }
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
     }
 }

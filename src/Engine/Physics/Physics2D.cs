@@ -113,8 +113,12 @@ public static class Physics2D
     static Body2D FindBody(SceneObject o)
     {
         for (; o != null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is Body2D b && b.IsActiveAndEnabled && b.link != null) return b;
+        {
+            // indexed: a foreach over the interface allocates an enumerator, and this runs for every shape each step
+            var cs = o.Components;
+            for (int i = 0; i < cs.Count; i++)
+                if (cs[i] is Body2D b && b.IsActiveAndEnabled && b.link != null) return b;
+        }
         return null;
     }
 

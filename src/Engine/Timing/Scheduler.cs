@@ -9,6 +9,9 @@ public sealed class Scheduler
     }
 
     readonly List<Entry> entries = new();
+    readonly List<Entry> dueBuffer = new();
+    readonly Stack<Entry> spare = new();
+    bool running;
 
     internal void Add(Component target, string method, float delay, float interval)
     {
@@ -17,34 +20,90 @@ public sealed class Scheduler
             Log.Info($"{target.GetType().Name} has no operation '{method}' to schedule");
             return;
         }
-        entries.Add(new Entry { Target = target, Method = method, DueAt = Clock.Time + Math.Max(0, delay), Interval = interval });
+        // finished entries are used again: games schedule a call on every move
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Target = target; e.Method = method; e.DueAt = Clock.Time + Math.Max(0, delay); e.Interval = interval; e.Cancelled = false;
+        entries.Add(e);
     }
 
     internal void Cancel(Component target, string method)
     {
-        foreach (var e in entries)
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
             if (e.Target == target && (method == null || e.Method == method)) e.Cancelled = true;
-        entries.RemoveAll(e => e.Cancelled);
+        }
+        Sweep();
     }
 
     internal void CancelAll(Component target) => Cancel(target, null);
 
-    internal bool IsPending(Component target, string method) =>
-        entries.Exists(e => !e.Cancelled && e.Target == target && (method == null || e.Method == method));
+    internal bool IsPending(Component target, string method)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled && e.Target == target && (method == null || e.Method == method)) return true;
+        }
+        return false;
+    }
 
     internal void Run()
     {
         if (entries.Count == 0) return;
-        var due = entries.Where(e => !e.Cancelled && Clock.Time >= e.DueAt - 1e-6f).OrderBy(e => e.DueAt).ToList();
-        foreach (var e in due)
+        // most frames nothing is due: look before gathering, and gather into a list kept between frames
+        bool any = false;
+        for (int i = 0; i < entries.Count && !any; i++) any = IsDue(entries[i]);
+        if (!any) return;
+        var due = running ? new List<Entry>() : dueBuffer;
+        bool outer = !running;
+        running = true;
+        try
         {
-            if (e.Cancelled || e.Target.destroyed) { e.Cancelled = true; continue; }
-            if (e.Interval > 0) e.DueAt += Math.Max(e.Interval, 1e-4f);
-            else e.Cancelled = true;
-            e.Target.Call(e.Method, null);
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var e = entries[i];
+                if (!IsDue(e)) continue;
+                // in order of due time, the earlier scheduled first among equals
+                int at = due.Count;
+                while (at > 0 && due[at - 1].DueAt > e.DueAt) at--;
+                due.Insert(at, e);
+            }
+            for (int i = 0; i < due.Count; i++)
+            {
+                var e = due[i];
+                if (e.Cancelled || e.Target.destroyed) { e.Cancelled = true; continue; }
+                if (e.Interval > 0) e.DueAt += Math.Max(e.Interval, 1e-4f);
+                else e.Cancelled = true;
+                e.Target.Call(e.Method, null);
+            }
         }
-        entries.RemoveAll(e => e.Cancelled);
+        finally
+        {
+            due.Clear();
+            if (outer) running = false;
+        }
+        // not while an outer pass still holds entries of its own list
+        if (!running) Sweep();
     }
 
-    internal void Clear() => entries.Clear();
+    /// <summary>Drops the cancelled and finished entries, keeping their records for later calls.</summary>
+    void Sweep()
+    {
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled) { entries[kept++] = e; continue; }
+            // a pass under way may still hold it in its due list: a record used again there would run at once
+            if (running) continue;
+            e.Target = null; e.Method = null;
+            spare.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
+    }
+
+    static bool IsDue(Entry e) => !e.Cancelled && Clock.Time >= e.DueAt - 1e-6f;
+
+    internal void Clear() { entries.Clear(); spare.Clear(); }
 }

@@ -41,7 +41,8 @@ public sealed class UiButton : Component
     {
         if (!Interactable) return;
         if (Clicked == null) return;
-        foreach (Action a in Clicked.GetInvocationList())
+        // each action on its own, so one that fails leaves the rest; enumerated without copying the list
+        foreach (var a in Delegate.EnumerateInvocationList(Clicked))
         {
             try { a(); }
             catch (Exception ex) when (!Runtime.RethrowFaults) { Log.Info($"Button '{Name}': {ex.GetType().Name}: {ex.Message}"); }

@@ -22,6 +22,7 @@ public abstract class MiniGameFrame : Component
     public bool usedSecondChance;
     /// <summary>Plays since the scene started, for the in-scene advert cadence; -1 before the first.</summary>
     public int numberOfReplays = -1;
+    string startedEvent;
 
     /// <summary>The game's analytics label.</summary>
     protected abstract string Label { get; }
@@ -68,7 +69,7 @@ public abstract class MiniGameFrame : Component
         ShowScore();
         usedSecondChance = false;
         InSceneCadence();
-        HostBridge.Call("callFlurry_single", "MiniGameStarted: " + Label);
+        HostBridge.Call("callFlurry_single", startedEvent ??= "MiniGameStarted: " + Label);
     }
 
     /// <summary>In-scene replays: the first plays free, then an interstitial every so many.</summary>
@@ -104,8 +105,8 @@ public abstract class MiniGameFrame : Component
     {
         startMenu?.Hide(); gameMenu?.Hide(); exitMenu?.Hide();
         gameOverMenu?.Show();
-        if (gameOverCoindDispay != null) gameOverCoindDispay.Text = coins.ToString();
-        if (gameOverDiamondDispay != null) gameOverDiamondDispay.Text = diamonds.ToString();
+        if (gameOverCoindDispay != null) gameOverCoindDispay.Text = ScoreText.Of(coins);
+        if (gameOverDiamondDispay != null) gameOverDiamondDispay.Text = ScoreText.Of(diamonds);
         StartSequence(WindDelaySound());
     }
 
@@ -136,8 +137,8 @@ public abstract class MiniGameFrame : Component
         watchVideoText?.Hide();
         if (!AdManager.didFinishWatchingVideo) return;
         Score *= 2; Diamonds *= 2;
-        if (gameOverCoindDispay != null) gameOverCoindDispay.Text = Score.ToString();
-        if (gameOverDiamondDispay != null) gameOverDiamondDispay.Text = Diamonds.ToString();
+        if (gameOverCoindDispay != null) gameOverCoindDispay.Text = ScoreText.Of(Score);
+        if (gameOverDiamondDispay != null) gameOverDiamondDispay.Text = ScoreText.Of(Diamonds);
     }
 
     /// <summary>Replay from the game-over panel; in-scene games simply play again.</summary>
@@ -183,8 +184,8 @@ public abstract class MiniGameFrame : Component
 
     protected void ShowScore()
     {
-        if (scoreDisplay != null) scoreDisplay.Text = Score.ToString();
-        if (diamondDisplay != null) diamondDisplay.Text = Diamonds.ToString();
+        if (scoreDisplay != null) scoreDisplay.Text = ScoreText.Of(Score);
+        if (diamondDisplay != null) diamondDisplay.Text = ScoreText.Of(Diamonds);
     }
 
     protected void PlayEffect(SoundClip clip)
@@ -194,9 +195,13 @@ public abstract class MiniGameFrame : Component
 
     protected void ShowOnly(SceneObject panel)
     {
-        foreach (var p in new[] { startMenu, gameMenu, exitMenu, gameOverMenu })
-            if (p != null && p != panel) p.Hide();
+        HideUnless(startMenu, panel); HideUnless(gameMenu, panel); HideUnless(exitMenu, panel); HideUnless(gameOverMenu, panel);
         panel?.Show();
+    }
+
+    static void HideUnless(SceneObject p, SceneObject shown)
+    {
+        if (p != null && p != shown) p.Hide();
     }
 
     protected static bool Shown(SceneObject o) => o != null && o.Alive && o.ActiveInHierarchy;

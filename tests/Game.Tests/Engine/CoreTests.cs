@@ -135,6 +135,33 @@ public class CoreTests
         Assert.False(p.IsScheduled("NoSuchMethod"));
     }
 
+    sealed class Rescheduler : Component
+    {
+        public readonly List<string> Calls = new();
+        public void First() { Calls.Add("first"); CancelScheduled(nameof(Second)); Schedule(nameof(Third), 0.5f); }
+        public void Second() => Calls.Add("second");
+        public void Third() => Calls.Add("third");
+    }
+
+    [Fact]
+    public void ACallThatCancelsAndSchedulesOthersChangesOnlyWhatComesAfterIt()
+    {
+        // due together, the one scheduled first runs first; what it cancels does not run, what it adds waits its delay
+        var r = Boot().Object.Add<Rescheduler>();
+        for (int round = 0; round < 2; round++)
+        {
+            r.Calls.Clear();
+            r.Schedule(nameof(Rescheduler.First), 0.1f);
+            r.Schedule(nameof(Rescheduler.Second), 0.1f);
+            Runtime.Advance(0.2f);
+            Assert.Equal(new[] { "first" }, r.Calls);
+            Runtime.Advance(0.3f);
+            Assert.Equal(new[] { "first" }, r.Calls);
+            Runtime.Advance(0.2f);
+            Assert.Equal(new[] { "first", "third" }, r.Calls);
+        }
+    }
+
     [Fact]
     public void MessagesCallNamedMethodsWithOrWithoutTheirText()
     {

@@ -4,39 +4,86 @@ using Engine;
 
 namespace ArmoryArcade.Minigames.KnifeHit;
 
-/// <summary>Throws knives through the pointer whenever the bottom of the target is clear, for a benchmark in play.</summary>
+/// <summary>
+/// Throws knives through the pointer whenever the bottom of the target will be clear when the knife gets there,
+/// for a benchmark in play that keeps going level after level.
+/// </summary>
 public sealed class KnifeHitAutoplay : Component
 {
     public KnifeMainScript game;
     bool down;
+    // a tap is released where it was pressed, or a button under it is not clicked
+    Vector2 at;
+    float lastTurn;
+    bool haveTurn;
+    long thrownAt = -1;
+    int scoreAtThrow, flight;
+    // a stuck knife's handle below the wood
+    const float KnifeReach = 1.7f;
+
+    // the window's own mouse, polled every frame, would release each press at once where it happens to be
+    protected override void OnCreated() => Input.DeviceEnabled = false;
+    protected override void OnDestroyed() => Input.DeviceEnabled = true;
 
     protected override void OnUpdate()
     {
-        var field = ScriptRunner.ScreenCentre(game.touch.Object) ?? new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        if (down) { Input.Feed(0, false, field); down = false; return; }
+        float turn = TurnOf(game.target.Rotation), spin = haveTurn ? Wrap(turn - lastTurn) : 0;
+        lastTurn = turn; haveTurn = true;
+        // the levels' knife counts grow with every pass through them until no throw can pass: keep to the first pass
+        game.totalLevelCounter = 0;
+        if (down) { Input.Feed(0, false, at); down = false; return; }
         if (game.startMenu.ActiveInHierarchy) { Tap(game.startMenu.Descendant("PlayButton")); return; }
-        if (!KnifeMainScript.gameOn || !Clear()) return;
-        Input.Feed(0, true, field);
-        down = true;
+        // a knife that stuck made the next one: how long the throw took, from the press to the new knife
+        if (thrownAt >= 0 && KnifeMainScript.score != scoreAtThrow) { flight = (int)(Clock.Frame - thrownAt); thrownAt = -1; }
+        if (!KnifeMainScript.gameOn || thrownAt >= 0 || !Clear(spin)) return;
+        Press(ScriptRunner.ScreenCentre(game.touch.Object) ?? new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        thrownAt = Clock.Frame; scoreAtThrow = KnifeMainScript.score;
     }
 
     void Tap(SceneObject o)
     {
         var p = o == null ? null : ScriptRunner.ScreenCentre(o);
-        if (p == null) return;
-        Input.Feed(0, true, p.Value);
+        if (p != null) Press(p.Value);
+    }
+
+    void Press(Vector2 p)
+    {
+        Input.Feed(0, true, p);
+        at = p;
         down = true;
     }
 
-    // no stuck knife within 40° of straight down
-    bool Clear()
+    // a handle and the flying blade are each some 4° either side of their line
+    const float ClearDegrees = 12f;
+
+    // no stuck knife near straight down now, nor where the target will have turned by the time the knife arrives
+    bool Clear(float spinPerFrame)
     {
-        foreach (var k in game.target.Children)
+        // until a throw has been timed: an impulse of 5 on a quarter-unit mass is 20 units a second, and the press
+        // takes two frames to reach the knife
+        float distance = game.target.Position.Y - game.defaultKnifePos.Position.Y;
+        float frames = flight > 0 ? flight : distance / 20f * 60f + 2f;
+        // the handles reach a knife's length below the wood: the flying blade meets them only in the last stretch
+        float from = Math.Clamp(1f - (KnifeReach + 0.3f) / MathF.Max(distance, 1e-3f), 0f, 1f);
+        var children = game.target.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var dir = Vector3.Transform(-Vector3.UnitY, k.Rotation);
-            float deg = MathF.Abs(MathF.Atan2(dir.X, -dir.Y) * Mathx.Rad2Deg);
-            if (deg < 40f) return false;
+            float a = TurnOf(children[i].Rotation);
+            for (int k = 0; k <= 4; k++)
+            {
+                float f = from + (1f - from) * k / 4f;
+                if (MathF.Abs(Wrap(a + spinPerFrame * frames * f)) < ClearDegrees) return false;
+            }
         }
         return true;
+    }
+
+    /// <summary>Degrees about the view axis of a rotation that only turns about it.</summary>
+    static float TurnOf(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W) * Mathx.Rad2Deg;
+
+    static float Wrap(float deg)
+    {
+        deg %= 360f;
+        return deg > 180f ? deg - 360f : deg < -180f ? deg + 360f : deg;
     }
 }

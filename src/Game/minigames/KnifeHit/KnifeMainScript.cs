@@ -140,7 +140,7 @@ public sealed class KnifeMainScript : MiniGameFrame
         rotSpeed = totalLevelCounter + 5;
         level.knivesNo += totalLevelCounter;
         if (targetView != null && level.targetSprite != null) targetView.Sprite = level.targetSprite;
-        if (knivesLeftDisplay != null) knivesLeftDisplay.Text = level.knivesNo.ToString();
+        if (knivesLeftDisplay != null) knivesLeftDisplay.Text = ScoreText.Of(level.knivesNo);
         thrownKnives = 0;
         KnifeTargetScript.anim = level.anim;
         for (int i = 0; i < level.knivesAtStart; i++)
@@ -162,7 +162,7 @@ public sealed class KnifeMainScript : MiniGameFrame
     {
         var knife = ObjectTemplates.Create(knifePrefab);
         score++;
-        if (scoreDisplay != null) scoreDisplay.Text = score.ToString();
+        if (scoreDisplay != null) scoreDisplay.Text = ScoreText.Of(score);
         if (knife == null) return;
         knife.Name = "Knife" + score;
         knife.Position = defaultKnifePos.Position;
@@ -177,7 +177,7 @@ public sealed class KnifeMainScript : MiniGameFrame
     {
         thrownKnives++;
         if (playing == null) return;
-        if (knivesLeftDisplay != null) knivesLeftDisplay.Text = (playing.knivesNo - thrownKnives).ToString();
+        if (knivesLeftDisplay != null) knivesLeftDisplay.Text = ScoreText.Of(playing.knivesNo - thrownKnives);
         if (thrownKnives == playing.knivesNo) LoadNewLevel();
     }
 

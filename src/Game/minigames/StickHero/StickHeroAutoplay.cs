@@ -9,6 +9,11 @@ public sealed class StickHeroAutoplay : Component
 {
     public StickHeroScript game;
     bool holding;
+    float lastNextX = float.NaN;
+
+    // the window's own mouse, polled every frame, would release each press at once where it happens to be
+    protected override void OnCreated() => Input.DeviceEnabled = false;
+    protected override void OnDestroyed() => Input.DeviceEnabled = true;
 
     protected override void OnUpdate()
     {
@@ -17,7 +22,12 @@ public sealed class StickHeroAutoplay : Component
         if (Shown(game.startMenu)) { TapCentreOf(game.startMenu.Descendant("PlayButton")); return; }
         bool waiting = game.gameOn && !StickHeroScript.rotateStick && !StickHeroScript.movePlayer && !StickHeroScript.isDead;
         if (!waiting) { if (holding) Release(field); return; }
+        // the next pillar comes a second after a landing and slides in: wait until it stands ahead, still
         float need = game._nextPlatform.Position.X - game.stick.Position.X;
+        float nextX = game._nextPlatform.Position.X;
+        bool settled = nextX == lastNextX;
+        lastNextX = nextX;
+        if (!holding && (need <= 0 || !settled)) return;
         float have = game.stick.LocalScale.Y * StickHeroScript.PillarUnit;
         if (!holding) { Input.Feed(0, true, field); holding = true; }
         else if (have >= need) Release(field);
