@@ -1,5 +1,6 @@
 using ArmoryArcade.Ads;
 using ArmoryArcade.Platform;
+using ArmoryArcade.Promo;
 using Engine;
 
 namespace ArmoryArcade.Jigsaw;
@@ -35,6 +36,10 @@ public sealed class NativeADControlJig : Component
     }
 
     string folder;
+    // each picture read is numbered, so an older read that ends late never replaces a newer picture or a deletion
+    int picturesAsked, pictureShown, readsInFlight;
+    // a place given the advert while its picture was being read gets the picture once it is there
+    bool shownWhileReading;
 
     NativeADUnitCustomJig[] WheelPanels => new[] { _mainMenu0, _mainMenu1, _mainMenu2, _mainMenu3 };
 
@@ -81,6 +86,7 @@ public sealed class NativeADControlJig : Component
         if (IsNativeAdLoaded())
         {
             foreach (var p in WheelPanels) p?.ShowAd(nativeAdTexture, headlineContent, callToActionContent);
+            NoteAdShown();
             return;
         }
         ShowPromosOnWheel();
@@ -100,7 +106,7 @@ public sealed class NativeADControlJig : Component
     public void ShowSettingsNativeAd()
     {
         if (settingsMenuAd == null) return;
-        if (IsNativeAdLoaded()) settingsMenuAd.ShowAd(nativeAdTexture, headlineContent, callToActionContent);
+        if (IsNativeAdLoaded()) ShowAdOn(settingsMenuAd);
         else GetNewCrossPromo(settingsMenuAd);
     }
 
@@ -140,20 +146,61 @@ public sealed class NativeADControlJig : Component
     }
 
     public void RefreshAd() => HostBridge.Call("refresh_Native_AdMob");
-    public void DeleteNativeAdContentFromMemory() { nativeAdTexture = null; headlineContent = callToActionContent = ""; }
+    public void DeleteNativeAdContentFromMemory()
+    {
+        nativeAdTexture = null; headlineContent = callToActionContent = "";
+        pictureShown = picturesAsked;
+    }
 
-    /// <summary>Host answer: headline and button text, then the picture file the host wrote.</summary>
+    void NoteAdShown() { if (readsInFlight > 0) shownWhileReading = true; }
+
+    /// <summary>Host answer: headline and button text, then the picture file the host wrote (read and decoded on a worker).</summary>
     public void GetNativeAdContent(string content)
     {
         var parts = (content ?? "").Split(splitChars, StringSplitOptions.RemoveEmptyEntries);
         headlineContent = parts.Length > 0 ? parts[0] : "";
         callToActionContent = parts.Length > 1 ? parts[1] : "";
-        var bytes = DataFolder.ReadAllBytes(folder + "/mainImageNativeAd.png");
-        var tex = bytes == null ? null : Png.Decode(bytes);
-        if (tex == null) { Log.Info("ERROR LOADING IMAGE"); return; }
-        float w = tex.Width, h = tex.Height;
-        float s = w > h ? (w < defaultWidth ? w / defaultWidth : defaultWidth / w) : (h <= defaultHeight ? h / defaultHeight : defaultHeight / h);
-        newScale = s * 0.75f;
-        nativeAdTexture = new Sprite(tex, pixelsPerUnit: w / 6f);
+        int asked = ++picturesAsked;
+        string file = folder + "/mainImageNativeAd.png";
+        readsInFlight++;
+        PromoWork.Run(this, () => ReadPicture(file), tex =>
+        {
+            readsInFlight--;
+            if (tex == null) Log.Info("ERROR LOADING IMAGE");
+            else if (asked > pictureShown)
+            {
+                pictureShown = asked;
+                float w = tex.Width, h = tex.Height;
+                float s = w > h ? (w < defaultWidth ? w / defaultWidth : defaultWidth / w) : (h <= defaultHeight ? h / defaultHeight : defaultHeight / h);
+                newScale = s * 0.75f;
+                nativeAdTexture = new Sprite(tex, pixelsPerUnit: w / 6f, name: "jigsaw native advert");
+            }
+            if (readsInFlight == 0 && shownWhileReading) { shownWhileReading = false; ShowAgain(); }
+        });
+    }
+
+    /// <summary>The picture, or null after the reader's or the decoder's log line (missing, refused or broken).</summary>
+    static Texture ReadPicture(string file)
+    {
+        var bytes = DataFolder.ReadAllBytes(file);
+        // the wheel shows it soon: its pixels stay at hand for the upload, so no frame decodes it
+        return bytes == null ? null : ImageDecoder.DecodeTaking(bytes, "jigsaw native advert");
+    }
+
+    /// <summary>Gives the settings place the advert as it is now.</summary>
+    public void ShowAdOn(NativeADUnitJig unit)
+    {
+        unit.ShowAd(nativeAdTexture, headlineContent, callToActionContent);
+        NoteAdShown();
+    }
+
+    /// <summary>The places that took the advert while its picture was still being read, given it now.</summary>
+    void ShowAgain()
+    {
+        foreach (var p in WheelPanels)
+            if (p != null && !p.IsDestroyed && p.Object.Alive && p.ShowingAd) p.ShowAd(nativeAdTexture, headlineContent, callToActionContent);
+        var u = settingsMenuAd;
+        if (u != null && !u.IsDestroyed && u.Object.Alive && !u.isCrossPromo && u.panel != null && u.panel.ActiveSelf)
+            u.ShowAd(nativeAdTexture, headlineContent, callToActionContent);
     }
 }

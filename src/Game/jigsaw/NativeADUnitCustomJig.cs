@@ -17,6 +17,9 @@ public sealed class NativeADUnitCustomJig : Component
         if (Object.Children.Count >= 2) { Object.Children[0].Hide(); Object.Children[1].Show(); }
     }
 
+    /// <summary>True when the advert view, not the promotion view, is the one turned on.</summary>
+    public bool ShowingAd => Object.Children.Count >= 2 && Object.Children[0].ActiveSelf;
+
     public void ShowAd(Sprite picture, string headline, string button)
     {
         if (Object.Children.Count >= 2) { Object.Children[0].Show(); Object.Children[1].Hide(); }

@@ -66,7 +66,7 @@ public sealed class NativeADUnitJig : Component
         var c = NativeADControlJig.Instance;
         if (c != null && c.IsNativeAdLoaded())
         {
-            ShowAd(NativeADControlJig.nativeAdTexture, NativeADControlJig.headlineContent, NativeADControlJig.callToActionContent);
+            c.ShowAdOn(this);
             return;
         }
         if (rootObject != null && rootObject.ActiveInHierarchy) Schedule(nameof(DoCheckup), 2f);

@@ -187,6 +187,7 @@ public sealed class NativeAdTests : IDisposable
         kit.Open("jigAds", () => jig = new SceneObject("NativeAdsJig").Add<NativeADControlJig>(j => { j.defaultWidth = 400; j.defaultHeight = 800; }));
         File.WriteAllBytes(Path.Combine(kit.Data, "NativeAds", "mainImageNativeAd.png"), PromoKit.Plain(w, h, Rgba.White));
         jig.GetNativeAdContent("Great game*PLAY");
+        PromoKit.Settle();
         Assert.Equal(scale, NativeADControlJig.newScale, 4);
         Assert.Equal(6f, NativeADControlJig.nativeAdTexture.Size.X, 3);
     }
