@@ -30,6 +30,35 @@ public struct DrawItem
     public bool Opaque;
     /// <summary>Comes from a draw that promised not to change between frames (see <see cref="DrawList.Static"/>).</summary>
     public bool Static;
+    /// <summary>Triangles handed over as <see cref="SharedVertices"/>: this many of the list's shared runs, from
+    /// <see cref="Shared"/> on, copied in only when the frame still needs them.</summary>
+    public int Shared, SharedCount;
+}
+
+/// <summary>
+/// Vertices a still renderer keeps itself, with a version it moves on at every change, so a frame can tell they are
+/// the same as last frame's without reading them (<see cref="DrawList.Triangles(Texture, SharedVertices, RectF?)"/>).
+/// </summary>
+public sealed class SharedVertices
+{
+    DrawVertex[] data = Array.Empty<DrawVertex>();
+    internal DrawList HeldBy;
+    internal int HeldFrame;
+    public int Count { get; private set; }
+    public int Version { get; private set; }
+    internal DrawVertex[] Data => data;
+    public ReadOnlySpan<DrawVertex> Span => data.AsSpan(0, Count);
+
+    /// <summary>Room for <paramref name="n"/> new vertices: a new version.</summary>
+    public Span<DrawVertex> Write(int n)
+    {
+        // a list that has not copied the old ones in yet keeps that array
+        bool held = HeldBy != null && HeldBy.Frame == HeldFrame;
+        if (data.Length < n || held) data = new DrawVertex[Math.Max(n, data.Length)];
+        HeldBy = null;
+        Count = n; Version++;
+        return data.AsSpan(0, n);
+    }
 }
 
 /// <summary>The frame's draws, in order, handed to the backend.</summary>
@@ -49,7 +78,17 @@ public sealed class DrawList
     /// <summary>Set while a camera confined to an area draws: everything it adds is clipped to that area.</summary>
     public RectF? AreaClip;
 
-    public void Clear() { Items.Clear(); VertexCount = 0; Static = false; AreaClip = null; }
+    /// <summary>Shared runs handed over this frame: where they go in <see cref="Vertices"/> and the version handed.</summary>
+    internal readonly List<(int At, SharedVertices From, DrawVertex[] Data, int Count, int Version)> SharedRuns = new();
+    /// <summary>Moves on at every <see cref="Clear"/>.</summary>
+    internal int Frame;
+
+    public void Clear()
+    {
+        Items.Clear(); VertexCount = 0; Static = false; AreaClip = null;
+        foreach (var r in SharedRuns) if (r.From.HeldBy == this) r.From.HeldBy = null;
+        SharedRuns.Clear(); Frame++;
+    }
 
     RectF? Confined(RectF? clip) =>
         AreaClip is not RectF a ? clip : clip is RectF c ? a.Intersect(c) : a;
@@ -68,7 +107,7 @@ public sealed class DrawList
         {
             var last = Items[^1];
             if (last.Kind == DrawKind.Triangles && last.Texture == tex && last.First + last.Count == first && last.Clip == clip
-                && last.Static == Static && !last.Opaque)
+                && last.Static == Static && !last.Opaque && last.SharedCount == 0)
             {
                 last.Count += count; Items[^1] = last; return;
             }
@@ -121,6 +160,52 @@ public sealed class DrawList
         int at = Reserve(verts.Length);
         verts.CopyTo(Vertices.AsSpan(at));
         Append(tex, at, verts.Length, clip);
+    }
+
+    /// <summary>
+    /// A still renderer's own triangles. In a static layer of the window they are not copied yet: the static run is
+    /// compared by the runs' identity and version, and <see cref="Fill"/> copies in what the frame still draws. The
+    /// owner leaves them alone until the frame is built (<see cref="SharedVertices.Write"/> keeps a held array).
+    /// </summary>
+    public void Triangles(Texture tex, SharedVertices run, RectF? clip = null)
+    {
+        int n = run.Count;
+        if (n == 0) return;
+        if (!Static || Target != null) { Triangles(tex, run.Span, clip); return; }
+        int at = Reserve(n);
+        tex ??= Texture.White;
+        clip = Confined(clip);
+        SharedRuns.Add((at, run, run.Data, n, run.Version));
+        run.HeldBy = this; run.HeldFrame = Frame;
+        if (Items.Count > 0)
+        {
+            var last = Items[^1];
+            if (last.SharedCount > 0 && last.Texture == tex && last.First + last.Count == at && last.Clip == clip && last.Static
+                && last.Shared + last.SharedCount == SharedRuns.Count - 1)
+            {
+                last.Count += n; last.SharedCount++; Items[^1] = last; return;
+            }
+        }
+        Items.Add(new DrawItem { Kind = DrawKind.Triangles, Texture = tex, First = at, Count = n, Clip = clip, Static = true,
+                                 Shared = SharedRuns.Count - 1, SharedCount = 1 });
+    }
+
+    /// <summary>Copies in the shared runs of the items left in the list (a cached static run needs none).</summary>
+    public void Fill()
+    {
+        if (SharedRuns.Count == 0) return;
+        for (int i = 0; i < Items.Count; i++)
+        {
+            var it = Items[i];
+            for (int k = it.Shared; k < it.Shared + it.SharedCount; k++)
+            {
+                var r = SharedRuns[k];
+                Array.Copy(r.Data, 0, Vertices, r.At, r.Count);
+            }
+            it.SharedCount = 0; Items[i] = it;
+        }
+        foreach (var r in SharedRuns) if (r.From.HeldBy == this) r.From.HeldBy = null;
+        SharedRuns.Clear();
     }
 
     public void Text(string text, Vector2 topLeft, float size, Rgba color, bool bold = false, float rotation = 0, RectF? clip = null)

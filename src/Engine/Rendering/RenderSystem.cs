@@ -82,6 +82,7 @@ public static class RenderSystem
         bool shaken = ViewOffset != System.Numerics.Vector2.Zero;
         if (!shaken && Covered(window.Width, window.Height, int.MaxValue)) window.ClearFirst = false;
         if (b.CachesStaticLayers) StaticLayers.Apply(window, targets);
+        window.Fill();
         if (shaken) window.ClearFirst = true;
         if (shaken)
         {

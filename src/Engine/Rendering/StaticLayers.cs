@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// Keeps the frame's leading run of static draws (a backdrop, a screen's fixed layers) in a window-sized target and
 /// draws that target 1:1 with blending off, so filling those pixels costs one copy instead of every layer blended.
-/// The run is compared with the kept copy every frame: anything that moves, changes colour, repaints its texture or
+/// The run is compared with the kept copy every frame (a renderer's <see cref="SharedVertices"/> by identity and
+/// version, other vertices one by one): anything that moves, changes colour, repaints its texture or
 /// a new window size draws as usual that frame and is kept again once it holds still for a frame.
 /// </summary>
 internal static class StaticLayers
@@ -14,11 +15,13 @@ internal static class StaticLayers
     static RenderTarget target;
     static readonly DrawList kept = new();
     static readonly List<int> versions = new();
+    /// <summary>The kept run's shared vertices, by which and which version (their vertices are in <see cref="kept"/>).</summary>
+    static readonly List<(SharedVertices From, int Count, int Version)> keptRuns = new();
     static bool drawn, worth;
 
     internal static void Reset()
     {
-        target = null; kept.Clear(); versions.Clear(); drawn = worth = false;
+        target = null; kept.Clear(); versions.Clear(); keptRuns.Clear(); drawn = worth = false;
     }
 
     /// <summary>Replaces the window list's static run by a copy of the kept picture, drawing it first when new.</summary>
@@ -68,6 +71,17 @@ internal static class StaticLayers
                 return false;
             if (x.Texture != null && x.Texture.Version != versions[i]) return false;
             if (x.Kind != DrawKind.Triangles) continue;
+            if (x.SharedCount != y.SharedCount) return false;
+            if (x.SharedCount > 0)
+            {
+                // a renderer's own vertices: the same run at the same version holds the same vertices
+                for (int k = 0; k < x.SharedCount; k++)
+                {
+                    var r = window.SharedRuns[x.Shared + k]; var q = keptRuns[y.Shared + k];
+                    if (r.From != q.From || r.Version != q.Version || r.Count != q.Count) return false;
+                }
+                continue;
+            }
             var va = MemoryMarshal.AsBytes(window.Vertices.AsSpan(x.First, x.Count));
             var vb = MemoryMarshal.AsBytes(kept.Vertices.AsSpan(y.First, y.Count));
             if (!va.SequenceEqual(vb)) return false;
@@ -79,20 +93,36 @@ internal static class StaticLayers
     {
         kept.Clear();
         versions.Clear();
+        keptRuns.Clear();
         kept.Width = window.Width; kept.Height = window.Height;
         kept.ClearColor = window.ClearColor;
         kept.ClearFirst = true;
         for (int i = 0; i < n; i++)
         {
             var it = window.Items[i];
-            if (it.Kind == DrawKind.Triangles)
+            if (it.SharedCount > 0)
             {
-                int at = kept.Reserve(it.Count);
-                Array.Copy(window.Vertices, it.First, kept.Vertices, at, it.Count);
-                it.First = at;
+                int from = keptRuns.Count;
+                for (int k = it.Shared; k < it.Shared + it.SharedCount; k++)
+                {
+                    var r = window.SharedRuns[k];
+                    keptRuns.Add((r.From, r.Count, r.Version));
+                }
+                it.Shared = from;
             }
             kept.Items.Add(it);
             versions.Add(it.Texture?.Version ?? 0);
+        }
+        // drawn the long way this frame: the shared vertices are needed in the window list and in the kept copy
+        window.Fill();
+        for (int i = 0; i < n; i++)
+        {
+            var it = kept.Items[i];
+            if (it.Kind != DrawKind.Triangles) continue;
+            int at = kept.Reserve(it.Count);
+            Array.Copy(window.Vertices, it.First, kept.Vertices, at, it.Count);
+            it.First = at;
+            kept.Items[i] = it;
         }
         drawn = false;
         worth = Worth(window, n);

@@ -5,16 +5,16 @@ namespace ArmoryArcade.Jigsaw;
 
 /// <summary>
 /// Draws a piece mesh with the puzzle picture. Pieces lie still most of the time, so the projected triangles are
-/// kept and only worked out again when the piece, the camera or the window moves. All pieces share one texture,
-/// so the draw list joins them into one batch.
+/// kept and only worked out again when the piece, the camera or the window moves; a still piece hands them over as
+/// they are, so a frame that keeps the still pieces cached neither copies nor compares them. All pieces share one
+/// texture, so the draw list joins them into one batch.
 /// </summary>
 public sealed class PieceView : Renderer
 {
     public Mesh Mesh;
     public Texture Texture;
 
-    DrawVertex[] cache = Array.Empty<DrawVertex>();
-    int cached;
+    readonly SharedVertices cache = new();
     Matrix4x4 lastMatrix;
     Vector3 lastCam;
     RectF lastRect;
@@ -44,14 +44,14 @@ public sealed class PieceView : Renderer
             Project(mesh, m, cam);
             lastMesh = mesh; lastMatrix = m; lastCam = camPos; lastRect = rect; lastPpu = ppu;
         }
-        if (cached > 0) list.Triangles(Texture, cache.AsSpan(0, cached));
+        list.Triangles(Texture, cache);
     }
 
     void Project(Mesh mesh, Matrix4x4 m, OrthoCamera cam)
     {
         var tris = mesh.Triangles;
         int n = tris.Count;
-        if (cache.Length < n) cache = new DrawVertex[n];
+        var dst = cache.Write(n);
         bool colored = mesh.Colors.Count >= mesh.Vertices.Count;
         Span<Vector2> screen = mesh.Vertices.Count <= 4096 ? stackalloc Vector2[mesh.Vertices.Count] : new Vector2[mesh.Vertices.Count];
         for (int i = 0; i < mesh.Vertices.Count; i++) screen[i] = cam.WorldToScreen(Vector3.Transform(mesh.Vertices[i], m));
@@ -59,8 +59,7 @@ public sealed class PieceView : Renderer
         for (int t = 0; t < n; t++)
         {
             int vi = tris[t];
-            cache[t] = new DrawVertex(screen[vi], mesh.Uvs[vi], colored ? mesh.Colors[vi].ToRgba8() : white);
+            dst[t] = new DrawVertex(screen[vi], mesh.Uvs[vi], colored ? mesh.Colors[vi].ToRgba8() : white);
         }
-        cached = n;
     }
 }

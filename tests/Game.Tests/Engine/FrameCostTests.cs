@@ -136,4 +136,85 @@ public class FrameCostTests
         Assert.Empty(backend.LastTargets);
         Assert.False(backend.LastFrame.Items[0].Opaque);
     }
+
+    /// <summary>A still renderer that keeps its own window-sized quad, drawn as given (twice when asked).</summary>
+    sealed class OwnQuad : Renderer
+    {
+        public readonly SharedVertices Vertices = new();
+        public readonly Texture Texture = new(4, 4, name: "own");
+        public bool RewriteBetweenTwoDraws;
+        public override RectF WorldBounds => new(-1e4f, -1e4f, 2e4f, 2e4f);
+
+        public void Write(uint color)
+        {
+            var v = Vertices.Write(6);
+            Vector2 tl = Vector2.Zero, tr = new(1280, 0), br = new(1280, 720), bl = new(0, 720);
+            v[0] = new(tl, Vector2.Zero, color); v[1] = new(bl, Vector2.Zero, color); v[2] = new(br, Vector2.Zero, color);
+            v[3] = new(tl, Vector2.Zero, color); v[4] = new(br, Vector2.Zero, color); v[5] = new(tr, Vector2.Zero, color);
+        }
+
+        public override void Draw(DrawList list, OrthoCamera camera)
+        {
+            list.Triangles(Texture, Vertices);
+            if (!RewriteBetweenTwoDraws) return;
+            Write(0xFF00FF00u);
+            list.Triangles(Texture, Vertices);
+        }
+    }
+
+    [Fact]
+    public void ARendererOwnVerticesKeepTheCachedRunUntilItsVersionMovesOn()
+    {
+        OwnQuad quad = null;
+        var backend = Boot(() =>
+        {
+            quad = new SceneObject("quad").Add<OwnQuad>(q => q.Static = true);
+            quad.Write(0xFFFFFFFFu);
+        }, cache: true);
+        DrawItem First() => backend.LastFrame.Items[0];
+        uint FirstColor() => backend.LastFrame.Vertices[First().First].Color;
+
+        Runtime.Frame(Dt);
+        Assert.Same(quad.Texture, First().Texture);
+        Assert.Equal(0xFFFFFFFFu, FirstColor());
+        Runtime.Frame(Dt);
+        var target = Assert.Single(backend.LastTargets).Target;
+        Assert.Equal(0xFFFFFFFFu, backend.LastTargets[0].Vertices[backend.LastTargets[0].Items[0].First].Color);
+        Runtime.Frame(Dt);
+        Assert.Empty(backend.LastTargets);
+        Assert.Same(target, First().Texture);
+
+        // the same vertices written again are a new version: one frame the long way, then kept again
+        quad.Write(0xFFFFFFFFu);
+        Runtime.Frame(Dt);
+        Assert.Same(quad.Texture, First().Texture);
+        Runtime.Frame(Dt);
+        Assert.Single(backend.LastTargets);
+        Assert.Same(target, First().Texture);
+
+        // vertices changed after being handed over in the same frame: the first draw keeps what it was given
+        quad.RewriteBetweenTwoDraws = true;
+        Runtime.Frame(Dt);
+        var items = backend.LastFrame.Items;
+        Assert.Equal(12, items[0].Count);
+        var v = backend.LastFrame.Vertices;
+        Assert.Equal((0xFFFFFFFFu, 0xFF00FF00u), (v[items[0].First].Color, v[items[0].First + 6].Color));
+    }
+
+    [Fact]
+    public void ARendererOwnVerticesReachTheBackendWithoutTheCache()
+    {
+        OwnQuad quad = null;
+        var backend = Boot(() =>
+        {
+            quad = new SceneObject("quad").Add<OwnQuad>(q => q.Static = true);
+            quad.Write(0xFF0000FFu);
+        });
+        Runtime.Frame(Dt);
+        Runtime.Frame(Dt);
+        Assert.Empty(backend.LastTargets);
+        var it = backend.LastFrame.Items[0];
+        Assert.Equal(6, it.Count);
+        Assert.All(backend.LastFrame.Vertices.AsSpan(it.First, 6).ToArray(), x => Assert.Equal(0xFF0000FFu, x.Color));
+    }
 }
