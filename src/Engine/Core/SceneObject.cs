@@ -317,6 +317,27 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Calls <paramref name="call"/> on each live component there when the call began (a callback may add
+    /// or remove components); a fault stops only that component's call. Allocates nothing.</summary>
+    internal void CallComponents<TArg>(TArg arg, Action<Component, TArg> call)
+    {
+        int n = components.Count;
+        if (n == 0) return;
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        for (int i = 0; i < n; i++) snapshot[i] = components[i];
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = snapshot[i];
+                if (!c.IsActiveAndEnabled) continue;
+                try { call(c, arg); }
+                catch (Exception ex) when (!Runtime.RethrowFaults) { c.LogFault(ex); }
+            }
+        }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+    }
+
     internal void RemoveComponent(Component c) => components.Remove(c);
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Engine;
@@ -89,22 +88,6 @@ internal static class PointerDispatch
         var e = pr.Event ??= new PointerEvent();
         e.PointerId = at.PointerId; e.Position = at.Position; e.PressPosition = pr.At; e.Delta = delta;
         e.Target = target; e.WorldPoint = pr.World; e.Dragged = pr.Dragged;
-        // a handler may add or remove components: the call goes to those there when it began
-        var list = target.Components;
-        int n = list.Count;
-        if (n == 0) return;
-        var snapshot = ArrayPool<Component>.Shared.Rent(n);
-        for (int i = 0; i < n; i++) snapshot[i] = list[i];
-        try
-        {
-            for (int i = 0; i < n; i++)
-            {
-                var c = snapshot[i];
-                if (!c.IsActiveAndEnabled) continue;
-                try { call(c, e); }
-                catch (Exception ex) when (!Runtime.RethrowFaults) { c.LogFault(ex); }
-            }
-        }
-        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+        target.CallComponents((call, e), static (c, s) => s.call(c, s.e));
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -97,31 +96,15 @@ internal static class ContactEvents2D
     static void SendTo(SceneObject o, Call call, Shape2D other, Contact2D contact)
     {
         if (o == null || o.IsDestroyed) return;
-        // a callback may add or remove components: the call goes to those there when it began
-        var list = o.Components;
-        int n = list.Count;
-        if (n == 0) return;
-        var snapshot = ArrayPool<Component>.Shared.Rent(n);
-        for (int i = 0; i < n; i++) snapshot[i] = list[i];
-        try
+        o.CallComponents((call, other, contact), static (c, s) =>
         {
-            for (int i = 0; i < n; i++)
+            switch (s.call)
             {
-                var c = snapshot[i];
-                if (!c.IsActiveAndEnabled) continue;
-                try
-                {
-                    switch (call)
-                    {
-                        case Call.TriggerEnter: c.OnTriggerEnter(other); break;
-                        case Call.TriggerExit: c.OnTriggerExit(other); break;
-                        case Call.ContactEnter: c.OnContactEnter(contact); break;
-                        default: c.OnContactExit(contact); break;
-                    }
-                }
-                catch (Exception ex) when (!Runtime.RethrowFaults) { c.LogFault(ex); }
+                case Call.TriggerEnter: c.OnTriggerEnter(s.other); break;
+                case Call.TriggerExit: c.OnTriggerExit(s.other); break;
+                case Call.ContactEnter: c.OnContactEnter(s.contact); break;
+                default: c.OnContactExit(s.contact); break;
             }
-        }
-        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+        });
     }
 }
