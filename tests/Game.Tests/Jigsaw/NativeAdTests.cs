@@ -81,10 +81,7 @@ public class NativeAdTests
         PromoKit.Until(() => PromoWork.Idle && NativeADControlJig.nativeAdTexture != null);
         var first = NativeADControlJig.nativeAdTexture;
 
-        File.Delete(file);
-        if (kind == "garbage") File.WriteAllBytes(file, new byte[5000]);
-        if (kind == "folder") Directory.CreateDirectory(file);
-        if (kind == "bomb") File.WriteAllBytes(file, PromoKit.Bomb());
+        PromoKit.Spoil(file, kind);
         long mark = Log.Mark();
         HostBridge.AnswerNow("NativeAds", "GetNativeAdContent", "Second*GO");
         PromoKit.Settle();

@@ -160,10 +160,7 @@ public sealed class NativeAdTests : IDisposable
         var first = NativeADControl.nativeAdTexture;
         Assert.Equal(300, first.Texture.Width);
 
-        File.Delete(file);
-        if (kind == "garbage") File.WriteAllBytes(file, new byte[5000]);
-        if (kind == "folder") Directory.CreateDirectory(file);
-        if (kind == "bomb") File.WriteAllBytes(file, PromoKit.Bomb());
+        PromoKit.Spoil(file, kind);
         long mark = Log.Mark();
         HostBridge.AnswerNow("NativeAds", "GetNativeAdContent", "Second*GO");
         PromoKit.Settle();

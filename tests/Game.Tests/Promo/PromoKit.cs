@@ -92,6 +92,15 @@ public sealed class PromoKit : IDisposable
     /// <summary>A plain PNG of a given size (banners told apart by their width).</summary>
     public static byte[] Plain(int w, int h, Rgba c) => Png.Encode(new Painter(w, h).Clear(c).ToTexture());
 
+    /// <summary>Puts a bad picture where <paramref name="file"/> was: "garbage", "folder", "bomb", or nothing ("missing").</summary>
+    public static void Spoil(string file, string kind)
+    {
+        File.Delete(file);
+        if (kind == "garbage") File.WriteAllBytes(file, new byte[5000]);
+        if (kind == "folder") Directory.CreateDirectory(file);
+        if (kind == "bomb") File.WriteAllBytes(file, Bomb());
+    }
+
     /// <summary>A PNG whose header declares a picture far past any cap, padded past 50 000 bytes.</summary>
     public static byte[] Bomb()
     {
