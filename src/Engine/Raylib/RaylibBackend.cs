@@ -290,6 +290,17 @@ public sealed unsafe class RaylibBackend : IBackend
                 Rlgl.EnableColorBlend();
                 continue;
             }
+            if (it.Premultiplied)
+            {
+                // a kept layer whose colour is already multiplied by its coverage
+                Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+                PaintTriangles(verts, it.First, it.First + it.Count, gpu.Id, tex is RenderTarget);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+                continue;
+            }
             PaintTriangles(verts, it.First, it.First + it.Count, gpu.Id, tex is RenderTarget);
         }
         SetClip(null);

@@ -104,7 +104,7 @@ internal sealed unsafe class RaylibTextures
     {
         if (t.BackendHandle is not Gpu gpu)
         {
-            var rt = Raylib.LoadRenderTexture(t.Width, t.Height);
+            var rt = LoadColourTarget(t.Width, t.Height);
             gpu = new Gpu { Target = rt, Texture = rt.Texture, IsTarget = true };
             // a fresh framebuffer holds whatever the driver left there; written directly so no framebuffer gets bound.
             // A target whose pixels were never asked for is drawn before it is shown and needs no copy.
@@ -116,6 +116,26 @@ internal sealed unsafe class RaylibTextures
         }
         if (gpu.Smooth != t.Smooth) ApplyFilter(gpu, t.Smooth);
         return gpu.Target;
+    }
+
+    /// <summary>A framebuffer with a colour texture and no depth buffer: nothing here tests depth, and under
+    /// software GL a depth buffer is as big again as the picture.</summary>
+    static RenderTexture2D LoadColourTarget(int w, int h)
+    {
+        var rt = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        rt.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rlgl.EnableFramebuffer(rt.Id);
+        Rlgl.FramebufferAttach(rt.Id, rt.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(rt.Id))
+        {
+            Rlgl.DisableFramebuffer();
+            Rlgl.UnloadFramebuffer(rt.Id);
+            Rlgl.UnloadTexture(rt.Texture.Id);
+            return Raylib.LoadRenderTexture(w, h);
+        }
+        Rlgl.DisableFramebuffer();
+        rt.Depth = default;
+        return rt;
     }
 
     public bool HasTarget(RenderTarget t) => t.BackendHandle is Gpu { IsTarget: true };

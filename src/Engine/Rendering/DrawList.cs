@@ -28,6 +28,8 @@ public struct DrawItem
     public RectF? Clip;
     /// <summary>Drawn with blending off: the texture's pixels replace what lies below (a cached layer, a copied frame).</summary>
     public bool Opaque;
+    /// <summary>The texture holds premultiplied colour (a kept layer drawn over a transparent clear): blended as such.</summary>
+    public bool Premultiplied;
     /// <summary>Comes from a draw that promised not to change between frames (see <see cref="DrawList.Static"/>).</summary>
     public bool Static;
     /// <summary>Triangles handed over as <see cref="SharedVertices"/>: this many of the list's shared runs, from
@@ -107,7 +109,7 @@ public sealed class DrawList
         {
             var last = Items[^1];
             if (last.Kind == DrawKind.Triangles && last.Texture == tex && last.First + last.Count == first && last.Clip == clip
-                && last.Static == Static && !last.Opaque && last.SharedCount == 0)
+                && last.Static == Static && !last.Opaque && !last.Premultiplied && last.SharedCount == 0)
             {
                 last.Count += count; Items[^1] = last; return;
             }

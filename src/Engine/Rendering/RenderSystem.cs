@@ -20,6 +20,9 @@ public static class RenderSystem
     // the area the camera drawing now is confined to: what it covers outside does not count
     static RectF? coverClip;
 
+    /// <summary>Off: every draw goes the long way even where the backend keeps still layers (for comparing pictures).</summary>
+    public static bool KeepStillLayers = true;
+
     /// <summary>Shifts the whole frame by this many pixels (a shake of the view).</summary>
     public static System.Numerics.Vector2 ViewOffset;
 
@@ -28,7 +31,7 @@ public static class RenderSystem
 
     internal static void Reset()
     {
-        renderers.Clear(); targets.Clear(); targetLists.Clear(); Overlay = null; ViewOffset = default;
+        renderers.Clear(); targets.Clear(); targetLists.Clear(); Overlay = null; ViewOffset = default; KeepStillLayers = true;
         StaticLayers.Reset();
     }
 
@@ -81,7 +84,7 @@ public static class RenderSystem
         // pictures that hide every pixel make the clear wasted work; a shaken view shows the edge, so it clears
         bool shaken = ViewOffset != System.Numerics.Vector2.Zero;
         if (!shaken && Covered(window.Width, window.Height, int.MaxValue)) window.ClearFirst = false;
-        if (b.CachesStaticLayers) StaticLayers.Apply(window, targets);
+        if (b.CachesStaticLayers && KeepStillLayers) StaticLayers.Apply(window, targets);
         window.Fill();
         if (shaken) window.ClearFirst = true;
         if (shaken)

@@ -22,6 +22,7 @@ internal static class StaticLayers
     internal static void Reset()
     {
         target = null; kept.Clear(); versions.Clear(); keptRuns.Clear(); drawn = worth = false;
+        StaticOverlay.Reset();
     }
 
     /// <summary>Replaces the window list's static run by a copy of the kept picture, drawing it first when new.</summary>
@@ -30,8 +31,11 @@ internal static class StaticLayers
         var items = window.Items;
         int n = 0;
         while (n < items.Count && items[n].Static && items[n].Texture is not RenderTarget) n++;
+        // compared before the run above the moving draws is looked at, which may copy renderers' vertices in
+        bool same = n > 0 && Same(window, n);
+        StaticOverlay.Apply(window, n, targets);
         if (n == 0) return;
-        if (!Same(window, n))
+        if (!same)
         {
             Keep(window, n);
             return;

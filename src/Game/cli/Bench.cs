@@ -15,6 +15,8 @@ public static class Bench
     /// <summary>The hidden mode of the child that runs one case alone and prints its memory.</summary>
     public const string MemoryFlag = "--bench-memory";
     const int WarmupFrames = 120, Rounds = 8;
+    // checks a case failed: the bench still prints every figure, then exits non-zero
+    static int failures;
     // steady state: no method compiled (tier-1 recompiles included) for this long
     const double QuietJitSeconds = 0.3, MaxWarmupSeconds = 4;
 
@@ -103,10 +105,63 @@ public static class Bench
                 PrintMemory(c.Name, bare);
             }
             if (c.MemoryAlone != null && !backend.IsHeadless) PrintMemoryAlone(c, backend.Width, backend.Height);
+            if (!backend.IsHeadless) PrintKeptLayersCheck(backend);
         }
         Console.WriteLine($"painting 48 shapes on 512x512: {PaintingMs():F1} ms (best of 3)");
         backend.Shutdown();
-        return 0;
+        if (failures > 0) Console.Error.WriteLine($"bench: {failures} check(s) failed (see above)");
+        return failures > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The case's picture with its still layers kept and drawn the long way, time standing still between the two:
+    /// keeping them must not change a pixel by more than rounding (1/255).
+    /// </summary>
+    static void PrintKeptLayersCheck(IBackend backend)
+    {
+        var kept = new RenderTarget(backend.Width, backend.Height, "bench kept") { Smooth = false };
+        var longWay = new RenderTarget(backend.Width, backend.Height, "bench long way") { Smooth = false };
+        try
+        {
+            // still frames: the first may still draw a change the long way, the next ones use what was kept
+            for (int i = 0; i < 3; i++) Runtime.Frame(0);
+            backend.CaptureLastFrame(kept);
+            kept.ReadBack();
+            RenderSystem.KeepStillLayers = false;
+            Runtime.Frame(0);
+            backend.CaptureLastFrame(longWay);
+            longWay.ReadBack();
+            var (differ, worst) = Difference(kept.Pixels, longWay.Pixels);
+            // a picture that changes with time standing still (a timer on the wall clock) says nothing about the layers
+            Runtime.Frame(0);
+            backend.CaptureLastFrame(kept);
+            kept.ReadBack();
+            RenderSystem.KeepStillLayers = true;
+            var (moved, _) = Difference(kept.Pixels, longWay.Pixels);
+            string verdict = moved > 0 ? "not compared: the picture moves with time standing still"
+                : worst <= 1 ? "the same picture" : "A DIFFERENT PICTURE";
+            Console.WriteLine($"{"",-22} kept layers against the long way: {verdict} ({differ} of {kept.Width * kept.Height} pixels differ, by at most {worst}/255)");
+            if (moved == 0 && worst > 1) failures++;
+        }
+        finally
+        {
+            RenderSystem.KeepStillLayers = true;
+            backend.Release(kept);
+            backend.Release(longWay);
+        }
+    }
+
+    static (int differ, int worst) Difference(byte[] a, byte[] b)
+    {
+        int differ = 0, worst = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            int d = 0;
+            for (int k = 0; k < 3; k++) d = Math.Max(d, Math.Abs(a[i + k] - b[i + k]));
+            if (d > 0) differ++;
+            worst = Math.Max(worst, d);
+        }
+        return (differ, worst);
     }
 
     /// <summary>Pixels the last frame blended, in windows: what filling costs beyond the copied static layers.</summary>

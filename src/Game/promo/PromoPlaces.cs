@@ -60,6 +60,8 @@ public static class PromoPlaces
             l.slides = slides.Get<UiRect>(); l.advert = advert.Object.Get<UiRect>();
             l.banner0 = strip0.Object.Get<UiRect>(); l.banner1 = strip1.Object.Get<UiRect>();
         });
+        // still between pictures: the frame keeps them with the title's still layers, and a new picture is seen
+        foreach (var g in layer.GetAllInChildren<UiGraphic>()) g.Static = true;
 
         var splash = ArcadePlace(screens.ArcadeOverTitle, "MGamesSplash", "MGSplash_NativeLoc");
         var menu = ArcadePlace(screens.ArcadeOverMenu, "MGamesMenu", "MGMenu_NativeLoc");

@@ -101,13 +101,13 @@ public static class MainScene
 
         var logo = new SceneObject("titleLogo", splashObj);
         logo.LocalPosition = new Vector3(0, 1.6f, 0);
-        logo.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("logo"); s.Size = new Vector2(4.2f, 4.2f); });
+        logo.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("logo"); s.Size = new Vector2(4.2f, 4.2f); s.Static = true; });
         var title = new SceneObject("titleText", splashObj);
         title.LocalPosition = new Vector3(0, -1.15f, 0);
-        title.Add<TextView>(t => { t.Text = "ARMORY ARCADE"; t.CharacterSize = 0.95f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 2; });
+        title.Add<TextView>(t => { t.Text = "ARMORY ARCADE"; t.CharacterSize = 0.95f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 2; t.Static = true; });
         var sub = new SceneObject("titleSub", splashObj);
         sub.LocalPosition = new Vector3(0, -1.95f, 0);
-        sub.Add<TextView>(t => { t.Text = "WEAPON SIMULATOR  •  ARCADE  •  JIGSAW"; t.CharacterSize = 0.34f; t.Color = Palette.Amber; t.SortingOrder = 2; });
+        sub.Add<TextView>(t => { t.Text = "WEAPON SIMULATOR  •  ARCADE  •  JIGSAW"; t.CharacterSize = 0.34f; t.Color = Palette.Amber; t.SortingOrder = 2; t.Static = true; });
         var tap = new SceneObject("tapText", splash);
         tap.LocalPosition = new Vector3(0, -3.6f, 0);
         tap.Add<TextView>(t => { t.Text = "TAP TO START"; t.CharacterSize = 0.42f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 2; });
@@ -144,10 +144,10 @@ public static class MainScene
     {
         var o = new SceneObject(name, parent);
         o.LocalPosition = pos;
-        o.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("disc"); s.Size = new Vector2(1f, 1f); s.SortingOrder = 3; });
+        o.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("disc"); s.Size = new Vector2(1f, 1f); s.SortingOrder = 3; s.Static = true; });
         o.Add<HitBox>(h => h.Size = new Vector3(1f, 1f, 0.2f));
         var ic = new SceneObject(name + "Icon", o);
-        ic.Add<SpriteView>(s => { s.Sprite = Art.Art.Get(icon); s.Size = new Vector2(0.5f, 0.5f); s.SortingOrder = 4; s.Color = Palette.Text; });
+        ic.Add<SpriteView>(s => { s.Sprite = Art.Art.Get(icon); s.Size = new Vector2(0.5f, 0.5f); s.SortingOrder = 4; s.Color = Palette.Text; s.Static = true; });
         return o;
     }
 

@@ -137,6 +137,52 @@ public class FrameCostTests
         Assert.False(backend.LastFrame.Items[0].Opaque);
     }
 
+    [Fact]
+    public void StillPicturesAboveMovingOnesAreKeptInATargetOfTheirBoxesAndBlendedOverThem()
+    {
+        UiImage field = null, emblem = null;
+        var backend = Boot(() =>
+        {
+            var layer = Layer();
+            Picture(layer, "backdrop", Vector2.Zero, Vector2.One, opaque: true, isStatic: true);
+            field = Picture(layer, "field", new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.9f), opaque: false);
+            emblem = Picture(layer, "emblem", new Vector2(0.2f, 0.2f), new Vector2(0.3f, 0.3f), opaque: false, isStatic: true);
+            // overlaps no still picture: it can go under the copy
+            Picture(layer, "spark", new Vector2(0.6f, 0.2f), new Vector2(0.65f, 0.25f), opaque: false);
+            Picture(layer, "name", new Vector2(0.5f, 0.6f), new Vector2(0.7f, 0.7f), opaque: false, isStatic: true);
+            // lies on the name: the run ends here, and what follows draws as it is
+            Picture(layer, "cursor", new Vector2(0.55f, 0.62f), new Vector2(0.6f, 0.68f), opaque: false);
+            Picture(layer, "badge", new Vector2(0.8f, 0.8f), new Vector2(0.85f, 0.85f), opaque: false, isStatic: true);
+        }, cache: true);
+        string[] Drawn() => backend.LastFrame.Items.Select(i => i.Texture.Name).ToArray();
+
+        Runtime.Frame(Dt);
+        Assert.Contains("emblem", Drawn());
+        Runtime.Frame(Dt);
+        var overlay = backend.LastTargets.Single(t => t.Target.Name == "static overlay");
+        Assert.Equal(new[] { "emblem", "name" }, overlay.Items.Select(i => i.Texture.Name));
+        // two boxes, not the window
+        Assert.True(overlay.Width * overlay.Height < 1280 * 720 / 10, $"{overlay.Width}x{overlay.Height}");
+        Assert.Equal(new[] { "static layers", "field", "spark", "static overlay", "cursor", "badge" }, Drawn());
+        var copy = backend.LastFrame.Items[3];
+        Assert.True(copy.Premultiplied);
+        Assert.Equal(12, copy.Count);
+
+        // what moves beneath does not redraw the copy
+        field.Object.Get<UiRect>().AnchorMax = new Vector2(0.95f, 0.9f);
+        Runtime.Frame(Dt);
+        Assert.Empty(backend.LastTargets);
+        Assert.Equal("static overlay", Drawn()[3]);
+
+        // a still picture that changes draws the long way for a frame, then is kept again
+        emblem.Color = new Rgba(1, 0, 0);
+        Runtime.Frame(Dt);
+        Assert.Equal(new[] { "static layers", "field", "emblem", "spark", "name", "cursor", "badge" }, Drawn());
+        Runtime.Frame(Dt);
+        Assert.Contains(backend.LastTargets, t => t.Target.Name == "static overlay");
+        Assert.Equal("static overlay", Drawn()[3]);
+    }
+
     /// <summary>A still renderer that keeps its own window-sized quad, drawn as given (twice when asked).</summary>
     sealed class OwnQuad : Renderer
     {
