@@ -9,6 +9,8 @@ var startClock = Stopwatch.StartNew();
 if (args.Length >= 1 && args[0] == BareWindow.Flag)
     return BareWindow.Run(args.Length >= 3 && int.TryParse(args[1], out var bw) ? bw : 1280,
                           args.Length >= 3 && int.TryParse(args[2], out var bh) ? bh : 720);
+// before the window's and the runtime's worker threads exist: two C heaps serve them all
+NativeHeap.CapArenas(2);
 var options = Options.Parse(args, out var error);
 if (options == null)
 {
@@ -62,6 +64,18 @@ var endSignals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SI
     .ToArray();
 // a fault outside a frame ends the process, but not before the settings are saved
 AppDomain.CurrentDomain.UnhandledException += (_, _) => PreferenceStore.SaveIfChanged();
+if (Environment.GetEnvironmentVariable("ARMORY_TIMING") == "1")
+{
+    // when the first frame was presented, before the compaction that follows it; the timestamp is the monotonic
+    // clock all processes share, so the bench that started this one can count from its start
+    bool told = false;
+    Runtime.FrameEnded += () =>
+    {
+        if (told) return;
+        told = true;
+        Console.Error.WriteLine(FormattableString.Invariant($"first frame drawn after {startClock.Elapsed.TotalMilliseconds:F0} ms (first-frame-timestamp {Stopwatch.GetTimestamp()})"));
+    };
+}
 if (options.Bench) return Bench.Run(backend, options, startClock);
 
 if (script != null) Input.DeviceEnabled = false;
@@ -93,8 +107,6 @@ while (!Runtime.QuitRequested && !backend.CloseRequested)
         if (++faults > 50) { exitCode = 1; break; }
     }
     frames++;
-    if (frames == 1 && Environment.GetEnvironmentVariable("ARMORY_TIMING") == "1")
-        Console.Error.WriteLine($"first frame drawn after {startClock.Elapsed.TotalMilliseconds:F0} ms");
     if (script?.PendingScreenshot is string shot)
     {
         script.PendingScreenshot = null;

@@ -8,7 +8,8 @@ namespace Engine;
 /// HTTP(S) downloads on worker threads through one shared client. Every answer, success or error, arrives on
 /// the main loop (through <see cref="MainLoopQueue"/>) and never after a <see cref="Runtime.Boot"/> that came
 /// after the request. Bodies larger than <see cref="MaxBodyBytes"/> are refused, so a server cannot fill memory.
-/// Failures also log one line when they are delivered.
+/// Failures also log one line when they are delivered. An origin the process answers itself
+/// (<see cref="AnswerInProcess"/>) is served from memory on a worker, with no socket and no HTTP stack loaded.
 /// </summary>
 public static class WebRequests
 {
@@ -18,7 +19,10 @@ public static class WebRequests
     /// <summary>Lowered by tests to exercise the cap without a large body.</summary>
     internal static long BodyLimit = MaxBodyBytes;
 
-    static readonly HttpClient Client = CreateClient();
+    // made on the first request that goes out over the network: a process that never sends one loads no HTTP stack
+    static HttpClient client;
+    static HttpClient Client => LazyInitializer.EnsureInitialized(ref client, CreateClient);
+    static volatile (string Origin, Func<string, byte[]> Files)[] inProcess = Array.Empty<(string, Func<string, byte[]>)>();
     static int generation;
     static CancellationTokenSource bootCancel = new();
     static int inFlight;
@@ -53,6 +57,35 @@ public static class WebRequests
         Start(url, timeoutSeconds, (body, _) => convert(body), done, maxBytes);
     }
 
+    /// <summary>
+    /// Answers requests under <paramref name="origin"/> (an http address with no path, e.g. "http://promo.invalid")
+    /// from <paramref name="files"/>, called on a worker with the path after the origin's '/' (no query); null is a
+    /// 404. For content the app carries itself: nothing listens on a port and nothing goes over the network.
+    /// </summary>
+    public static void AnswerInProcess(string origin, Func<string, byte[]> files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        origin = origin.TrimEnd('/');
+        var list = inProcess.Where(o => o.Origin != origin).Append((origin, files)).ToArray();
+        inProcess = list;
+    }
+
+    static Func<string, byte[]> InProcess(string url, out string path)
+    {
+        path = null;
+        foreach (var (origin, files) in inProcess)
+        {
+            if (url.Length <= origin.Length || url[origin.Length] != '/' || !url.StartsWith(origin, StringComparison.OrdinalIgnoreCase)) continue;
+            path = url.Substring(origin.Length + 1);
+            int cut = path.IndexOfAny(QueryOrFragment);
+            if (cut >= 0) path = path.Substring(0, cut);
+            return files;
+        }
+        return null;
+    }
+
+    static readonly char[] QueryOrFragment = { '?', '#' };
+
     static void Start<T>(string url, float timeoutSeconds, Func<byte[], string, T> convert, Action<T, string> done, long maxBytes = MaxBodyBytes, bool logFailure = true)
     {
         int gen = Volatile.Read(ref generation);
@@ -64,6 +97,27 @@ public static class WebRequests
         float timeout = timeoutSeconds > 0 ? Math.Min(timeoutSeconds, 3600f) : DefaultTimeout;
         var bootToken = bootCancel.Token;
         Interlocked.Increment(ref inFlight);
+        if (InProcess(url, out string path) is { } files)
+        {
+            long limit = Math.Min(BodyLimit, maxBytes);
+            _ = Task.Run(() =>
+            {
+                T value = default;
+                string error = null;
+                try
+                {
+                    var body = files(path);
+                    if (body == null) error = "HTTP 404";
+                    else if (body.Length > limit) error = TooLarge(limit);
+                    else value = convert(body, null);
+                }
+                catch (Exception ex) { error = ex.Message; }
+                if (bootToken.IsCancellationRequested) error = "cancelled";
+                Deliver(gen, url, done, value, error, logFailure);
+                Interlocked.Decrement(ref inFlight);
+            });
+            return;
+        }
         _ = Task.Run(async () =>
         {
             T value = default;
@@ -175,6 +229,7 @@ public static class WebRequests
     static void OnReset()
     {
         BodyLimit = MaxBodyBytes;
+        inProcess = Array.Empty<(string, Func<string, byte[]>)>();
         Interlocked.Increment(ref generation);
         var old = bootCancel;
         bootCancel = new CancellationTokenSource();

@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// A raylib window with nothing in it, as a yardstick for start-up: it opens, draws a few cleared frames and
-/// prints when the first one was presented, counted from process start, and its resident memory.
+/// prints when the first one was presented (counted from process start, and as a timestamp of the monotonic clock)
+/// and its memory.
 /// </summary>
 public static class BareWindow
 {
@@ -20,16 +21,18 @@ public static class BareWindow
         if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("no window"); return 2; }
         Raylib.SetTargetFPS(0);
         double firstMs = 0;
+        long firstAt = 0;
         for (int i = 0; i < 30; i++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(0, 0, 0, 255));
             Raylib.EndDrawing();
-            if (i == 0) firstMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (i == 0) { firstAt = Stopwatch.GetTimestamp(); firstMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
         }
-        long rss = Process.GetCurrentProcess().WorkingSet64;
+        var memory = ProcessMemory.Now();
         Raylib.CloseWindow();
-        Console.WriteLine($"first-frame-ms {firstMs:F0} resident-bytes {rss}");
+        // the timestamp is the monotonic clock every process shares: the parent that started this one subtracts
+        Console.WriteLine(FormattableString.Invariant($"first-frame-ms {firstMs:F0} first-frame-timestamp {firstAt} {memory.Figures()}"));
         return 0;
     }
 }

@@ -23,13 +23,9 @@ public static class Bench
     public static int Run(IBackend backend, Options options, Stopwatch startClock)
     {
         if (options.BenchMemoryCase != null) return MemoryOfOneCase(backend, options.BenchMemoryCase);
-        // the first drawn frame, measured from process start
         Runtime.Frame(1f / 60f);
-        double firstMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         var bare = backend.IsHeadless ? null : BareWindowFigures(backend.Width, backend.Height);
-        var line = $"start to first drawn frame: {firstMs:F0} ms";
-        if (bare is var (bareMs, _)) line += $"   bare raylib window: {bareMs:F0} ms   ({firstMs / bareMs:F2}x)";
-        Console.WriteLine(line);
+        if (!backend.IsHeadless) PrintStart(backend.Width, backend.Height);
 
         // frames are measured unpaced; each case on its own: without a host the loaders wait instead of moving on
         backend.TargetFps = 0;
@@ -226,11 +222,12 @@ public static class Bench
         return best;
     }
 
-    static void PrintMemory(string name, (double ms, long rss)? bare)
+    static void PrintMemory(string name, ProcessMemory? bare)
     {
-        long rss = Process.GetCurrentProcess().WorkingSet64;
-        var line = $"{"",-22} resident memory on {name}: {rss >> 20} MB";
-        if (bare is var (_, bareRss) && bareRss > 0) line += $"   bare raylib window: {bareRss >> 20} MB   ({rss / (double)bareRss:F2}x)";
+        var m = ProcessMemory.Now();
+        var line = $"{"",-22} memory on {name}: resident {m.Rss >> 20} MB, proportional {m.Pss >> 20} MB, unshared {m.Uss >> 20} MB";
+        if (bare is ProcessMemory b && b.Rss > 0)
+            line += $"   bare raylib window: {b.Rss >> 20} / {b.Pss >> 20} / {b.Uss >> 20} MB   ({m.Rss / (double)b.Rss:F2}x resident, target at most 1.4x; {m.Uss / (double)Math.Max(1, b.Uss):F2}x unshared)";
         line += $"   managed heap {GC.GetTotalMemory(false) >> 20} MB";
         Console.WriteLine(line);
     }
@@ -246,9 +243,9 @@ public static class Bench
         var data = Directory.CreateTempSubdirectory("armory-bench-");
         try
         {
-            var output = Child(MemoryFlag, c.Name, "--size", $"{width}x{height}", "--data-dir", data.FullName);
-            long alone = Figure(output, "resident-bytes"), aloneHeap = Figure(output, "managed-bytes");
-            Console.WriteLine($"{"",-22} resident memory with {c.MemoryAlone}: {alone >> 20} MB (managed heap {aloneHeap >> 20} MB) in a process of its own; "
+            var (output, _, _) = Child(null, MemoryFlag, c.Name, "--size", $"{width}x{height}", "--data-dir", data.FullName);
+            long alone = Figure(output, "resident-bytes"), aloneUss = Figure(output, "uss-bytes"), aloneHeap = Figure(output, "managed-bytes");
+            Console.WriteLine($"{"",-22} resident memory with {c.MemoryAlone}: {alone >> 20} MB, unshared {aloneUss >> 20} MB (managed heap {aloneHeap >> 20} MB) in a process of its own; "
                 + $"{rss >> 20} MB (managed heap {heap >> 20} MB) here after the earlier cases");
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or System.ComponentModel.Win32Exception or InvalidOperationException)
@@ -272,8 +269,7 @@ public static class Bench
         c.Setup();
         WarmUp();
         for (int i = 0; i < c.Frames; i++) Runtime.Frame(1f / 60f);
-        long rss = Process.GetCurrentProcess().WorkingSet64;
-        Console.WriteLine(FormattableString.Invariant($"resident-bytes {rss} managed-bytes {GC.GetTotalMemory(false)}"));
+        Console.WriteLine(FormattableString.Invariant($"{ProcessMemory.Now().Figures()} managed-bytes {GC.GetTotalMemory(false)}"));
         backend.Shutdown();
         return 0;
     }
@@ -295,13 +291,13 @@ public static class Bench
         }
     }
 
-    /// <summary>Start-up time and memory of an empty window, run as a child process of this same program.</summary>
-    static (double ms, long rss)? BareWindowFigures(int width, int height)
+    /// <summary>The memory of an empty window, run as a child process of this same program.</summary>
+    static ProcessMemory? BareWindowFigures(int width, int height)
     {
         try
         {
-            var output = Child(BareWindow.Flag, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
-            return (Figure(output, "first-frame-ms"), Figure(output, "resident-bytes"));
+            var (output, _, _) = Child(null, BareWindow.Flag, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+            return new ProcessMemory(Figure(output, "resident-bytes"), Figure(output, "pss-bytes"), Figure(output, "uss-bytes"));
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or System.ComponentModel.Win32Exception or InvalidOperationException)
         {
@@ -310,8 +306,46 @@ public static class Bench
         }
     }
 
-    /// <summary>Runs this same program as a child with the given arguments and returns what it printed.</summary>
-    static string Child(params string[] args)
+    const int StartRounds = 5;
+
+    /// <summary>
+    /// Start to first presented frame of the app and of a bare window, each a child started by this process and timed
+    /// on the monotonic clock both share, from just before the start to the child's first frame (the app's counted
+    /// before the compaction that follows it). They take turns, after one round of each that warms the file cache.
+    /// </summary>
+    static void PrintStart(int width, int height)
+    {
+        var data = Directory.CreateTempSubdirectory("armory-bench-start-");
+        try
+        {
+            string w = width.ToString(CultureInfo.InvariantCulture), h = height.ToString(CultureInfo.InvariantCulture);
+            var app = new List<double>(); var bareMs = new List<double>(); var ratios = new List<double>();
+            for (int r = 0; r <= StartRounds; r++)
+            {
+                var (bareOut, _, bareStart) = Child(null, BareWindow.Flag, w, h);
+                var (_, appErr, appStart) = Child(new() { ["ARMORY_TIMING"] = "1" },
+                    "--frames", "1", "--host-fast", "--size", $"{w}x{h}", "--data-dir", data.FullName);
+                double b = Stopwatch.GetElapsedTime(bareStart, Figure(bareOut, "first-frame-timestamp")).TotalMilliseconds;
+                double a = Stopwatch.GetElapsedTime(appStart, Figure(appErr.Replace("(", " ").Replace(")", " "), "first-frame-timestamp")).TotalMilliseconds;
+                if (r == 0) continue;
+                app.Add(a); bareMs.Add(b); ratios.Add(a / b);
+            }
+            double am = Median(app.ToArray()), bm = Median(bareMs.ToArray());
+            Console.WriteLine($"start to first drawn frame: {am:F0} ms   bare raylib window: {bm:F0} ms   ({Median(ratios.ToArray()):F2}x, median of {StartRounds} paired starts; target at most 1.5x)");
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"bench: start-up could not be measured: {e.Message}");
+        }
+        finally
+        {
+            try { data.Delete(recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Runs this same program as a child with the given arguments; returns what it printed and the
+    /// monotonic timestamp taken just before it started.</summary>
+    static (string output, string errors, long started) Child(Dictionary<string, string> env, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var exe = Environment.ProcessPath;
@@ -320,11 +354,13 @@ public static class Bench
             psi.ArgumentList.Add(typeof(Bench).Assembly.Location);
         psi.FileName = exe;
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        long started = Stopwatch.GetTimestamp();
         using var p = Process.Start(psi);
-        p.StandardError.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        return output;
+        return (output, errors.Result, started);
     }
 
     /// <summary>The number after a key in a child's "key value" output.</summary>

@@ -19,8 +19,8 @@ public static class PromoNames
 
 /// <summary>
 /// Where the promotion pictures come from. Order: --promo-server (a URL or "off"), then "server" in
-/// promo-settings.json in the data folder, else the app's own server, started on a free loopback port on first
-/// use and stopped when the process ends.
+/// promo-settings.json in the data folder, else the app's own promotions, answered inside the process from the
+/// first request on (no server, no socket).
 /// </summary>
 public static class PromoSettings
 {
@@ -31,15 +31,16 @@ public static class PromoSettings
     /// <summary>The store's app-details web page; the app id follows as the value of "id".</summary>
     public const string StorePage = "https://play.google.com/store/apps/details?id=";
 
+    /// <summary>The app's own promotions: answered inside the process (a reserved name that never resolves, so
+    /// nothing can reach the network under it), painted on first request.</summary>
+    public const string BuiltIn = "http://promo.invalid";
+
     static string chosen;
     static bool resolved;
-    static PromoServer embedded;
+    static EmbeddedPromoFiles builtIn;
     static readonly object Gate = new();
 
     static PromoSettings() => Runtime.Resetting += () => { chosen = null; resolved = false; };
-
-    /// <summary>The app's own server when it runs (for tests and the bench).</summary>
-    public static PromoServer Embedded => embedded;
 
     /// <summary>Takes the command line's choice (null for none) and the settings file of the data folder.</summary>
     public static void Configure(string option, string dataFolder)
@@ -80,20 +81,10 @@ public static class PromoSettings
         }
         lock (Gate)
         {
-            if (embedded == null)
-            {
-                try
-                {
-                    embedded = PromoServer.Start(new EmbeddedPromoFiles());
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) => embedded?.Dispose();
-                }
-                catch (Exception ex) when (ex is System.Net.HttpListenerException or System.Net.Sockets.SocketException or PlatformNotSupportedException)
-                {
-                    Log.Info($"The promotion server did not start ({Log.Escape(ex.Message)}); promotions are off");
-                    return null;
-                }
-            }
-            return embedded.BaseUrl;
+            builtIn ??= new EmbeddedPromoFiles();
+            var files = builtIn;
+            WebRequests.AnswerInProcess(BuiltIn, path => PromoPaths.Checked(path) is string rel ? files.Get(rel) : null);
+            return BuiltIn;
         }
     }
 

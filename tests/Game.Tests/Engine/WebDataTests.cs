@@ -48,6 +48,48 @@ public sealed class WebDataTests : IDisposable
         Runtime.Frame(1f / 60f);
     }
 
+    [Fact]
+    public void AnOriginAnsweredInProcessIsServedOnAWorkerWithTheUsualCapsAndFailures()
+    {
+        int worker = -1;
+        WebRequests.AnswerInProcess("http://own.invalid", path =>
+        {
+            worker = Environment.CurrentManagedThreadId;
+            return path == "a/b.txt" ? Encoding.UTF8.GetBytes("from memory") : path == "big" ? new byte[2000] : null;
+        });
+        WebRequests.BodyLimit = 1000;
+        var found = new Answer<string>(); var missing = new Answer<string>(); var big = new Answer<byte[]>(); var other = new Answer<string>();
+        WebRequests.GetText("http://own.invalid/a/b.txt?q=1", Record(found));
+        WebRequests.GetText("http://own.invalid/none", Record(missing));
+        WebRequests.GetBytes("http://own.invalid/big", Record(big));
+        // another host is not answered from memory: nothing listens there
+        WebRequests.GetText($"http://127.0.0.1:{ClosedPort()}/a/b.txt", Record(other), timeoutSeconds: 5);
+        Settle(found);
+        Assert.Equal(("from memory", null), (found.Value, found.Error));
+        Assert.Equal(mainThread, found.Thread);
+        Assert.NotEqual(mainThread, worker);
+        Assert.Equal("HTTP 404", missing.Error);
+        Assert.Contains("larger than", big.Error);
+        Assert.Null(other.Value);
+        Assert.NotNull(other.Error);
+
+        // a new boot forgets the origin
+        Runtime.Boot(new HeadlessBackend(), rethrowFaults: true);
+        var after = new Answer<string>();
+        WebRequests.GetText("http://own.invalid/a/b.txt", Record(after), timeoutSeconds: 5);
+        Settle(after);
+        Assert.Null(after.Value);
+    }
+
+    static int ClosedPort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
     public static TheoryData<string, string, string> TextCases => new()
     {
         { "/text", "héllo\nwörld", null },

@@ -140,18 +140,7 @@ public sealed class PromoServer : IDisposable
     }
 
     /// <summary>The path as checked name parts joined by '/', or null.</summary>
-    public static string Checked(string path)
-    {
-        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0 || parts.Length > MaxPathParts) return null;
-        foreach (var p in parts)
-        {
-            if (p.Length > 200 || p[0] == '.') return null;
-            foreach (char c in p)
-                if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-')) return null;
-        }
-        return string.Join('/', parts);
-    }
+    public static string Checked(string path) => PromoPaths.Checked(path);
 
     static string TypeOf(string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? "image/png"
@@ -197,6 +186,23 @@ public sealed class PromoServer : IDisposable
         stop.Cancel();
         try { listener.Close(); } catch (ObjectDisposedException) { }
         try { loop.Wait(TimeSpan.FromSeconds(2)); } catch (AggregateException) { }
+    }
+}
+
+/// <summary>The names a promotion source serves: letters, digits, '.', '_' and '-', no part starting with '.'.</summary>
+public static class PromoPaths
+{
+    public static string Checked(string path)
+    {
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0 || parts.Length > PromoServer.MaxPathParts) return null;
+        foreach (var p in parts)
+        {
+            if (p.Length > 200 || p[0] == '.') return null;
+            foreach (char c in p)
+                if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-')) return null;
+        }
+        return string.Join('/', parts);
     }
 }
 
