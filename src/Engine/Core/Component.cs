@@ -140,7 +140,7 @@ public abstract class Component
     /// </summary>
     public TimedSequence StartSequence(IEnumerator routine, string name = null)
     {
-        var s = new TimedSequence(this, routine, name ?? TimedSequence.NameOf(routine));
+        var s = new TimedSequence(this, routine, name);
         if (destroyed || owner == null || !owner.ActiveInHierarchy)
         {
             Log.Info($"Sequence '{s.Name}' not started: '{Name}' is inactive");

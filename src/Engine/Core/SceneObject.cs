@@ -184,6 +184,14 @@ public sealed class SceneObject
             foreach (var d in c.SelfAndDescendants()) yield return d;
     }
 
+    internal SceneObject FindInTree(string name, bool activeOnly)
+    {
+        if (Name == name && !destroyed && (!activeOnly || ActiveInHierarchy)) return this;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].FindInTree(name, activeOnly) is { } o) return o;
+        return null;
+    }
+
     /// <summary>The first active object with this name in any loaded scene.</summary>
     public static SceneObject Find(string name) => Scenes.FindObject(name, activeOnly: true);
 
@@ -299,10 +307,15 @@ public sealed class SceneObject
     /// <summary>The first component of this type on this object or a descendant.</summary>
     public T GetInChildren<T>(bool includeInactive = true) where T : class
     {
-        foreach (var o in SelfAndDescendants())
+        // walked in place (it changes nothing), so a look-up made every shot or every frame allocates nothing
+        if (includeInactive || ActiveInHierarchy)
         {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            var c = o.Get<T>();
+            var c = Get<T>();
+            if (c != null) return c;
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i].GetInChildren<T>(includeInactive);
             if (c != null) return c;
         }
         return null;

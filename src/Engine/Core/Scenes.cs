@@ -112,10 +112,12 @@ public static class Scenes
                 foreach (var o in r.SelfAndDescendants()) yield return o;
     }
 
+    // walked in place, in the order AllObjects gives: a look-up by name allocates nothing
     internal static SceneObject FindObject(string name, bool activeOnly)
     {
-        foreach (var o in AllObjects())
-            if (o.Name == name && !o.destroyed && (!activeOnly || o.ActiveInHierarchy)) return o;
+        foreach (var s in (ReadOnlySpan<Scene>)[Active, Persistent])
+            for (int i = 0; i < s.roots.Count; i++)
+                if (s.roots[i].FindInTree(name, activeOnly) is { } o) return o;
         return null;
     }
 

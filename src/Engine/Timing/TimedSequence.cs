@@ -9,9 +9,13 @@ public sealed class TimedSequence
 {
     internal enum Phase { Frame, EndOfFrame }
 
-    public readonly string Name;
     public readonly Component Owner;
-    readonly Stack<IEnumerator> stack = new();
+    // the routine, and the iterators it nested, made only when it nests: most sequences never do, and starting one
+    // should cost no more than its own object
+    IEnumerator bottom;
+    Stack<IEnumerator> above;
+    readonly IEnumerator routine;
+    string name;
     float resumeAt;
     bool scaledWait;
     Func<bool> until;
@@ -23,9 +27,13 @@ public sealed class TimedSequence
     internal TimedSequence(Component owner, IEnumerator routine, string name)
     {
         Owner = owner;
-        Name = name;
-        stack.Push(routine);
+        this.name = name;
+        this.routine = routine;
+        bottom = routine;
     }
+
+    /// <summary>The name it was started with, else the iterator method's (read when first asked).</summary>
+    public string Name => name ??= NameOf(routine);
 
     /// <summary>The iterator method's name, read from the compiler's name for its state machine.</summary>
     internal static string NameOf(IEnumerator routine)
@@ -54,8 +62,9 @@ public sealed class TimedSequence
     {
         while (!Finished)
         {
-            if (stack.Count == 0) { Stop(); return; }
-            var top = stack.Peek();
+            bool nested = above != null && above.Count > 0;
+            var top = nested ? above.Peek() : bottom;
+            if (top == null) { Stop(); return; }
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception ex) when (!Runtime.RethrowFaults)
@@ -65,13 +74,17 @@ public sealed class TimedSequence
                 return;
             }
             if (Finished) return;
-            if (!more) { stack.Pop(); continue; }
+            if (!more)
+            {
+                if (nested) above.Pop(); else bottom = null;
+                continue;
+            }
             var y = top.Current;
             until = null;
             switch (y)
             {
-                case IEnumerator nested:
-                    stack.Push(nested);
+                case IEnumerator inner:
+                    (above ??= new Stack<IEnumerator>()).Push(inner);
                     continue;
                 case Wait.SecondsWait s:
                     scaledWait = s.Scaled;
