@@ -23,6 +23,15 @@ public static class Bench
     public static int Run(IBackend backend, Options options, Stopwatch startClock)
     {
         if (options.BenchMemoryCase != null) return MemoryOfOneCase(backend, options.BenchMemoryCase);
+        // the cases' caches (the title's slides) go to a folder of the bench's own, never the player's
+        var data = Directory.CreateTempSubdirectory("armory-bench-data-");
+        DataFolder.Use(data.FullName);
+        try { return RunCases(backend); }
+        finally { try { data.Delete(recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+    }
+
+    static int RunCases(IBackend backend)
+    {
         Runtime.Frame(1f / 60f);
         var bare = backend.IsHeadless ? null : BareWindowFigures(backend.Width, backend.Height);
         if (!backend.IsHeadless) PrintStart(backend.Width, backend.Height);
@@ -33,8 +42,8 @@ public static class Bench
         RenderTarget floorImage = null;
         var floor = new DrawList { ClearFirst = false };
         Console.WriteLine(backend.IsHeadless
-            ? $"{"case",-22} {"update",8} {"bytes/frame",12}"
-            : $"{"case (ms per frame)",-22} {"update",8} {"frame",8} {"floor",8} {"ratio",6} {"clear",8} {"present",8} {"bytes/frame",12} {"blended",8}");
+            ? $"{"case",-22} {"update",8} {"bytes/frame",12} {"all threads",12}"
+            : $"{"case (ms per frame)",-22} {"update",8} {"frame",8} {"floor",8} {"ratio",6} {"clear",8} {"present",8} {"bytes/frame",12} {"blended",8} {"all thr.",10}");
         foreach (var c in BenchCases.All.ToArray())
         {
             c.Setup();
@@ -43,7 +52,8 @@ public static class Bench
             var update = new double[n]; var frame = new double[n];
             var floorMs = new double[n]; var clearMs = new double[n]; var presentMs = new double[n];
             var ratios = new double[Rounds];
-            long allocated = 0;
+            long allocated = 0, allocatedAll = 0;
+            long progressBefore = c.Progress?.Invoke() ?? 0;
             bool haveFloor = false;
             if (!backend.IsHeadless)
             {
@@ -60,7 +70,7 @@ public static class Bench
             // the kinds of frame take turns, so a slow moment of the machine spreads over all of them
             for (int r = 0, k = 0; r < Rounds; r++, k += perRound)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = GC.GetAllocatedBytesForCurrentThread(), beforeAll = GC.GetTotalAllocatedBytes(precise: true);
                 for (int i = k; i < k + perRound; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
@@ -69,6 +79,7 @@ public static class Bench
                     update[i] = Runtime.LastUpdateSeconds * 1000;
                 }
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                allocatedAll += GC.GetTotalAllocatedBytes(precise: true) - beforeAll;
                 if (backend.IsHeadless) continue;
                 for (int i = k; i < k + perRound; i++)
                 {
@@ -84,15 +95,21 @@ public static class Bench
                 }
                 ratios[r] = Median(frame.AsSpan(k, perRound)) / Math.Max(1e-6, Median(floorMs.AsSpan(k, perRound)));
             }
-            double bytes = allocated / (double)n;
+            double bytes = allocated / (double)n, bytesAll = allocatedAll / (double)n;
+            if (c.Progress != null && c.Progress() == progressBefore)
+            {
+                Console.WriteLine($"{c.Name,-22} NOT PLAYING: nothing happened in the {n} timed frames; no figures");
+                failures++;
+                continue;
+            }
             if (backend.IsHeadless)
-                Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {bytes,12:F0}");
+                Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {bytes,12:F0} {bytesAll,12:F0}");
             else
             {
                 double f = Median(frame), fl = Median(floorMs);
                 // the ratio of each round's medians: both sides of it ran within the same fraction of a second
                 string ratio = haveFloor ? Median(ratios).ToString("F2", CultureInfo.InvariantCulture) + "x" : "-";
-                Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0} {BlendedWindows(),8:F2}");
+                Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0} {BlendedWindows(),8:F2} {bytesAll,10:F0}");
             }
             if (c.ReportMemory)
             {

@@ -15,6 +15,9 @@ public sealed class BenchCase
     /// <summary>Also report the memory of this case run alone in a fresh process, as a player who opened only it
     /// would have it (what earlier cases painted is no part of it). The label names what is open.</summary>
     public string MemoryAlone;
+    /// <summary>For a game in play: a count that grows while it really plays (throws made, sticks laid). A timed
+    /// stretch in which it does not grow fails the bench instead of printing the figures of a game standing still.</summary>
+    public Func<long> Progress;
 }
 
 /// <summary>

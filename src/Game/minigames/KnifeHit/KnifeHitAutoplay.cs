@@ -18,6 +18,12 @@ public sealed class KnifeHitAutoplay : Component
     bool haveTurn;
     long thrownAt = -1;
     int scoreAtThrow, flight;
+    /// <summary>Told of every knife thrown: the bench checks the game really plays.</summary>
+    public Action thrown;
+    int waited;
+    // a crowded, fast target can keep the path shut for good: after this long a knife goes anyway (a hit on a
+    // handle ends the game, and the autoplay starts the next)
+    const int MaxWaitFrames = 90;
     // a stuck knife's handle below the wood
     const float KnifeReach = 1.7f;
 
@@ -33,11 +39,18 @@ public sealed class KnifeHitAutoplay : Component
         game.totalLevelCounter = 0;
         if (down) { Input.Feed(0, false, at); down = false; return; }
         if (game.startMenu.ActiveInHierarchy) { Tap(game.startMenu.Descendant("PlayButton")); return; }
+        // a forced throw that met a handle: play again (the second chance, if offered, runs out by itself)
+        if (game.gameOverMenu != null && game.gameOverMenu.ActiveInHierarchy) { Tap(game.gameOverMenu.Descendant("ReplayButton")); return; }
         // a knife that stuck made the next one: how long the throw took, from the press to the new knife
         if (thrownAt >= 0 && KnifeMainScript.score != scoreAtThrow) { flight = (int)(Clock.Frame - thrownAt); thrownAt = -1; }
-        if (!KnifeMainScript.gameOn || thrownAt >= 0 || !Clear(spin)) return;
+        // a knife that never stuck (it met a handle) leaves no score behind: stop waiting for it
+        if (thrownAt >= 0 && Clock.Frame - thrownAt > MaxWaitFrames) thrownAt = -1;
+        if (!KnifeMainScript.gameOn || thrownAt >= 0) return;
+        if (!Clear(spin) && ++waited < MaxWaitFrames) return;
+        waited = 0;
         Press(ScriptRunner.ScreenCentre(game.touch.Object) ?? new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         thrownAt = Clock.Frame; scoreAtThrow = KnifeMainScript.score;
+        thrown?.Invoke();
     }
 
     void Tap(SceneObject o)

@@ -13,8 +13,12 @@ public sealed class KnifeHitFeature : IGameFeature
     {
         ObjectTemplates.Register("Knife", KnifeHitScene.ThrowableKnife);
         ObjectTemplates.Register("StartKnife", KnifeHitScene.StuckKnife);
-        BenchCases.Add(new BenchCase { Name = "Knife Hit in play", Setup = Setup });
+        BenchCases.Add(new BenchCase { Name = "Knife Hit in play", Setup = Setup, Progress = () => throws });
     }
+
+    // knives the bench's autoplay threw, over replays (a replay builds the scene again, autoplay and all)
+    static long throws;
+    static KnifeHitFeature() => Runtime.Resetting += () => throws = 0;
 
     static void Setup()
     {
@@ -26,7 +30,14 @@ public sealed class KnifeHitFeature : IGameFeature
         Engine.Scenes.LoadNow(KnifeHitScene.Name);
         Runtime.Frame(1f / 60f);
         Console.WriteLine($"{"Knife Hit launch",-22} {clock.Elapsed.TotalMilliseconds,8:F1} ms from the end of the launch wait to the first drawn frame");
+        Autoplay(Engine.Scenes.Active);
+        Engine.Scenes.Loaded += Autoplay;
+    }
+
+    static void Autoplay(Scene scene)
+    {
         var game = KnifeMainScript.Instance;
-        game.Object.Add<KnifeHitAutoplay>(a => a.game = game);
+        if (scene?.Name != KnifeHitScene.Name || game == null || game.Object.Get<KnifeHitAutoplay>() != null) return;
+        game.Object.Add<KnifeHitAutoplay>(a => { a.game = game; a.thrown = () => throws++; });
     }
 }

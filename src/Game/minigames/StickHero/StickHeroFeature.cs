@@ -9,7 +9,9 @@ public sealed class StickHeroFeature : IGameFeature
 {
     public int Order => 22;
 
-    public void Register() => BenchCases.Add(new BenchCase { Name = "Stick Hero in play", Setup = Setup });
+    static StickHeroAutoplay autoplay;
+
+    public void Register() => BenchCases.Add(new BenchCase { Name = "Stick Hero in play", Setup = Setup, Progress = () => autoplay?.Sticks ?? 0 });
 
     static void Setup()
     {
@@ -22,6 +24,6 @@ public sealed class StickHeroFeature : IGameFeature
         Runtime.Frame(1f / 60f);
         Console.WriteLine($"{"Stick Hero launch",-22} {clock.Elapsed.TotalMilliseconds,8:F1} ms from the end of the launch wait to the first drawn frame");
         var game = StickHeroScript.Instance;
-        game.Object.Add<StickHeroAutoplay>(a => a.game = game);
+        autoplay = game.Object.Add<StickHeroAutoplay>(a => a.game = game);
     }
 }
