@@ -8,7 +8,7 @@ using static ArmoryArcade.SceneData.UiKit;
 namespace ArmoryArcade.Promo;
 
 /// <summary>
-/// Bench cases: a full fetch (list and three pictures from a loopback server, decoded and cached) timed on its own,
+/// Bench cases: a full fetch (list and three pictures from a source answered inside the process, as the app's own promotions are, decoded and cached) timed on its own,
 /// then the same screen measured with the cache in use and with a fetch always under way, so the two frame costs
 /// can be set side by side. They run on a data folder and a settings store of their own.
 /// </summary>
@@ -19,7 +19,9 @@ public static class PromoBench
     // fetches the frame comparison takes turns with
     const int Rounds = 16;
 
-    static PromoServer server;
+    // answered inside the process, as the app's own promotions are: what is timed is the app's fetch, not a socket's
+    const string Origin = "http://promo-bench.invalid";
+    static MemoryPromoFiles served;
     static string folder;
     static bool downloading;
 
@@ -31,7 +33,7 @@ public static class PromoBench
 
     static void Prepare()
     {
-        if (server != null) return;
+        if (served != null) return;
         var files = new MemoryPromoFiles();
         string stem = PromoNames.Stem(PromoNames.SlidePackage, PromoNames.SlideSize, PromoNames.SlideMarket);
         files.Put($"bench/{stem}.txt", string.Join("|", PromoArt.Apps.Take(3).Select(a => PromoSettings.StorePage + a.Id)));
@@ -44,12 +46,12 @@ public static class PromoBench
             files.Put($"bench/banner{b}/{banner}.txt", PromoSettings.StorePage + app.Id);
             for (int i = 0; i < 3; i++) files.Put($"bench/banner{b}/{banner}_{i + 1}.png", Png.Encode(PromoArt.Strip(app, i)));
         }
-        server = PromoServer.Start(files);
+        served = files;
+        WebRequests.AnswerInProcess(Origin, path => PromoPaths.Checked(path) is string rel ? files.Get(rel) : null);
         folder = Path.Combine(Path.GetTempPath(), "armory-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
-            server.Dispose();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         };
     }
@@ -190,7 +192,7 @@ public static class PromoBench
         slides.Add<PromoMaterialImage>(m => { m.material = material; m.image = image; });
         var show = new SceneObject("PromoSlideShow").Add<_banner>(b =>
         {
-            b.URL_LOCATION = server.BaseUrl + "/bench";
+            b.URL_LOCATION = Origin + "/bench";
             b.PACKAGE_NAME = PromoNames.SlidePackage; b.SIZE = PromoNames.SlideSize; b.MARKET_NAME = PromoNames.SlideMarket;
             b.banners = new List<SceneObject> { slides };
             b.UrlMat = material;
@@ -208,7 +210,7 @@ public static class PromoBench
         strip.Hide();
         new SceneObject(typeof(T).Name).Add<T>(d =>
         {
-            d.URL_LOCATIONS = new List<string> { server.BaseUrl + "/bench/banner" + n };
+            d.URL_LOCATIONS = new List<string> { Origin + "/bench/banner" + n };
             d.PACKAGE_NAME = PromoNames.BannerPackage; d.SIZE = PromoNames.BannerSize; d.MARKET_NAME = PromoNames.BannerMarket;
             d.banners = new List<UiImage> { image };
             // each picture comes on within the fetch's window

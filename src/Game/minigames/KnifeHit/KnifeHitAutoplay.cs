@@ -67,7 +67,7 @@ public sealed class KnifeHitAutoplay : Component
     }
 
     // a handle and the flying blade are each some 4° either side of their line
-    const float ClearDegrees = 12f;
+    const float ClearDegrees = 9f;
 
     // no stuck knife near straight down now, nor where the target will have turned by the time the knife arrives
     bool Clear(float spinPerFrame)
