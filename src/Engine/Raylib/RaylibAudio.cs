@@ -27,14 +27,30 @@ internal sealed unsafe class RaylibAudio : IAudioDevice
     readonly List<(SoundClip clip, Loaded loaded)> clips = new();
     int next;
 
-    public bool Available { get; private set; }
+    // the device opens on a worker while the window opens and the first frames draw (it takes 5-20 ms); the first
+    // use waits for it
+    readonly Task<bool> opening;
+    bool? ready;
+
+    public bool Available
+    {
+        get
+        {
+            if (ready is bool r) return r;
+            ready = opening.Result;
+            if (ready == false) Log.InfoOnce("audio.none", "Audio: no sound device, running silently");
+            return ready.Value;
+        }
+    }
 
     public RaylibAudio()
     {
         if (SoundCardCheck.Prepare() is string note) Log.InfoOnce("audio.card", note);
-        Raylib.InitAudioDevice();
-        Available = Raylib.IsAudioDeviceReady();
-        if (!Available) Log.InfoOnce("audio.none", "Audio: no sound device, running silently");
+        opening = Task.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return (bool)Raylib.IsAudioDeviceReady();
+        });
     }
 
     public int Play(SoundClip clip, float volume, float pitch)
@@ -89,7 +105,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice
         }
         clips.Clear();
         Raylib.CloseAudioDevice();
-        Available = false;
+        ready = false;
     }
 
     Loaded Load(SoundClip clip)
