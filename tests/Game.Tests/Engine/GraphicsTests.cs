@@ -298,8 +298,9 @@ public class GraphicsTests
     {
         var src = new Painter(12, 6).Rect(new RectF(0, 0, 6, 6), Red).ToTexture();
         var tex = ImageDecoder.Decode(ImageDecoder.EncodePng(src), "round trip");
-        var before = (byte[])tex.Pixels.Clone();
-        var decoded = Weakly(tex.Pixels);
+        // read through helpers: a debug build keeps a temporary of this method alive to its end
+        var before = CopyOfPixels(tex);
+        var decoded = WeaklyPixels(tex);
         tex.DropPixels();
         Assert.True(tex.Pending);
         // letting go frees the first decode's pixels: nothing but the file is kept for the next one
@@ -312,7 +313,10 @@ public class GraphicsTests
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static WeakReference Weakly(object o) => new(o);
+    static WeakReference WeaklyPixels(Texture t) => new(t.Pixels);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static byte[] CopyOfPixels(Texture t) => (byte[])t.Pixels.Clone();
 
     // ----- meshes -----
 
