@@ -91,8 +91,7 @@ public static class WeaponMenuBuilder
         left.Object.MoveToFront();
         right.Object.MoveToFront();
 
-        // bottom bar, above the banner strip
-        var bottom = Stretch(page1, "bottomBar", 18, 0, 18, 104, anchorBottom: true, height: 70);
+        var bottom = Stretch(page1, "bottomBar", 18, 0, 18, 24, anchorBottom: true, height: 70);
         string[] keys = { "Daily", "Arcade", "More games", "Privacy" };
         for (int i = 0; i < keys.Length; i++)
         {

@@ -62,7 +62,7 @@ public static class UiKit
     public static UiLetterbox Letterbox(float aspect = PortraitAspect, int sortOrder = -100)
     {
         var layer = new SceneObject("Letterbox");
-        layer.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.Mode = UiScaleMode.Fit; l.ReferenceSize = Landscape; l.UnderCameras = true; });
+        layer.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.Mode = UiScaleMode.Fit; l.ReferenceSize = Landscape; l.UnderCameras = true; l.WholeWindow = true; });
         var bands = FullScreen(layer, "LetterboxBands");
         return bands.Add<UiLetterbox>(b => { b.AreaAspect = aspect; b.Backdrop = Art.Art.Backdrop; b.Static = true; });
     }
@@ -148,7 +148,7 @@ public static class UiKit
     public static SceneObject Panel(SceneObject parent, string name, string titleKey, Vector2 cardSize, SoundSource click = null, Action onClose = null)
     {
         var panel = FullScreen(parent, name);
-        panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); });
+        panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); i.FillsCoveredStrip = true; });
         var card = Node(panel, name + "Card", Middle, Vector2.Zero, cardSize);
         // a card larger than the window shrinks, whole, with a margin all round; in a small window it grows to stay readable
         var fit = card.Get<UiRect>();
@@ -165,6 +165,6 @@ public static class UiKit
     public static UiImage Backdrop(SceneObject layer)
     {
         var o = FullScreen(layer, "Backdrop");
-        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; i.Static = true; });
+        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; i.Static = true; i.FillsCoveredStrip = true; });
     }
 }

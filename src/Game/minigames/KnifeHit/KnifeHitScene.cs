@@ -64,7 +64,7 @@ public static class KnifeHitScene
         var touch = FramePanels.Build(stage, game, new FrameLook("Knife Hit", ArcadeArt.Get("tileKnifeHit"), Rgba.Hex("#ffb02e"), ShowDiamonds: false));
         game.touch = touch;
 
-        var left = Node(game.gameMenu, "knivesLeft", BottomLeft, new Vector2(36, -FramePanels.BannerClearance), new Vector2(200, 110), new Vector2(0, 1));
+        var left = Node(game.gameMenu, "knivesLeft", BottomLeft, new Vector2(36, -FramePanels.BottomMargin), new Vector2(200, 110), new Vector2(0, 1));
         Image(left, "knivesLeftIcon", KnifeHitArt.Get("knifeIcon"), Rgba.White, Left, new Vector2(10, 0), new Vector2(20, 110)).Object.Get<UiRect>().Pivot = new Vector2(0, 0.5f);
         game.knivesLeftDisplay = Label(left, "knivesLeftDisplay", "0", 64, Rgba.White, Left, new Vector2(50, 0), new Vector2(140, 90),
             TextAlign.MiddleLeft, bold: true, localized: false);
