@@ -54,7 +54,8 @@ public static class WeaponMenuBuilder
         stage.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.6f; i.RaycastTarget = false; });
         var glow = Stretch(stage, "stageGlow", 60, 30, 60, 60);
         glow.Add<UiImage>(i => { i.Sprite = Art.Art.Get("glow"); i.Color = Palette.Amber.WithAlpha(0.16f); i.RaycastTarget = false; });
-        var picture = Stretch(stage, "ImageToChange", 80, 84, 80, 124);
+        // clear of the arrows on either side, whose outer edge is 88 units in
+        var picture = Stretch(stage, "ImageToChange", 104, 84, 104, 124);
         picture.Add<UiImage>(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
         picture.Add<SoundSource>(s => s.Volume = 0.7f);
         picture.Add<AnimationController>().AddState("weaponChangeAnim", new AnimClip("weaponChangeAnim")
@@ -102,6 +103,8 @@ public static class WeaponMenuBuilder
             var b = Button(cell, new[] { "DailyBtn", "ArcadeBtn", "MoreBtn", "PrivacyBtn" }[i], keys[i], Middle, Vector2.Zero, new Vector2(236, 66), null,
                 i == 1 ? Style.Amber : Style.Steel, null, click);
             b.Object.Get<UiRect>().Fill();
+            // the label keeps to the stretched control, shrinking its text where the cell is narrow
+            b.Object.Child(b.Object.Name + "Label").Get<UiRect>().Fill(12);
             b.OnClick(() => BottomAction(k, game, daily));
         }
 

@@ -16,7 +16,7 @@ public static class ZorbInstTemplate
 
         var bench = new SceneObject("weaponBackdrop", root);
         bench.Add<SpriteView>(s => { s.Sprite = GalleryArt.Workbench; s.SortingOrder = -50; s.Opaque = true; s.Static = true; });
-        bench.Add<FitToView>();
+        bench.Add<FitToView>(f => f.Aspect = GalleryArt.WorkbenchAspect);
 
         var gui = new SceneObject("guiObj", root);
         gui.Add<KeepAtScreenCorner>(k => k.Anchor = Vector2.Zero);

@@ -13,6 +13,38 @@ public class WeaponInstanceTests
 
     // window (aspect = width / height) → detector x and weapon 1's scale
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void EveryWeaponAndItsFlashStayInTheWindowAndStandOnTheBench(int w, int h)
+    {
+        Armory.Boot();
+        Window(w, h);
+        foreach (var row in ArmoryArcade.Weapons.WeaponCatalogue.All)
+        {
+            // the arcade's prompt after a seventh weapon would stand over the open control
+            PreferenceStore.SetInt("NoOfWeaponsUsed", 100);
+            try { Armory.OpenWeapon(row.Number); }
+            catch (Xunit.Sdk.XunitException) { throw new Xunit.Sdk.XunitException($"weapon {row.Number} did not open"); }
+            var cam = OrthoCamera.Main;
+            float lowest = float.MaxValue; string lowestName = null;
+            foreach (var view in _zorbInst.Instance.Weapon.GetAllInChildren<SpriteView>())
+            {
+                if (view.Sprite == null) continue;
+                // flashes and rounds shown later count too: they are drawn while the weapon is worked
+                var b = view.WorldBounds;
+                var tl = cam.WorldToScreen(new Vector3(b.X, b.YMax, 0)); var br = cam.WorldToScreen(new Vector3(b.XMax, b.Y, 0));
+                Assert.True(tl.X >= -1 && br.X <= w + 1 && tl.Y >= -1 && br.Y <= h + 1,
+                    $"weapon {row.Number}'s {view.Object.Name} at ({tl.X:0},{tl.Y:0})-({br.X:0},{br.Y:0}) leaves the {w}x{h} window");
+                if (b.Y < lowest) { lowest = b.Y; lowestName = view.Object.Name; }
+            }
+            float floor = FitToView.FloorY(cam.ViewRect, GalleryArt.WorkbenchAspect, GalleryArt.WorkbenchFloor);
+            Assert.True(lowest < floor, $"weapon {row.Number} floats: its lowest part ({lowestName}) at {lowest:0.00}, the bench top at {floor:0.00}");
+            Armory.LeaveWeapon();
+        }
+    }
+
+    [Theory]
     [InlineData(1000, 1000, 11.8f, 0.65f)]
     [InlineData(1280, 1000, 9f, 0.65f)]
     [InlineData(1540, 1000, 9f, 0.65f)]
