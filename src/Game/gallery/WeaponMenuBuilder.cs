@@ -174,7 +174,7 @@ public static class WeaponMenuBuilder
         textBox.Get<UiRect>().Size = new Vector2(-48, 90); textBox.Get<UiRect>().Offset = new Vector2(0, 30);
         Label(textBox, "rewardTitle", "Locked weapon", 32, Palette.Amber, Top, new Vector2(0, 0), new Vector2(520, 40), bold: true);
         Label(textBox, "rewardText", "Watch a short video to unlock it for good.", 22, Palette.Text, Top, new Vector2(0, 46), new Vector2(520, 34));
-        var watch = Button(panel, "watchVideo", "Unlock with a video", Bottom, new Vector2(0, -40), new Vector2(280, 70), gallery.PrikaziRewardVideo, Style.Amber, "iconPlay", click);
+        var watch = Button(panel, "watchVideo", "Unlock with a video", Bottom, new Vector2(0, -40), new Vector2(340, 70), gallery.PrikaziRewardVideo, Style.Amber, "iconPlay", click);
         var anim = panel.Add<AnimationController>();
         anim.AddState("show", new AnimClip("show").Scale("rewardLock", (0f, 0.6f, Ease.Linear), (0.35f, 1f, Ease.Back)));
         anim.DefaultState = "show";

@@ -105,7 +105,7 @@ public static class MainScene
 
         var logo = new SceneObject("titleLogo", content);
         logo.LocalPosition = new Vector3(0, 1.6f, 0);
-        logo.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("logo"); s.Size = new Vector2(4.2f, 4.2f); });
+        logo.Add<SpriteView>(s => { s.Sprite = Art.Art.TitleLogo; s.Size = new Vector2(4.2f, 4.2f); });
         var title = new SceneObject("titleText", content);
         title.LocalPosition = new Vector3(0, -1.15f, 0);
         title.Add<TextView>(t => { t.Text = "ARMORY ARCADE"; t.CharacterSize = 0.95f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 2; });

@@ -89,6 +89,6 @@ public sealed class GateStatus : Component
         int pct = Math.Min(100, (int)MathF.Round((gate.PendingLoad?.Progress ?? 0) / 0.9f * 100));
         if (pct == shown) return;
         shown = pct;
-        text.Text = $"{Localization.TextManager.GetText("LOADING")}  {pct}%";
+        text.Text = $"{Localization.TextManager.GetText("LOADING")} {pct}%";
     }
 }

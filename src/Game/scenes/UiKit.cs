@@ -118,9 +118,11 @@ public static class UiKit
         }
         if (key != null)
         {
+            // the label keeps clear of the icon and of the control's far edge alike
             float pad = icon != null ? iconSize + 22 : 16;
+            const float EdgeRoom = 22;
             var lbl = Label(o, name + "Label", key, Math.Min(size.Y * 0.42f, 28), textColor, Middle,
-                new Vector2(icon != null ? pad / 2 - 4 : 0, -2), new Vector2(size.X - pad - 12, size.Y * 0.8f), bold: true);
+                new Vector2(icon != null ? (pad - EdgeRoom) / 2 : 0, -2), new Vector2(size.X - pad - EdgeRoom, size.Y * 0.8f), bold: true);
             lbl.Shadow = style != Style.Amber;
         }
         if (onClick != null) b.OnClick(onClick);

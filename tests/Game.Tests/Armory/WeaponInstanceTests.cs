@@ -12,6 +12,26 @@ public class WeaponInstanceTests
     static void Window(int w, int h) => ((HeadlessBackend)Runtime.Backend).Resize(w, h);
 
     // window (aspect = width / height) → detector x and weapon 1's scale
+    [Fact]
+    public void ASwitchUnderTheMouseIsNamedAndTheNameGoesWithIt()
+    {
+        Armory.Boot();
+        Armory.OpenWeapon(1);
+        var tag = SceneObject.FindAny("switchTag");
+        var text = SceneObject.FindAny("switchTagText").Get<TextView>();
+        Vector2 At(string name) => ArmoryArcade.Cli.ScriptRunner.ScreenCentre(SceneObject.Find(name)).Value;
+        foreach (var (name, label) in new[] { ("flash", "Flash when firing"), ("build", "Lamp and sight"), ("vibrate", "Vibrate when firing") })
+        {
+            Input.Feed(0, false, At(name));
+            TestApp.Frames(2);
+            Assert.True(tag.ActiveInHierarchy, $"hovering {name} shows its name");
+            Assert.Equal(label, text.Text);
+        }
+        Input.Feed(0, false, new Vector2(640, 200));
+        TestApp.Frames(2);
+        Assert.False(tag.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
