@@ -56,7 +56,7 @@ public static class MainScene
         game.rewardPanel = armory.RewardPanel;
         var gallery = armory.Gallery;
         gallery.ratePanel = RatePanel(panels, gallery, click);
-        gallery.CheckMiniGames = MessagePanel(panels, "CheckMiniGames", "Arcade", "Thirteen small games and a jigsaw wait in the arcade.", click);
+        gallery.CheckMiniGames = MessagePanel(panels, "CheckMiniGames", "Arcade", ArcadeInvitation(), click);
 
         BuildTitleMenu(splashObj, game, click);
         Promo.PromoPlaces.BuildMainScene(new Promo.MainScreens(splashObj, arcade.OverTitle, arcade.OverMenu, game.ExitPanel)
@@ -205,6 +205,23 @@ public static class MainScene
             "Armory Arcade keeps your settings on this computer.\nAdverts and statistics go through the host;\nits log lives in the data folder.\nNothing else leaves your machine.",
             24, Palette.Text, Middle, new Vector2(0, 40), new Vector2(660, 220), localized: false).Wrap = true;
         return panel;
+    }
+
+    static readonly string[] Counts = { "No", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine", "Ten", "Eleven", "Twelve", "Thirteen" };
+
+    /// <summary>The prompt after a few weapons, saying what the arcade really holds now.</summary>
+    public static string ArcadeInvitation()
+    {
+        int games = 0; bool jigsaw = false;
+        foreach (var g in Minigames.ArcadeTable.Tiles)
+        {
+            if (!g.Playable) continue;
+            if (g.Scene == Jigsaw.JigsawScene.Name) jigsaw = true; else games++;
+        }
+        string count = games < Counts.Length ? Counts[games] : games.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string what = games == 1 ? "small game" : "small games";
+        if (games == 0) return jigsaw ? "A jigsaw waits in the arcade." : "The arcade opens soon.";
+        return jigsaw ? $"{count} {what} and a jigsaw wait in the arcade." : $"{count} {what} wait in the arcade.";
     }
 
     static SceneObject MessagePanel(SceneObject layer, string name, string title, string body, SoundSource click)

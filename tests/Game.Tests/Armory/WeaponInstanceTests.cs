@@ -236,5 +236,12 @@ public class WeaponInstanceTests
         Assert.Equal(prompt, host.Sent("callFlurry", $"NoOfWeaponsUsed***{before + 1}UpaljenCheckMIniGames"));
         Assert.Equal(1, _TheGame.MenuInt);
         Assert.Equal(1, menuHolderS.ClickedBackBtn);
+        if (!prompt) return;
+        // it names what the arcade holds, not the games still to come
+        int games = ArmoryArcade.Minigames.ArcadeTable.Tiles.Count(g => g.Playable && g.Scene != ArmoryArcade.Jigsaw.JigsawScene.Name);
+        var text = SceneObject.Find("CheckMiniGamesTextText").Get<UiText>().Text;
+        Assert.Contains("small game", text);
+        if (games < 13) Assert.DoesNotContain("Thirteen", text);
+        if (games == 2) Assert.StartsWith("Two small games", text);
     }
 }
