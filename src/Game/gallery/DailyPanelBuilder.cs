@@ -14,7 +14,7 @@ public static class DailyPanelBuilder
     public static dailyScript Build(SceneObject panels, SoundSource click)
     {
         var panel = FullScreen(panels, "DailyPanel");
-        panel.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.8f); });
+        panel.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.8f); i.FillsCoveredStrip = true; });
         const float RowW = 7 * SlotW + 6 * Gap;
         // one design-size group that shrinks to fit; its first child is the highlight
         var content = Node(panel, "dailyContent", Middle, Vector2.Zero, new Vector2(RowW + 50, 500));
