@@ -12,6 +12,9 @@ public sealed class KeepAtScreenCorner : Component
     public Vector2 Anchor;
     public Vector2 Offset;
     public float Z = -1;
+    /// <summary>World width the object spans; when set it shrinks, if it must, to fit the view less <see cref="FitMargin"/> a side.</summary>
+    public float FitWidth;
+    public float FitMargin;
 
     int w, h;
     float safeH;
@@ -25,5 +28,10 @@ public sealed class KeepAtScreenCorner : Component
         w = Screen.Width; h = Screen.Height; safeH = safe.H;
         var p = cam.ScreenToWorld(new Vector2(Anchor.X * w, (1 - Anchor.Y) * safe.H));
         Object.Position = new Vector3(p.X + Offset.X, p.Y + Offset.Y, Z);
+        if (FitWidth > 0)
+        {
+            float k = Math.Clamp((cam.ViewRect.W - 2 * FitMargin) / FitWidth, 0.2f, 1f);
+            Object.LocalScale = new Vector3(k, k, 1);
+        }
     }
 }
