@@ -9,7 +9,7 @@ namespace Game.Tests.Platform;
 /// <summary>With the host's banner shown, no control, text or play area a player needs lies under it, at any window shape.</summary>
 public class BannerStripTests
 {
-    public enum Place { Title, AllWeapons, StickHero, KnifeHit }
+    public enum Place { Title, Gallery, AllWeapons, ArcadeList, StickHero, KnifeHit, Jigsaw }
 
     public static TheoryData<Place, int, int> Rows()
     {
@@ -25,12 +25,29 @@ public class BannerStripTests
     public void NothingAPlayerNeedsSitsUnderTheBanner(Place place, int w, int h)
     {
         bool game = place is Place.StickHero or Place.KnifeHit;
-        TestApp.Boot(scene: game ? "loadingScene" : "mainScene", withHost: false);
+        TestApp.Boot(scene: game || place == Place.Jigsaw ? "loadingScene" : "mainScene", withHost: false);
         ((HeadlessBackend)Runtime.Backend).Resize(w, h);
         DesktopHost.Install(new DesktopHostOptions { DataFolder = TestApp.TempDir(), Fast = true });
         TestApp.Frames(3);
         switch (place)
         {
+            case Place.Gallery:
+                TestApp.Tap("splash");
+                TestApp.Until(() => TestApp.Shown("gridBtn"), 5f);
+                TestApp.Seconds(0.5f);
+                break;
+            case Place.ArcadeList:
+                TestApp.Tap("splash");
+                TestApp.Until(() => TestApp.Shown("gridBtn"), 5f);
+                TestApp.Back();
+                TestApp.Seconds(1.2f);
+                TestApp.Tap("ArcadeBtn");
+                TestApp.Seconds(0.6f);
+                break;
+            case Place.Jigsaw:
+                Scenes.LoadNow("MainSceneJigsaw");
+                TestApp.Seconds(3f);
+                break;
             case Place.AllWeapons:
                 TestApp.Tap("splash");
                 TestApp.Until(() => TestApp.Shown("gridBtn"), 5f);
