@@ -52,7 +52,7 @@ public static class Runtime
         Sequences.Clear(); Scheduler.Clear();
         quitRequested = false; FrameEnded = null; InputReady = null;
         Clock.Reset(); Input.Reset(); PointerDispatch.Reset(); Scenes.Reset(); ObjectTemplates.Reset();
-        OrthoCamera.Reset(); UiLayer.Reset(); HitBox.Reset(); RenderSystem.Reset(); Physics2D.Reset();
+        OrthoCamera.Reset(); UiLayer.Reset(); UiRect.ResetModals(); HitBox.Reset(); RenderSystem.Reset(); Physics2D.Reset();
         MainLoopQueue.Reset(); SoundSource.ResetAll();
         Screen.Reset(backend.Width >= backend.Height ? Orientation.LandscapeLeft : Orientation.Portrait);
         Backend = backend;
@@ -109,8 +109,9 @@ public static class Runtime
     public static void Frame(float dt)
     {
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        Clock.Advance(dt);
+        // what the devices report arrived before this frame began: a panel this frame shows never takes it
         if (Input.DeviceEnabled) Backend.PollInput();
+        Clock.Advance(dt);
         Input.BeginFrame();
         InputReady?.Invoke();
         MainLoopQueue.Run();

@@ -7,6 +7,9 @@ public enum InputEventKind { PointerDown, PointerMove, PointerUp, Back, Key }
 /// <summary>One press, move, release or key tap, as the device or a script reported it.</summary>
 public readonly record struct InputEvent(InputEventKind Kind, int PointerId, Vector2 Position, string Key)
 {
+    /// <summary>The last frame begun before the event arrived: a panel shown after it never takes the press.</summary>
+    public long Frame { get; init; }
+
     public bool IsPointer => Kind is InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp;
 
     public static InputEvent Down(int id, Vector2 pos) => new(InputEventKind.PointerDown, id, pos, null);

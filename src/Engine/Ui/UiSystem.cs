@@ -55,8 +55,15 @@ internal static class UiSystem
     }
 
     /// <summary>The top-most UI object under the point whose graphic takes pointers, or null.</summary>
-    internal static SceneObject HitTest(Vector2 screen)
+    internal static SceneObject HitTest(Vector2 screen) => HitTest(screen, out _);
+
+    /// <summary>
+    /// The top-most UI object under the point whose graphic takes pointers (a shown modal panel takes the whole
+    /// window below it), or null; <paramref name="shownFrame"/> is the frame it was shown in.
+    /// </summary>
+    internal static SceneObject HitTest(Vector2 screen, out long shownFrame)
     {
+        shownFrame = 0;
         var layers = UiLayer.All;
         for (int li = layers.Count - 1; li >= 0; li--)
         {
@@ -69,11 +76,17 @@ internal static class UiSystem
             for (int i = hitList.Count - 1; i >= 0; i--)
             {
                 var (o, r, clip) = hitList[i];
-                if (r.Contains(screen) && (clip == null || clip.Value.Contains(screen))) return o;
+                if (r.Contains(screen) && (clip == null || clip.Value.Contains(screen)))
+                {
+                    shownFrame = o.Get<UiRect>().ShownFrame;
+                    return o;
+                }
             }
         }
         return null;
     }
+
+    static readonly RectF Everywhere = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
     static void CollectHits(SceneObject o, RectF? clip)
     {
@@ -84,12 +97,40 @@ internal static class UiSystem
             if (!rect.BlocksPointer) return;
             if (rect.TotalAlpha <= 0.001f) return;
             var px = rect.ScreenRect;
-            var components = o.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget) { hitList.Add((o, px, clip)); break; }
+            // a modal panel holds the pointer everywhere, not only where it is drawn
+            if (rect.Modal) hitList.Add((o, Everywhere, null));
+            else
+            {
+                var components = o.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget) { hitList.Add((o, px, clip)); break; }
+            }
             if (rect.Clip) clip = Intersect(clip, px);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) CollectHits(children[i], clip);
     }
+
+    /// <summary>True while a modal panel is shown: its layer on, it and its parents active and not faded out.</summary>
+    internal static bool ModalShown
+    {
+        get
+        {
+            var modals = UiRect.Modals;
+            for (int i = 0; i < modals.Count; i++) if (Shown(modals[i])) return true;
+            return false;
+        }
+    }
+
+    /// <summary>A shown modal panel that appeared after the given frame, or null.</summary>
+    internal static SceneObject ModalShownSince(long frame)
+    {
+        var modals = UiRect.Modals;
+        for (int i = 0; i < modals.Count; i++)
+            if (modals[i].ShownFrame > frame && Shown(modals[i])) return modals[i].Object;
+        return null;
+    }
+
+    static bool Shown(UiRect r) =>
+        r.IsActiveAndEnabled && r.BlocksPointer && r.TotalAlpha > 0.001f && r.Layer is { IsActiveAndEnabled: true };
 }

@@ -136,6 +136,7 @@ public static class FramePanels
     static SceneObject Modal(SceneObject stage, string name)
     {
         var menu = FullScreen(stage, name);
+        menu.Get<UiRect>().Modal = true;
         menu.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = Rgba.Hex("#120c1a").WithAlpha(0.62f); });
         return menu;
     }

@@ -148,6 +148,7 @@ public static class UiKit
     public static SceneObject Panel(SceneObject parent, string name, string titleKey, Vector2 cardSize, SoundSource click = null, Action onClose = null)
     {
         var panel = FullScreen(parent, name);
+        panel.Get<UiRect>().Modal = true;
         panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); });
         var card = Node(panel, name + "Card", Middle, Vector2.Zero, cardSize);
         // a card larger than the window shrinks, whole, with a margin all round; in a small window it grows to stay readable
