@@ -54,6 +54,9 @@ catch (InvalidOperationException ex)
 }
 
 App.Boot(backend, options);
+// the window comes back where the player left it, unless the command line says how big it is
+bool keepPlace = !backend.IsHeadless && !options.SizeGiven && !options.Bench;
+if (keepPlace) DesktopWindow.RestorePlace();
 // Ctrl+C in a terminal, and the signals a session or service manager sends, end the run the normal way,
 // so settings are saved and the window closes cleanly
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; Runtime.Quit(); };
@@ -103,6 +106,7 @@ while (!Runtime.QuitRequested && !backend.CloseRequested)
 }
 if (options.Screenshot != null && !backend.SaveScreenshot(options.Screenshot) && !backend.IsHeadless) exitCode = 2;
 if (options.ListObjects) ScriptRunner.PrintObjects(Console.Out);
+if (keepPlace) DesktopWindow.RememberPlace();
 PreferenceStore.SaveIfChanged();
 backend.Shutdown();
 foreach (var r in endSignals) r.Dispose();

@@ -48,7 +48,7 @@ public static class Input
     // where each pointer will be once everything queued so far is taken; turns state into events
     static readonly Dictionary<int, (bool held, Vector2 pos)> queued = new();
     static bool backFed, backTaken;
-    static readonly HashSet<string> keysFed = new(), keysTaken = new();
+    static readonly HashSet<string> keysFed = new(), keysTaken = new(), keysReleased = new(), keysHeld = new(), keysConsumed = new();
 
     /// <summary>When false the backend's devices are not read (a script drives input instead).</summary>
     public static bool DeviceEnabled = true;
@@ -78,8 +78,17 @@ public static class Input
     /// <summary>The object a press at this window point would go to, or null.</summary>
     public static SceneObject TargetAt(Vector2 screen) => PointerDispatch.HitTest(screen, out _);
 
-    /// <summary>True on the frame a named key (for example "F2") was pressed.</summary>
-    public static bool KeyDown(string key) => keysTaken.Contains(key);
+    /// <summary>True on the frame a named key (for example "F2") was pressed, unless a panel took the press.</summary>
+    public static bool KeyDown(string key) => keysTaken.Contains(key) && !keysConsumed.Contains(key);
+    /// <summary>True while a named key is held down (a press and release within one frame is never held).</summary>
+    public static bool KeyHeld(string key) => keysHeld.Contains(key) && !keysConsumed.Contains(key);
+    /// <summary>True on the frame a named key was let go.</summary>
+    public static bool KeyUp(string key) => keysReleased.Contains(key);
+    /// <summary>Takes this frame's press of a key away from everyone else, until it is let go.</summary>
+    public static void ConsumeKey(string key)
+    {
+        if (keysTaken.Contains(key) || keysHeld.Contains(key)) keysConsumed.Add(key);
+    }
 
     // ----- feeding -----
 
@@ -130,11 +139,14 @@ public static class Input
     public static void FeedKey(string key, bool held)
     {
         if (held && keysFed.Add(key)) PressKey(key);
-        else if (!held) keysFed.Remove(key);
+        else if (!held && keysFed.Remove(key)) ReleaseKey(key);
     }
 
     /// <summary>One press of a named key.</summary>
     public static void PressKey(string key) => Enqueue(InputEvent.KeyPress(key));
+
+    /// <summary>The release of a named key.</summary>
+    public static void ReleaseKey(string key) => Enqueue(InputEvent.KeyRelease(key));
 
     /// <summary>Takes this frame's Back press away from everyone else (a window in front of the game had it).</summary>
     public static void ConsumeBack() => BackDown = false;
@@ -146,6 +158,9 @@ public static class Input
     {
         taken.Clear();
         keysTaken.Clear();
+        // a taken-away press stays taken until the key is let go
+        foreach (var k in keysReleased) keysConsumed.Remove(k);
+        keysReleased.Clear();
         backTaken = false;
         frameStart.Clear();
         foreach (var p in pointers.Values)
@@ -193,7 +208,14 @@ public static class Input
                 backTaken = true;
                 break;
             case InputEventKind.Key:
-                if (!keysTaken.Add(e.Key)) return false;
+                if (keysTaken.Contains(e.Key) || keysReleased.Contains(e.Key)) return false;
+                keysTaken.Add(e.Key);
+                keysHeld.Add(e.Key);
+                break;
+            case InputEventKind.KeyUp:
+                if (keysReleased.Contains(e.Key)) return false;
+                keysReleased.Add(e.Key);
+                keysHeld.Remove(e.Key);
                 break;
             default:
                 if (!pointers.TryGetValue(e.PointerId, out var p))
@@ -216,7 +238,7 @@ public static class Input
     {
         pending.Clear(); taken.Clear(); pointers.Clear(); active.Clear(); free.Clear(); frameStart.Clear(); queued.Clear();
         backFed = backTaken = false; BackDown = false; DeviceEnabled = true;
-        keysFed.Clear(); keysTaken.Clear();
+        keysFed.Clear(); keysTaken.Clear(); keysReleased.Clear(); keysHeld.Clear(); keysConsumed.Clear();
         PointerPosition = Vector2.Zero;
     }
 }

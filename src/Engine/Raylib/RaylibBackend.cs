@@ -23,6 +23,12 @@ public sealed unsafe class RaylibBackend : IBackend
         ("F7", KeyboardKey.F7, KeyboardKey.F7), ("F8", KeyboardKey.F8, KeyboardKey.F8), ("F9", KeyboardKey.F9, KeyboardKey.F9),
         ("F10", KeyboardKey.F10, KeyboardKey.F10), ("F11", KeyboardKey.F11, KeyboardKey.F11), ("F12", KeyboardKey.F12, KeyboardKey.F12),
         ("Space", KeyboardKey.Space, KeyboardKey.Space), ("Enter", KeyboardKey.Enter, KeyboardKey.KpEnter), ("Tab", KeyboardKey.Tab, KeyboardKey.Tab),
+        ("M", KeyboardKey.M, KeyboardKey.M),
+    };
+    // keys whose release matters too (held to act, as a finger is)
+    static readonly (string name, KeyboardKey key, KeyboardKey alt)[] HeldKeys =
+    {
+        ("Space", KeyboardKey.Space, KeyboardKey.Space), ("Enter", KeyboardKey.Enter, KeyboardKey.KpEnter),
     };
 
     readonly RaylibTextures textures = new();
@@ -105,22 +111,85 @@ public sealed unsafe class RaylibBackend : IBackend
         foreach (var e in hooked)
         {
             if (e.IsMouse) { if (e.Code == (int)MouseButton.Left) Input.Feed(0, e.Down, e.Position); }
-            else KeyPressed(e.Code);
+            else if (e.Down) KeyPressed(e.Code, e.Alt);
+            else KeyReleased(e.Code);
         }
     }
 
     /// <summary>Without the hook: raylib queues key presses between polls, and a poll empties the queue.</summary>
     static void TakeKeyPresses()
     {
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) KeyPressed(k);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) KeyPressed(k, alt);
+        foreach (var (name, k, other) in HeldKeys)
+            if (Raylib.IsKeyReleased(k) || (other != k && Raylib.IsKeyReleased(other))) Input.ReleaseKey(name);
     }
 
-    static void KeyPressed(int code)
+    static void KeyPressed(int code, bool alt)
     {
         var key = (KeyboardKey)code;
         if (key is KeyboardKey.Escape or KeyboardKey.Backspace) { Input.PressBack(); return; }
-        foreach (var (name, k, alt) in Keys)
-            if (key == k || key == alt) { Input.PressKey(name); return; }
+        // Alt+Enter is the window's, as on every desktop
+        if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) { Input.PressKey("Alt+Enter"); return; }
+        foreach (var (name, k, other) in Keys)
+            if (key == k || key == other) { Input.PressKey(name); return; }
+    }
+
+    static void KeyReleased(int code)
+    {
+        var key = (KeyboardKey)code;
+        foreach (var (name, k, other) in HeldKeys)
+            if (key == k || key == other) { Input.ReleaseKey(name); return; }
+    }
+
+    // ----- the window on the desktop -----
+
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    public bool Fullscreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value == Fullscreen) return;
+            // borderless over the monitor: no video mode change, and the desktop comes back as it was
+            if (value) windowed = WindowBounds;
+            Raylib.ToggleBorderlessWindowed();
+            if (!value && windowed is RectF r) PlaceWindow(r);
+        }
+    }
+    RectF? windowed;
+
+    public RectF? WindowBounds
+    {
+        get
+        {
+            if (Fullscreen) return windowed;
+            var at = Raylib.GetWindowPosition();
+            return new RectF(at.X, at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    public IReadOnlyList<RectF> Monitors
+    {
+        get
+        {
+            var list = new List<RectF>();
+            int n = Raylib.GetMonitorCount();
+            for (int i = 0; i < n; i++)
+            {
+                var at = Raylib.GetMonitorPosition(i);
+                list.Add(new RectF(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            }
+            return list;
+        }
+    }
+
+    public void PlaceWindow(RectF bounds)
+    {
+        Raylib.SetWindowSize(Math.Max(1, (int)bounds.W), Math.Max(1, (int)bounds.H));
+        Raylib.SetWindowPosition((int)bounds.X, (int)bounds.Y);
     }
 
     public void Render(IReadOnlyList<DrawList> targets, DrawList window)

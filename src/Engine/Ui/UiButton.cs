@@ -9,6 +9,8 @@ public sealed class UiButton : Component
     public Rgba Disabled = new(0.55f, 0.55f, 0.55f, 0.6f);
     /// <summary>Shrinks a little while pressed, so a touch feels answered at once.</summary>
     public bool PressScale = true;
+    /// <summary>The main action of its panel or screen: Enter or Space presses it (see <see cref="UiSystem"/>).</summary>
+    public bool Default;
     public event Action Clicked;
 
     bool pressed;

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Draws every UI layer in order and finds the top-most UI object under a pointer.</summary>
+/// <summary>
+/// Draws every UI layer in order, finds the top-most UI object under a pointer, and gives Enter and Space to the
+/// default control in front: the top-most modal panel's (which keeps the keys even without one), else the top-most
+/// one shown.
+/// </summary>
 internal static class UiSystem
 {
     static readonly List<(UiGraphic g, RectF r)> drawn = new();
@@ -133,4 +137,51 @@ internal static class UiSystem
 
     static bool Shown(UiRect r) =>
         r.IsActiveAndEnabled && r.BlocksPointer && r.TotalAlpha > 0.001f && r.Layer is { IsActiveAndEnabled: true };
+
+    // ----- the keyboard's tap -----
+
+    static readonly string[] TapKeys = { "Enter", "Space" };
+    static SceneObject topModal;
+    static UiButton topDefault;
+
+    /// <summary>Enter or Space pressed this frame: the control in front that is its panel's main action is clicked.</summary>
+    internal static void PressDefaultControl()
+    {
+        bool pressed = false, held = false;
+        foreach (var k in TapKeys) { pressed |= Input.KeyDown(k); held |= Input.KeyHeld(k); }
+        if (!pressed && !held) return;
+        topModal = null; topDefault = null;
+        var layers = UiLayer.All;
+        for (int li = layers.Count - 1; li >= 0 && topModal == null && topDefault == null; li--)
+        {
+            var layer = layers[li];
+            if (!layer.IsActiveAndEnabled) continue;
+            var children = layer.Object.Children;
+            for (int i = 0; i < children.Count; i++) FindFront(children[i]);
+        }
+        // under a modal panel nothing else hears the keys, not even held ones
+        if (topModal == null && topDefault == null) return;
+        foreach (var k in TapKeys) Input.ConsumeKey(k);
+        if (pressed) topDefault?.Click();
+        topModal = null; topDefault = null;
+    }
+
+    // the last in drawing order wins; a modal panel drawn later hides every default control before it
+    static void FindFront(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var rect = o.Get<UiRect>();
+        if (rect != null && (!rect.BlocksPointer || rect.TotalAlpha <= 0.001f)) return;
+        if (rect != null && rect.Modal) { topModal = o; topDefault = null; }
+        var b = o.Get<UiButton>();
+        if (b != null && b.Default && b.Interactable && b.IsActiveAndEnabled && (topModal == null || IsUnder(o, topModal))) topDefault = b;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) FindFront(children[i]);
+    }
+
+    static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
 }

@@ -59,7 +59,7 @@ public static class FramePanels
         title.Shadow = true;
         var play = Node(menu, "PlayButton", Middle, new Vector2(0, 230), new Vector2(230, 230));
         play.Add<UiImage>(i => i.Sprite = ArcadeArt.Get("roundPlay"));
-        play.Add<UiButton>(b => b.PressScale = false).OnClick(frame.StartGame);
+        play.Add<UiButton>(b => { b.PressScale = false; b.Default = true; }).OnClick(frame.StartGame);
         play.Add<Bob>(b => { b.amplitude = 0; b.pulse = 0.05f; b.period = 1.2f; });
         Label(menu, "startHint", "Tap to play", 34, Rgba.White.WithAlpha(0.85f), Middle, new Vector2(0, 380), new Vector2(600, 50), bold: true);
         // above the banner strip
@@ -105,6 +105,7 @@ public static class FramePanels
             frame.gameOverDiamondDispay.Shadow = false;
         }
         var replay = IconLabelButton(card, "ReplayButton", "Replay", new Vector2(0, -120), new Vector2(380, 110), frame.Replay, Style.Amber, "iconReplay");
+        replay.Default = true;
         var home = IconLabelButton(card, "HomeButton", "Home", new Vector2(0, -24), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
         return menu;
     }
@@ -116,6 +117,7 @@ public static class FramePanels
         Ribbon(card, "exitRibbon", "Paused");
         Label(card, "exitText", "Take a breath.", 36, Ink.WithAlpha(0.7f), Top, new Vector2(0, 110), new Vector2(480, 60)).Shadow = false;
         var resume = IconLabelButton(card, "ResumeButton", "Resume", new Vector2(0, -140), new Vector2(360, 110), frame.ResumeGame, Style.Amber, "roundPlayIcon");
+        resume.Default = true;
         var leave = IconLabelButton(card, "LeaveButton", "Home", new Vector2(0, -36), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
         return menu;
     }

@@ -213,6 +213,12 @@ public abstract class MiniGameFrame : Component
         if (Input.BackDown) HandleBack();
     }
 
+    /// <summary>Back from a window that slept mid-game: the pause panel, so play does not go on before the player does.</summary>
+    protected override void OnWindowSleep(bool asleep)
+    {
+        if (!asleep && Shown(gameMenu) && !Shown(exitMenu)) PauseGame();
+    }
+
     /// <summary>Back, first matching panel wins; the click sounds whatever happened.</summary>
     protected void HandleBack()
     {
