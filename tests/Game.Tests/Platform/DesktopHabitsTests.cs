@@ -3,6 +3,7 @@ using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.StickHero;
 using Engine;
 using Game.Tests.Arcade;
+using Game.Tests.Jigsaw;
 using Game.Tests.Support;
 using Xunit;
 
@@ -211,5 +212,21 @@ public sealed class DesktopHabitsTests : IDisposable
         Assert.True(ArcadePlay.StickLength > grown);
         Input.ReleaseKey("Space");
         TestApp.Until(() => StickHeroScript.rotateStick || StickHeroScript.movePlayer || StickHeroScript.isDead, 2f);
+    }
+
+    [Fact]
+    public void EnterOnAPanelPressesItsMainControl()
+    {
+        JigsawKit.Boot();
+        JigsawKit.StartPuzzle(0, 0f);
+        TestApp.Back();
+        TestApp.Frames(2);
+        Assert.True(TestApp.Shown("saveProgressPanel"));
+        // Enter is the panel's amber control, Save
+        Key("Enter");
+        TestApp.Frames(2);
+        Assert.False(TestApp.Shown("saveProgressPanel"));
+        Assert.False(TestApp.Shown("gameMenu"));
+        Assert.NotEqual("", PreferenceStore.GetString("lastDificult0", ""));
     }
 }
