@@ -49,6 +49,7 @@ public static class Input
     static readonly Dictionary<int, (bool held, Vector2 pos)> queued = new();
     static bool backFed, backTaken;
     static readonly HashSet<string> keysFed = new(), keysTaken = new(), keysReleased = new(), keysHeld = new(), keysConsumed = new();
+    static readonly Dictionary<string, long> keyFrames = new();
 
     /// <summary>When false the backend's devices are not read (a script drives input instead).</summary>
     public static bool DeviceEnabled = true;
@@ -84,6 +85,9 @@ public static class Input
     public static bool KeyHeld(string key) => keysHeld.Contains(key) && !keysConsumed.Contains(key);
     /// <summary>True on the frame a named key was let go.</summary>
     public static bool KeyUp(string key) => keysReleased.Contains(key);
+    /// <summary>The last frame begun before this frame's press of the key arrived (see <see cref="InputEvent.Frame"/>).</summary>
+    internal static long KeyPressFrame(string key) => keyFrames.TryGetValue(key, out var f) ? f : long.MinValue;
+
     /// <summary>Takes this frame's press of a key away from everyone else, until it is let go.</summary>
     public static void ConsumeKey(string key)
     {
@@ -211,6 +215,7 @@ public static class Input
                 if (keysTaken.Contains(e.Key) || keysReleased.Contains(e.Key)) return false;
                 keysTaken.Add(e.Key);
                 keysHeld.Add(e.Key);
+                keyFrames[e.Key] = e.Frame;
                 break;
             case InputEventKind.KeyUp:
                 if (keysReleased.Contains(e.Key)) return false;
@@ -238,7 +243,7 @@ public static class Input
     {
         pending.Clear(); taken.Clear(); pointers.Clear(); active.Clear(); free.Clear(); frameStart.Clear(); queued.Clear();
         backFed = backTaken = false; BackDown = false; DeviceEnabled = true;
-        keysFed.Clear(); keysTaken.Clear(); keysReleased.Clear(); keysHeld.Clear(); keysConsumed.Clear();
+        keysFed.Clear(); keysTaken.Clear(); keysReleased.Clear(); keysHeld.Clear(); keysConsumed.Clear(); keyFrames.Clear();
         PointerPosition = Vector2.Zero;
     }
 }

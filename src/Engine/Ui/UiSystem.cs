@@ -148,7 +148,12 @@ internal static class UiSystem
     internal static void PressDefaultControl()
     {
         bool pressed = false, held = false;
-        foreach (var k in TapKeys) { pressed |= Input.KeyDown(k); held |= Input.KeyHeld(k); }
+        long pressFrame = long.MinValue;
+        foreach (var k in TapKeys)
+        {
+            if (Input.KeyDown(k)) { pressed = true; pressFrame = Math.Max(pressFrame, Input.KeyPressFrame(k)); }
+            held |= Input.KeyHeld(k);
+        }
         if (!pressed && !held) return;
         topModal = null; topDefault = null;
         var layers = UiLayer.All;
@@ -162,7 +167,9 @@ internal static class UiSystem
         // under a modal panel nothing else hears the keys, not even held ones
         if (topModal == null && topDefault == null) return;
         foreach (var k in TapKeys) Input.ConsumeKey(k);
-        if (pressed) topDefault?.Click();
+        // as with a finger: a key pressed before the panel was there was not meant for it
+        if (pressed && topDefault != null && Math.Max(ShownFrame(topDefault.Object), ShownFrame(topModal)) <= pressFrame)
+            topDefault.Click();
         topModal = null; topDefault = null;
     }
 
@@ -178,6 +185,8 @@ internal static class UiSystem
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) FindFront(children[i]);
     }
+
+    static long ShownFrame(SceneObject o) => o?.Get<UiRect>()?.ShownFrame ?? 0;
 
     static bool IsUnder(SceneObject o, SceneObject root)
     {

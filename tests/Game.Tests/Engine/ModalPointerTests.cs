@@ -125,6 +125,30 @@ public class ModalPointerTests
         opener.Object.Destroy();
     }
 
+    [Fact]
+    public void AKeyPressedBeforeAPanelShowedDoesNotPressItsMainControl()
+    {
+        var f = Build();
+        f.Panel.Get<UiRect>().Object.Child("close").Get<UiButton>().Default = true;
+        var opener = new SceneObject("opener").Add<KeyOpener>(o => o.Open = () => f.Panel.Show());
+        // two quick Space taps: the first opens the panel, the second was made before it showed
+        for (int i = 0; i < 2; i++) { Input.PressKey("Space"); Input.ReleaseKey("Space"); }
+        for (int i = 0; i < 3; i++) Runtime.Frame(Dt);
+        Assert.True(f.Panel.ActiveSelf);
+        Assert.Equal(0, f.Closes);
+        Input.PressKey("Space"); Input.ReleaseKey("Space");
+        Runtime.Frame(Dt);
+        Assert.Equal(1, f.Closes);
+        opener.Object.Destroy();
+    }
+
+    /// <summary>Opens something on Space, when nothing in front took the key.</summary>
+    sealed class KeyOpener : Component
+    {
+        public Action Open;
+        protected internal override void OnUpdate() { if (Input.KeyDown("Space")) Open(); }
+    }
+
     /// <summary>Opens something when the world is clicked.</summary>
     sealed class Opener : Component
     {
