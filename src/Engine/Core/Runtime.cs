@@ -52,7 +52,7 @@ public static class Runtime
         Sequences.Clear(); Scheduler.Clear();
         quitRequested = false; FrameEnded = null; InputReady = null;
         Clock.Reset(); Input.Reset(); PointerDispatch.Reset(); Scenes.Reset(); ObjectTemplates.Reset();
-        OrthoCamera.Reset(); UiLayer.Reset(); UiRect.ResetModals(); HitBox.Reset(); RenderSystem.Reset(); Physics2D.Reset();
+        OrthoCamera.Reset(); UiLayer.Reset(); UiRect.ResetModals(); UiSystem.ResetFocus(); HitBox.Reset(); RenderSystem.Reset(); Physics2D.Reset();
         MainLoopQueue.Reset(); SoundSource.ResetAll(); DesktopWindow.Reset();
         Screen.Reset(backend.Width >= backend.Height ? Orientation.LandscapeLeft : Orientation.Portrait);
         Backend = backend;

@@ -138,24 +138,30 @@ internal static class UiSystem
     static bool Shown(UiRect r) =>
         r.IsActiveAndEnabled && r.BlocksPointer && r.TotalAlpha > 0.001f && r.Layer is { IsActiveAndEnabled: true };
 
-    // ----- the keyboard's tap -----
+    // ----- the keyboard's tap and focus -----
 
     static readonly string[] TapKeys = { "Enter", "Space" };
     static SceneObject topModal;
     static UiButton topDefault;
+    static readonly List<UiButton> panelButtons = new();
+    static UiButton focus;
 
-    /// <summary>Enter or Space pressed this frame: the control in front that is its panel's main action is clicked.</summary>
+    /// <summary>
+    /// Enter or Space pressed this frame: the focused control of the panel in front, else the control in front that is
+    /// its panel's main action, is clicked. Tab moves the focus along the front modal panel's controls.
+    /// </summary>
     internal static void PressDefaultControl()
     {
-        bool pressed = false, held = false;
+        bool pressed = false, held = false, tab = Input.KeyDown("Tab");
         long pressFrame = long.MinValue;
         foreach (var k in TapKeys)
         {
             if (Input.KeyDown(k)) { pressed = true; pressFrame = Math.Max(pressFrame, Input.KeyPressFrame(k)); }
             held |= Input.KeyHeld(k);
         }
-        if (!pressed && !held) return;
+        if (!pressed && !held && !tab) return;
         topModal = null; topDefault = null;
+        panelButtons.Clear();
         var layers = UiLayer.All;
         for (int li = layers.Count - 1; li >= 0 && topModal == null && topDefault == null; li--)
         {
@@ -164,24 +170,51 @@ internal static class UiSystem
             var children = layer.Object.Children;
             for (int i = 0; i < children.Count; i++) FindFront(children[i]);
         }
+        if (tab && topModal != null && panelButtons.Count > 0)
+        {
+            int at = focus == null ? -1 : panelButtons.IndexOf(focus);
+            Focus(panelButtons[(at + 1) % panelButtons.Count]);
+            Input.ConsumeKey("Tab");
+        }
+        var chosen = focus != null && panelButtons.Contains(focus) ? focus : topDefault;
+        panelButtons.Clear();
         // under a modal panel nothing else hears the keys, not even held ones
         if (topModal == null && topDefault == null) return;
         foreach (var k in TapKeys) Input.ConsumeKey(k);
         // as with a finger: a key pressed before the panel was there was not meant for it
-        if (pressed && topDefault != null && Math.Max(ShownFrame(topDefault.Object), ShownFrame(topModal)) <= pressFrame)
-            topDefault.Click();
+        if (pressed && chosen != null && Math.Max(ShownFrame(chosen.Object), ShownFrame(topModal)) <= pressFrame)
+            chosen.Click();
         topModal = null; topDefault = null;
     }
 
-    // the last in drawing order wins; a modal panel drawn later hides every default control before it
+    static void Focus(UiButton b)
+    {
+        if (focus != null) focus.HasFocus = false;
+        focus = b;
+        if (b != null) b.HasFocus = true;
+    }
+
+    /// <summary>A control that goes away gives the focus up.</summary>
+    internal static void Blur(UiButton b)
+    {
+        if (focus == b) Focus(null);
+    }
+
+    internal static void ResetFocus() { focus = null; panelButtons.Clear(); }
+
+    // the last in drawing order wins; a modal panel drawn later hides every control before it
     static void FindFront(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
         var rect = o.Get<UiRect>();
         if (rect != null && (!rect.BlocksPointer || rect.TotalAlpha <= 0.001f)) return;
-        if (rect != null && rect.Modal) { topModal = o; topDefault = null; }
+        if (rect != null && rect.Modal) { topModal = o; topDefault = null; panelButtons.Clear(); }
         var b = o.Get<UiButton>();
-        if (b != null && b.Default && b.Interactable && b.IsActiveAndEnabled && (topModal == null || IsUnder(o, topModal))) topDefault = b;
+        if (b != null && b.Interactable && b.IsActiveAndEnabled && (topModal == null || IsUnder(o, topModal)))
+        {
+            if (b.Default) topDefault = b;
+            if (topModal != null) panelButtons.Add(b);
+        }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) FindFront(children[i]);
     }

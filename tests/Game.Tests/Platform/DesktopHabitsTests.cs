@@ -229,4 +229,22 @@ public sealed class DesktopHabitsTests : IDisposable
         Assert.False(TestApp.Shown("gameMenu"));
         Assert.NotEqual("", PreferenceStore.GetString("lastDificult0", ""));
     }
+
+    [Fact]
+    public void TabMovesTheFocusAlongAPanelsControlsAndEnterPressesTheFocusedOne()
+    {
+        JigsawKit.Boot();
+        JigsawKit.StartPuzzle(0, 0f);
+        TestApp.Back();
+        TestApp.Frames(2);
+        var dontSave = SceneObject.Find("dontSaveProgress").Get<UiButton>();
+        for (int i = 0; i < 4 && !dontSave.HasFocus; i++) Key("Tab");
+        Assert.True(dontSave.HasFocus, "Tab reaches every control of the panel");
+        Assert.False(SceneObject.Find("saveProgress").Get<UiButton>().HasFocus);
+        Key("Enter");
+        TestApp.Frames(2);
+        Assert.False(TestApp.Shown("saveProgressPanel"));
+        Assert.Equal("", PreferenceStore.GetString("lastDificult0", ""));
+        Assert.False(dontSave.HasFocus, "a control that went away gave the focus up");
+    }
 }
