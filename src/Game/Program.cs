@@ -41,11 +41,14 @@ if (options.ScriptFile != null)
 StartJitProfile(options.DataDir);
 // the first screens' art is painted while the window opens
 ArmoryArcade.Art.Art.PaintAhead();
+// the window opens where the player left it, unless the command line says how big it is
+bool keepPlace = !options.Headless && !options.SizeGiven && !options.Bench;
+var place = keepPlace ? DesktopWindow.SavedPlace(Path.GetFullPath(options.DataDir ?? DataFolder.Default())) : null;
 IBackend backend;
 try
 {
     backend = options.Headless ? new HeadlessBackend(options.Width, options.Height)
-                               : new RaylibBackend("Armory Arcade", options.Width, options.Height);
+                               : new RaylibBackend("Armory Arcade", options.Width, options.Height, place);
 }
 catch (InvalidOperationException ex)
 {
@@ -54,9 +57,6 @@ catch (InvalidOperationException ex)
 }
 
 App.Boot(backend, options);
-// the window comes back where the player left it, unless the command line says how big it is
-bool keepPlace = !backend.IsHeadless && !options.SizeGiven && !options.Bench;
-if (keepPlace) DesktopWindow.RestorePlace();
 // Ctrl+C in a terminal, and the signals a session or service manager sends, end the run the normal way,
 // so settings are saved and the window closes cleanly
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; Runtime.Quit(); };

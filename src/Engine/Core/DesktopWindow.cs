@@ -86,12 +86,23 @@ public static class DesktopWindow
 
     // ----- the window's place -----
 
-    /// <summary>Puts the window where the last run left it, if that still fits a monitor.</summary>
-    public static void RestorePlace()
+    /// <summary>
+    /// The place and size the last run kept in a data folder's settings, read before the window opens (and before the
+    /// store is: whatever is wrong with the file, the store says so itself); null when there is none.
+    /// </summary>
+    public static RectF? SavedPlace(string folder)
     {
-        if (!PreferenceStore.HasKey(WidthKey) || !PreferenceStore.HasKey(HeightKey)) return;
-        var saved = new RectF(PreferenceStore.GetInt(XKey), PreferenceStore.GetInt(YKey), PreferenceStore.GetInt(WidthKey), PreferenceStore.GetInt(HeightKey));
-        Runtime.Backend.PlaceWindow(Fit(saved, Runtime.Backend.Monitors));
+        try
+        {
+            var bytes = RegularFile.Read(Path.Combine(folder, PreferenceStore.FileName), PreferenceStore.MaxFileBytes, out _);
+            if (bytes == null) return null;
+            var values = PreferenceFile.Read(bytes);
+            if (values.GetValueOrDefault(XKey) is int x && values.GetValueOrDefault(YKey) is int y
+                && values.GetValueOrDefault(WidthKey) is int w && values.GetValueOrDefault(HeightKey) is int h)
+                return new RectF(x, y, w, h);
+        }
+        catch (Exception) { }
+        return null;
     }
 
     /// <summary>Stores the window's place for the next run; a read-only instance stores nothing.</summary>

@@ -43,13 +43,16 @@ public sealed unsafe class RaylibBackend : IBackend
     int touchCount, lastTouchCount;
     readonly List<WindowEventHook.Event> hooked = new();
 
-    public RaylibBackend(string title, int width, int height)
+    /// <summary>Opens the window; at <paramref name="place"/> (a place an earlier run kept) when it still fits a monitor.</summary>
+    public RaylibBackend(string title, int width, int height, RectF? place = null)
     {
         if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // no MSAA: under software GL it triples the cost of an empty frame, and sprite edges are already filtered.
-        // Resizable: every screen lays itself out from the window's size each frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Resizable: every screen lays itself out from the window's size each frame. A kept place is taken while the
+        // window is still hidden, so it does not open in the middle and jump.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (place != null ? ConfigFlags.HiddenWindow : 0));
+        if (place is RectF kept) { width = (int)kept.W; height = (int)kept.H; }
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title ?? "");
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
@@ -58,8 +61,16 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!WindowEventHook.Install()) Log.Info($"Mouse clicks are read once a frame ({WindowEventHook.Problem})");
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(targetFps);
-        var (w, h) = FitToMonitor(width, height);
-        if (w != width || h != height) Resize(w, h);
+        if (place is RectF saved)
+        {
+            PlaceWindow(DesktopWindow.Fit(saved, Monitors));
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        else
+        {
+            var (w, h) = FitToMonitor(width, height);
+            if (w != width || h != height) Resize(w, h);
+        }
         fonts = new RaylibFonts();
         audio = new RaylibAudio();
     }

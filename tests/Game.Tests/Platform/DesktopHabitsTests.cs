@@ -17,7 +17,7 @@ public sealed class DesktopHabitsTests : IDisposable
     public void Dispose()
     {
         PreferenceStore.OpenInMemory();
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        TestApp.RemoveDir(folder);
     }
 
     static HeadlessBackend Window => (HeadlessBackend)Runtime.Backend;
@@ -154,15 +154,14 @@ public sealed class DesktopHabitsTests : IDisposable
     public void TheWindowComesBackWhereTheLastRunLeftIt()
     {
         TestApp.Boot(scene: "mainScene", dataDir: folder);
+        Assert.Null(DesktopWindow.SavedPlace(folder));
         Window.WindowBounds = new RectF(300, 200, 1000, 640);
         DesktopWindow.RememberPlace();
         PreferenceStore.Save();
-
-        TestApp.Boot(scene: "mainScene", dataDir: folder);
-        Window.Monitors = new[] { Primary };
-        Assert.Null(Window.WindowBounds);
-        DesktopWindow.RestorePlace();
-        Assert.Equal(new RectF(300, 200, 1000, 640), Window.WindowBounds);
+        Assert.Equal(new RectF(300, 200, 1000, 640), DesktopWindow.SavedPlace(folder));
+        // a settings file that is no settings file keeps no place (the store says what is wrong with it)
+        File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName), "{ not json");
+        Assert.Null(DesktopWindow.SavedPlace(folder));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class OverlayPointerTests : IDisposable
     public void Dispose()
     {
         HostBridge.Host = null;
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        TestApp.RemoveDir(folder);
     }
 
     /// <summary>Pressed and released between two frames, as a quick mouse click arrives.</summary>
