@@ -1,4 +1,5 @@
 using ArmoryArcade.Minigames;
+using ArmoryArcade.Minigames.ChillySki;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.StickHero;
 using Game.Tests.Support;
@@ -23,6 +24,7 @@ public static class ArcadeDrivers
     {
         new(StickHeroScene.Name, () => StickHeroScript.Instance, ArcadePlay.Play, LoseStickHero, () => { Press(); TestApp.Frames(12); Release(); }),
         new(KnifeHitScene.Name, () => KnifeMainScript.Instance, ArcadePlay.Play, LoseKnifeHit, TapField),
+        new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
     };
 
     public static GameDriver For(string scene) =>
