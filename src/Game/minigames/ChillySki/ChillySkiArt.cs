@@ -33,8 +33,9 @@ public static class ChillySkiArt
     /// <summary>A strip of forest along one edge of the slope, trees standing at its outer side.</summary>
     public static Sprite Forest => book.Big("skiForest", 128, 512, p =>
     {
-        p.Rect(new RectF(0, 0, 128, 512), H("#d9e8f4"));
-        p.HorizontalFade(128, 512);
+        // deeper snow under the trees, fading out toward the piste
+        p.Fill(new PathBuilder().AddRect(new RectF(0, 0, 128, 512)),
+            Brush.Linear(V(0, 0), V(128, 0), (0f, A(SnowShade, 0.9f)), (0.6f, A(SnowShade, 0.35f)), (1f, A(SnowShade, 0f))));
         for (int i = 0; i < 9; i++)
         {
             float y = 20 + i * 58, x = 34 + (i % 3) * 16;
@@ -157,12 +158,5 @@ public static class ChillySkiArt
         p.Rect(new RectF(0, 10, 512, 4), H("#ffd0a8"));
         for (int x = 8; x < 512; x += 64) p.Rect(new RectF(x, 4, 6, 56), H("#3a4656"));
         return p;
-    }
-
-    /// <summary>The forest strip fades into the slope on its inner side.</summary>
-    static void HorizontalFade(this Painter p, int w, int h)
-    {
-        p.Fill(new PathBuilder().AddRect(new RectF(w * 0.55f, 0, w * 0.45f, h)),
-            Brush.Linear(V(w * 0.55f, 0), V(w, 0), (0f, A(Snow, 0f)), (1f, A(Snow, 1f))));
     }
 }

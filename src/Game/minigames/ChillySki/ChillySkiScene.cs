@@ -34,7 +34,8 @@ public static class ChillySkiScene
             Decor = ChillySkiArt.Decor,
         });
         var cam = scene.Camera;
-        var snow = Strip(cam, "Snow", 0, new Vector2(12f, ViewHeight + 2), new Vector2(4f, 4f), ChillySkiArt.SnowTile, -100);
+        var snow = Strip(cam, "Snow", 0, new Vector2(6.4f, ViewHeight + 4), new Vector2(4f, 4f), ChillySkiArt.SnowTile, -100);
+        snow.Opaque = true;
         var forestL = Strip(cam, "ForestLeft", -2.55f, new Vector2(1.3f, ViewHeight + 2), new Vector2(1.3f, 5.2f), ChillySkiArt.Forest, -90);
         var forestR = Strip(cam, "ForestRight", 2.55f, new Vector2(1.3f, ViewHeight + 2), new Vector2(1.3f, 5.2f), ChillySkiArt.Forest, -90);
         forestR.Object.LocalScale = new Vector3(-1, 1, 1);
