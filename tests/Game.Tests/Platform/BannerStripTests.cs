@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArmoryArcade.Platform;
 using Engine;
+using Game.Tests.Arcade;
 using Game.Tests.Support;
 using Xunit;
 
@@ -9,12 +10,15 @@ namespace Game.Tests.Platform;
 /// <summary>With the host's banner shown, no control, text or play area a player needs lies under it, at any window shape.</summary>
 public class BannerStripTests
 {
-    public enum Place { Title, Gallery, AllWeapons, ArcadeList, StickHero, KnifeHit, Jigsaw }
+    const string Title = "title", Gallery = "gallery", AllWeapons = "all weapons", ArcadeList = "arcade list", Jigsaw = "MainSceneJigsaw";
 
-    public static TheoryData<Place, int, int> Rows()
+    // the main scene's screens, the jigsaw, and every game of the arcade's driver table
+    public static TheoryData<string, int, int> Rows()
     {
-        var rows = new TheoryData<Place, int, int>();
-        foreach (var place in Enum.GetValues<Place>())
+        var rows = new TheoryData<string, int, int>();
+        var places = new List<string> { Title, Gallery, AllWeapons, ArcadeList, Jigsaw };
+        places.AddRange(ArcadeDrivers.All.Select(d => d.Scene));
+        foreach (var place in places)
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600), (720, 1280) })
                 rows.Add(place, w, h);
         return rows;
@@ -22,45 +26,33 @@ public class BannerStripTests
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void NothingAPlayerNeedsSitsUnderTheBanner(Place place, int w, int h)
+    public void NothingAPlayerNeedsSitsUnderTheBanner(string place, int w, int h)
     {
-        bool game = place is Place.StickHero or Place.KnifeHit;
-        TestApp.Boot(scene: game || place == Place.Jigsaw ? "loadingScene" : "mainScene", withHost: false);
+        var game = ArcadeDrivers.All.FirstOrDefault(d => d.Scene == place);
+        bool mainScene = game == null && place != Jigsaw;
+        TestApp.Boot(scene: mainScene ? "mainScene" : "loadingScene", withHost: false);
         ((HeadlessBackend)Runtime.Backend).Resize(w, h);
         DesktopHost.Install(new DesktopHostOptions { DataFolder = TestApp.TempDir(), Fast = true });
         TestApp.Frames(3);
-        switch (place)
+        if (game != null)
         {
-            case Place.Gallery:
-                TestApp.Tap("splash");
-                TestApp.Until(() => TestApp.Shown("gridBtn"), 5f);
-                TestApp.Seconds(0.5f);
-                break;
-            case Place.ArcadeList:
-                TestApp.Tap("splash");
-                TestApp.Until(() => TestApp.Shown("gridBtn"), 5f);
-                TestApp.Back();
-                TestApp.Seconds(1.2f);
-                TestApp.Tap("ArcadeBtn");
-                TestApp.Seconds(0.6f);
-                break;
-            case Place.Jigsaw:
-                Scenes.LoadNow("MainSceneJigsaw");
-                TestApp.Seconds(3f);
-                break;
-            case Place.AllWeapons:
-                TestApp.Tap("splash");
-                TestApp.Until(() => TestApp.Shown("gridBtn"), 5f);
-                TestApp.Seconds(0.5f);
-                TestApp.Tap("gridBtn");
-                TestApp.Seconds(1f);
-                break;
-            case Place.StickHero or Place.KnifeHit:
-                Scenes.LoadNow(place == Place.StickHero ? "StickHerooo" : "KnifeHit");
-                TestApp.Seconds(1.5f);
-                TestApp.Tap("PlayButton");
-                TestApp.Seconds(1f);
-                break;
+            Scenes.LoadNow(game.Scene);
+            TestApp.Seconds(1.5f);
+            game.Play();
+            TestApp.Seconds(1f);
+        }
+        else if (place == Jigsaw)
+        {
+            Scenes.LoadNow(Jigsaw);
+            TestApp.Seconds(3f);
+        }
+        else if (place != Title)
+        {
+            TestApp.Tap("splash");
+            TestApp.Until(() => TestApp.Shown("gridBtn"), 5f);
+            TestApp.Seconds(0.5f);
+            if (place == AllWeapons) { TestApp.Tap("gridBtn"); TestApp.Seconds(1f); }
+            if (place == ArcadeList) { TestApp.Back(); TestApp.Seconds(1.2f); TestApp.Tap("ArcadeBtn"); TestApp.Seconds(0.6f); }
         }
         HostBridge.Call("ShowBanner");
         TestApp.Frames(3);
@@ -68,8 +60,8 @@ public class BannerStripTests
         var covered = Screen.Covered;
         Assert.True(covered.H > 0, "the banner covers a strip");
         Assert.Null(ControlBounds.FirstOutside());
-        if (game) Assert.True(OrthoCamera.Main.PixelRect.YMax <= covered.Y + 0.5f, $"the play area ends at {OrthoCamera.Main.PixelRect.YMax}, above the banner at {covered.Y}");
-        if (place == Place.Title)
+        if (game != null) Assert.True(OrthoCamera.Main.PixelRect.YMax <= covered.Y + 0.5f, $"the play area ends at {OrthoCamera.Main.PixelRect.YMax}, above the banner at {covered.Y}");
+        if (place == Title)
         {
             var tap = SceneObject.Find("tapText").Get<TextView>();
             var bottom = OrthoCamera.Main.WorldToScreen(new Vector3(0, tap.Object.Position.Y - tap.CharacterSize, 0)).Y;
