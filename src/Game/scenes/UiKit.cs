@@ -62,7 +62,7 @@ public static class UiKit
     public static UiLetterbox Letterbox(float aspect = PortraitAspect, int sortOrder = -100)
     {
         var layer = new SceneObject("Letterbox");
-        layer.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.Mode = UiScaleMode.Fit; l.ReferenceSize = Landscape; l.UnderCameras = true; });
+        layer.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.Mode = UiScaleMode.Fit; l.ReferenceSize = Landscape; l.UnderCameras = true; l.WholeWindow = true; });
         var bands = FullScreen(layer, "LetterboxBands");
         return bands.Add<UiLetterbox>(b => { b.AreaAspect = aspect; b.Backdrop = Art.Art.Backdrop; b.Static = true; });
     }
@@ -118,14 +118,25 @@ public static class UiKit
         }
         if (key != null)
         {
+            // the label keeps clear of the icon and of the control's far edge alike
             float pad = icon != null ? iconSize + 22 : 16;
+            const float EdgeRoom = 22;
             var lbl = Label(o, name + "Label", key, Math.Min(size.Y * 0.42f, 28), textColor, Middle,
-                new Vector2(icon != null ? pad / 2 - 4 : 0, -2), new Vector2(size.X - pad - 12, size.Y * 0.8f), bold: true);
+                new Vector2(icon != null ? (pad - EdgeRoom) / 2 : 0, -2), new Vector2(size.X - pad - EdgeRoom, size.Y * 0.8f), bold: true);
             lbl.Shadow = style != Style.Amber;
         }
         if (onClick != null) b.OnClick(onClick);
         if (click != null) b.OnClick(() => click.PlayOneShot(Sounds.Click));
+        // the amber control of a panel is its main action: Enter or Space presses it
+        if (style == Style.Amber && InModal(parent)) b.Default = true;
         return b;
+    }
+
+    static bool InModal(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.Get<UiRect>() is { Modal: true }) return true;
+        return false;
     }
 
     /// <summary>A round icon button.</summary>
@@ -141,14 +152,16 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A modal panel: a dimmed backdrop that takes every pointer, a card with a title and a close control.
+    /// A modal panel: a dimmed backdrop that takes every pointer, a card with a title and a close control. Its amber
+    /// control (see <see cref="Button"/>) is its main action, which Enter or Space presses.
     /// The card scales down to fit the window with a margin. Starts hidden. Returns the panel object; content goes under the object named name + "Card". The close control
     /// runs <paramref name="onClose"/> after hiding it, so it can do what the Back key does for that panel.
     /// </summary>
     public static SceneObject Panel(SceneObject parent, string name, string titleKey, Vector2 cardSize, SoundSource click = null, Action onClose = null)
     {
         var panel = FullScreen(parent, name);
-        panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); });
+        panel.Get<UiRect>().Modal = true;
+        panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); i.FillsCoveredStrip = true; });
         var card = Node(panel, name + "Card", Middle, Vector2.Zero, cardSize);
         // a card larger than the window shrinks, whole, with a margin all round; in a small window it grows to stay readable
         var fit = card.Get<UiRect>();
@@ -165,6 +178,6 @@ public static class UiKit
     public static UiImage Backdrop(SceneObject layer)
     {
         var o = FullScreen(layer, "Backdrop");
-        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; i.Static = true; });
+        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; i.Static = true; i.FillsCoveredStrip = true; });
     }
 }

@@ -10,8 +10,8 @@ public sealed class StickHeroAutoplay : Component
     public StickHeroScript game;
     bool holding;
     float lastNextX = float.NaN;
-    /// <summary>Sticks laid so far: the bench checks the game really plays.</summary>
-    public long Sticks;
+    /// <summary>Told of every stick laid: the bench checks the game really plays.</summary>
+    public Action laid;
 
     // the window's own mouse, polled every frame, would release each press at once where it happens to be
     protected override void OnCreated() => Input.DeviceEnabled = false;
@@ -32,7 +32,7 @@ public sealed class StickHeroAutoplay : Component
         if (!holding && (need <= 0 || !settled)) return;
         float have = game.stick.LocalScale.Y * StickHeroScript.PillarUnit;
         if (!holding) { Input.Feed(0, true, field); holding = true; }
-        else if (have >= need) { Release(field); Sticks++; }
+        else if (have >= need) { Release(field); laid?.Invoke(); }
     }
 
     void Release(Vector2 at) { Input.Feed(0, false, at); holding = false; }
