@@ -60,10 +60,10 @@ public static class Input
     public static bool BackDown { get; private set; }
 
     /// <summary>Pointers pressed, held or released this frame whose press reached the world; none while a modal panel is up.</summary>
-    public static IReadOnlyList<Pointer> Pointers => UiSystem.ModalShown ? none : free;
+    public static ListView<Pointer> Pointers => new(UiSystem.ModalShown ? none : free);
     public static int PointerCount => Pointers.Count;
     /// <summary>Every pointer pressed, held or released this frame, wherever its press went.</summary>
-    public static IReadOnlyList<Pointer> AllPointers => active;
+    public static ListView<Pointer> AllPointers => new(active);
     /// <summary>This frame's events in the order they happened.</summary>
     public static IReadOnlyList<InputEvent> FrameEvents => taken;
     /// <summary>Events queued for coming frames.</summary>

@@ -41,7 +41,7 @@ public sealed class OrthoCamera : Component
     public RenderTarget Target;
 
     static readonly List<OrthoCamera> all = new();
-    public static IReadOnlyList<OrthoCamera> All => all;
+    public static ListView<OrthoCamera> All => new(all);
 
     /// <summary>The camera tagged "MainCamera", else the first active camera that draws to the window.</summary>
     public static OrthoCamera Main
