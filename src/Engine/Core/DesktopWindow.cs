@@ -17,6 +17,10 @@ public static class DesktopWindow
 
     static bool mutedApplied, everFocused, waking;
 
+    /// <summary>Set by a run that measures frames (the bench): the window never sleeps, whatever has the keyboard
+    /// (the bench's own child windows take it while start-up is timed).</summary>
+    public static bool StayAwake;
+
     /// <summary>True while the window sleeps: frames only draw what was there.</summary>
     public static bool Asleep { get; private set; }
     public static bool Muted => SoundSource.MasterVolume == 0;
@@ -24,7 +28,7 @@ public static class DesktopWindow
     internal static void Reset()
     {
         mutedApplied = everFocused = waking = false;
-        Asleep = false;
+        Asleep = StayAwake = false;
     }
 
     /// <summary>This frame's window keys and the stored mute, once the frame's input is known.</summary>
@@ -60,7 +64,7 @@ public static class DesktopWindow
         var b = Runtime.Backend;
         bool focused = b.Focused;
         everFocused |= focused;
-        bool asleep = Input.DeviceEnabled && (b.Minimised || (everFocused && !focused));
+        bool asleep = !StayAwake && Input.DeviceEnabled && (b.Minimised || (everFocused && !focused));
         if (asleep == Asleep) return asleep;
         Asleep = asleep;
         if (asleep)

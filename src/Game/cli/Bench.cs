@@ -22,6 +22,8 @@ public static class Bench
 
     public static int Run(IBackend backend, Options options, Stopwatch startClock)
     {
+        // frames are measured whatever has the keyboard (the start-up children's windows take it)
+        DesktopWindow.StayAwake = true;
         if (options.BenchMemoryCase != null) return MemoryOfOneCase(backend, options.BenchMemoryCase);
         // the cases' caches (the title's slides) go to a folder of the bench's own, never the player's
         var data = Directory.CreateTempSubdirectory("armory-bench-data-");
@@ -128,7 +130,8 @@ public static class Bench
 
     /// <summary>
     /// The case's picture with its still layers kept and drawn the long way, time standing still between the two:
-    /// keeping them must not change a pixel by more than rounding (1/255).
+    /// keeping them must not change a pixel by more than rounding (2/255: a layer kept in 8-bit premultiplied colour
+    /// and blended again rounds twice where translucent pictures lie on each other).
     /// </summary>
     static void PrintKeptLayersCheck(IBackend backend)
     {
@@ -152,9 +155,9 @@ public static class Bench
             RenderSystem.KeepStillLayers = true;
             var (moved, _) = Difference(kept.Pixels, longWay.Pixels);
             string verdict = moved > 0 ? "not compared: the picture moves with time standing still"
-                : worst <= 1 ? "the same picture" : "A DIFFERENT PICTURE";
+                : worst <= MaxRounding ? "the same picture" : "A DIFFERENT PICTURE";
             Console.WriteLine($"{"",-22} kept layers against the long way: {verdict} ({differ} of {kept.Width * kept.Height} pixels differ, by at most {worst}/255)");
-            if (moved == 0 && worst > 1) failures++;
+            if (moved == 0 && worst > MaxRounding) failures++;
         }
         finally
         {
@@ -163,6 +166,8 @@ public static class Bench
             backend.Release(longWay);
         }
     }
+
+    const int MaxRounding = 2;
 
     static (int differ, int worst) Difference(byte[] a, byte[] b)
     {
