@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text;
 using Engine;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests;
@@ -280,7 +281,7 @@ public sealed class DataTests : IDisposable
     }
 
     [Fact]
-    public void Prefs_a_reader_during_saves_sees_a_whole_file_every_time()
+    public async Task Prefs_a_reader_during_saves_sees_a_whole_file_every_time()
     {
         PreferenceStore.Open(dir);
         PreferenceStore.SetString("pad", new string('x', 20_000));
@@ -304,7 +305,7 @@ public sealed class DataTests : IDisposable
             Assert.True(PreferenceStore.Save());
         }
         stop.Cancel();
-        reader.Wait();
+        await reader;
         Assert.True(torn == null, $"a read after {reads} found a torn file: {torn}");
         Assert.True(reads > 0);
     }
@@ -312,12 +313,12 @@ public sealed class DataTests : IDisposable
     [Theory]
     [InlineData("fifo")]
     [InlineData("link to /dev/zero")]
-    public void Prefs_a_pipe_or_link_planted_as_the_lock_is_replaced_by_a_plain_lock(string kind)
+    public async Task Prefs_a_pipe_or_link_planted_as_the_lock_is_replaced_by_a_plain_lock(string kind)
     {
         var lockPath = Path.Combine(dir, PreferenceStore.LockFileName);
         Plant(kind, lockPath);
         var open = Task.Run(() => PreferenceStore.Open(dir));
-        bool finished = open.Wait(TimeSpan.FromSeconds(5));
+        bool finished = await open.FinishesWithin(TimeSpan.FromSeconds(5));
         if (!finished) Posix.UnblockFifo(lockPath);
         Assert.True(finished, $"opening the store with a {kind} as its lock hung");
         Assert.False(PreferenceStore.ReadOnly);
@@ -326,7 +327,7 @@ public sealed class DataTests : IDisposable
     }
 
     [Fact]
-    public void Prefs_a_game_still_closing_on_the_same_folder_is_waited_for()
+    public async Task Prefs_a_game_still_closing_on_the_same_folder_is_waited_for()
     {
         Directory.CreateDirectory(dir);
         var closing = new FileStream(Path.Combine(dir, PreferenceStore.LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
@@ -334,7 +335,7 @@ public sealed class DataTests : IDisposable
 
         PreferenceStore.Open(dir);
 
-        letGo.Wait();
+        await letGo;
         Assert.False(PreferenceStore.ReadOnly);
         Assert.Empty(Log.Tail());
         PreferenceStore.SetInt("launches", 1);
@@ -360,12 +361,12 @@ public sealed class DataTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotPlainFiles))]
-    public void Prefs_only_a_plain_file_of_sensible_size_is_read_and_the_start_does_not_hang(string kind)
+    public async Task Prefs_only_a_plain_file_of_sensible_size_is_read_and_the_start_does_not_hang(string kind)
     {
         Plant(kind, PrefsPath);
 
         var open = Task.Run(() => PreferenceStore.Open(dir));
-        bool finished = open.Wait(TimeSpan.FromSeconds(5));
+        bool finished = await open.FinishesWithin(TimeSpan.FromSeconds(5));
         if (!finished) Posix.UnblockFifo(PrefsPath);
         Assert.True(finished, $"opening the store with a {kind} in place of the file hung");
 

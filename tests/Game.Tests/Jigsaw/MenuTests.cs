@@ -268,7 +268,7 @@ public class MenuTests
         var id = promo.Name;
         TestApp.TapAt(menu.mainMenu.WorldToScreen(promo.Position));
         Assert.Contains(JigsawKit.Opened, u => u.EndsWith("id=" + id));
-        Assert.True(host.Calls.Any(c => c.Op == "callFlurry" && c.Arg.StartsWith("CrossPromoClick***JigsawMenu - ")));
+        Assert.Contains(host.Calls, c => c.Op == "callFlurry" && c.Arg.StartsWith("CrossPromoClick***JigsawMenu - "));
     }
 
     [Fact]

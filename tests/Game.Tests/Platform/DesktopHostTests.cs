@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using ArmoryArcade.Platform;
 using Engine;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Platform;
@@ -299,15 +300,15 @@ public sealed class DesktopHostTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DataTests.NotPlainFiles), MemberType = typeof(DataTests))]
-    public void AHostSettingsFileThatIsNoPlainFileIsIgnoredWithoutHanging(string kind)
+    public async Task AHostSettingsFileThatIsNoPlainFileIsIgnoredWithoutHanging(string kind)
     {
         var path = Path.Combine(folder, HostSettings.FileName);
         DataTests.Plant(kind, path);
         var load = Task.Run(() => HostSettings.Load(folder));
-        bool finished = load.Wait(TimeSpan.FromSeconds(5));
+        bool finished = await load.FinishesWithin(TimeSpan.FromSeconds(5));
         if (!finished) Posix.UnblockFifo(path);
         Assert.True(finished, $"reading host settings with a {kind} in place hung");
-        Assert.Equal(new HostSettings().RateUrl, load.Result.RateUrl);
+        Assert.Equal(new HostSettings().RateUrl, (await load).RateUrl);
         Assert.Contains("host: ignoring", Assert.Single(Log.Tail()));
     }
 
