@@ -68,7 +68,7 @@ public class ArcadeFrameTests
         TestApp.Back();
         TestApp.Frames(1);
         Assert.Equal("mainScene", Scenes.Active.Name);
-        Assert.Equal(1, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(1, Restart.Int("upaliMGames"));
         TestApp.Seconds(1.2f);
         Assert.True(TestApp.Shown("MiniGames2"), "the arcade list is open again over the title");
     }
@@ -182,7 +182,7 @@ public class ArcadeFrameTests
         host.Clear();
         TestApp.Tap("startHome");
         Assert.Equal(adverts, host.Count("Zuduzav_Reklame"));
-        Assert.Equal(stored > 0 ? 0 : stored, PreferenceStore.GetInt("noOfStartsKH"));
+        Assert.Equal(stored > 0 ? 0 : stored, Restart.Int("noOfStartsKH"));
     }
 
     [Theory]
@@ -196,7 +196,7 @@ public class ArcadeFrameTests
         PreferenceStore.SetInt("noOfStartsKH", stored);
         TestApp.Tap("ReplayButton");
         TestApp.Frames(2);
-        Assert.Equal(after, PreferenceStore.GetInt("noOfStartsKH"));
+        Assert.Equal(after, Restart.Int("noOfStartsKH"));
         Assert.True(Shown(Knives.gameMenu));
     }
 

@@ -40,7 +40,7 @@ public class GalleryTests
         At(from);
         TestApp.Tap(arrow);
         Assert.Equal(expected, menuHolderS.weaponPosition);
-        Assert.Equal(expected, PreferenceStore.GetInt("weaponPosition", -1));
+        Assert.Equal(expected, Restart.Int("weaponPosition", -1));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class GalleryTests
         At(14);
         TestApp.Tap("RightBut");
         Assert.Equal(locked, TestApp.Shown("rewardPanel"));
-        Assert.Equal(stored, PreferenceStore.GetInt("gunUnlocked15"));
+        Assert.Equal(stored, Restart.Int("gunUnlocked15"));
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public class GalleryTests
         TestApp.Tap("watchVideo");
         TestApp.Until(() => DesktopHost.Current.LogContains(watch ? "IzAS_OdgledaoVideo" : "onIncomplete"), 20f);
         TestApp.Seconds(1.2f);
-        Assert.Equal(stored, PreferenceStore.GetInt("gunUnlocked15"));
+        Assert.Equal(stored, Restart.Int("gunUnlocked15"));
         Assert.Equal(watch, !TestApp.Shown("rewardPanel"));
         if (watch) Assert.True(DesktopHost.Current.LogContains("Reward_Unlock: 16"));
     }
@@ -111,7 +111,7 @@ public class GalleryTests
         Assert.Equal(0, host.Count("ShowRewardVide0"));
         TestApp.Seconds(0.6f);
         Assert.Equal(1, host.Count("ImaLiVideoReward"));
-        Assert.Equal(0, PreferenceStore.GetInt("gunUnlocked15"));
+        Assert.Equal(0, Restart.Int("gunUnlocked15"));
     }
 
     // returns from weapons → locked weapons shown before the automatic offer; 0 = never
@@ -182,7 +182,7 @@ public class GalleryTests
         // watched: unlocked, and the offer may come again
         HostBridge.AnswerNow("Gallery", "IzAS_OdgledaoInter", "");
         TestApp.Seconds(1.1f);
-        Assert.Equal(1, PreferenceStore.GetInt("gunUnlocked16"));
+        Assert.Equal(1, Restart.Int("gunUnlocked16"));
         Assert.False(TestApp.Shown("rewardInterstPanel"));
         Assert.Equal(-1, menuHolderS.ShowLockedWeapons);
         Assert.True(menuHolderS.CanShowIntRew);
@@ -284,8 +284,8 @@ public class GalleryTests
         Assert.True(host.Sent("callFlurry_single", "rate_panel"));
         TestApp.Tap(control);
         Assert.False(TestApp.Shown("ratePanel"));
-        Assert.Equal(rated, PreferenceStore.GetInt("rated"));
-        Assert.Equal(starts, PreferenceStore.GetInt("noOfStarts"));
+        Assert.Equal(rated, Restart.Int("rated"));
+        Assert.Equal(starts, Restart.Int("noOfStarts"));
         Assert.Equal(rateCalls, host.Count("Rate"));
     }
 }

@@ -28,6 +28,122 @@ public sealed class DataTests : IDisposable
 
     // ----- preference store -----
 
+    public static TheoryData<string, Action> Changes => new()
+    {
+        { "set", () => PreferenceStore.SetInt("a", 2) },
+        { "new key", () => PreferenceStore.SetString("c", "new") },
+        { "delete", () => PreferenceStore.DeleteKey("b") },
+        { "delete all", () => PreferenceStore.DeleteAll() },
+    };
+
+    [Theory, MemberData(nameof(Changes))]
+    public void Prefs_a_change_is_unsaved_and_lost_to_a_restart_until_it_is_saved(string why, Action change)
+    {
+        foreach (bool onDisk in new[] { true, false })
+        {
+            if (onDisk) PreferenceStore.Open(dir); else PreferenceStore.OpenInMemory();
+            PreferenceStore.SetInt("a", 1);
+            PreferenceStore.SetString("b", "x");
+            Assert.True(PreferenceStore.Save());
+            var before = PreferenceStore.WhatARestartReads();
+
+            change();
+            Assert.True(PreferenceStore.HasUnsavedChanges, $"{why}, on disk {onDisk}");
+            Assert.Equal(before, PreferenceStore.WhatARestartReads());
+            Assert.True(PreferenceStore.Save());
+            Assert.False(PreferenceStore.HasUnsavedChanges, $"{why}, on disk {onDisk}");
+            var after = PreferenceStore.WhatARestartReads();
+            Assert.NotEqual(before, after);
+            foreach (var key in new[] { "a", "b", "c" })
+                Assert.Equal(PreferenceStore.HasKey(key), after.ContainsKey(key));
+        }
+    }
+
+    [Fact]
+    public void Prefs_a_change_made_while_a_save_is_writing_stays_unsaved_for_the_next()
+    {
+        PreferenceStore.Open(dir);
+        PreferenceStore.SetInt("n", 1);
+        PreferenceStore.WhileSaving = () => { PreferenceStore.WhileSaving = null; PreferenceStore.SetInt("n", 2); };
+        Assert.True(PreferenceStore.Save());
+        Assert.True(PreferenceStore.HasUnsavedChanges);
+        Assert.Equal(1, PreferenceStore.WhatARestartReads()["n"]);
+        Assert.True(PreferenceStore.SaveIfChanged());
+        Assert.False(PreferenceStore.HasUnsavedChanges);
+        Assert.Equal(2, PreferenceStore.WhatARestartReads()["n"]);
+    }
+
+    /// <summary>Makes the folder refuse new files, even to root; false when this machine cannot.</summary>
+    static bool Refuse(string folder, bool refuse)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        if (!refuse)
+        {
+            RunQuietly("chattr", "-i", folder);
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            return true;
+        }
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (!Writable(folder)) return true;
+        RunQuietly("chattr", "+i", folder);
+        return !Writable(folder);
+    }
+
+    static bool Writable(string folder)
+    {
+        var probe = Path.Combine(folder, "probe");
+        try { File.WriteAllText(probe, ""); File.Delete(probe); return true; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    static void RunQuietly(string tool, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(tool) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        try { System.Diagnostics.Process.Start(start)?.WaitForExit(5000); }
+        catch (System.ComponentModel.Win32Exception) { }
+    }
+
+    [Fact]
+    public void Prefs_saves_into_a_folder_that_refuses_them_say_so_once_keep_the_file_retry_quietly_and_say_when_they_work()
+    {
+        PreferenceStore.Open(dir);
+        PreferenceStore.SetInt("a", 1);
+        Assert.True(PreferenceStore.Save());
+        var earlier = File.ReadAllBytes(PrefsPath);
+        if (!Refuse(dir, refuse: true)) return; // neither the mode nor the attribute holds here
+        try
+        {
+            long mark = Log.Mark();
+            for (int i = 2; i < 200; i++)
+            {
+                PreferenceStore.SetInt("a", i);
+                Assert.False(PreferenceStore.Save());
+            }
+            var said = Assert.Single(Log.Since(mark));
+            Assert.Contains($"Saving preferences to '{PrefsPath}' failed (", said);
+            Assert.True(PreferenceStore.SavesFailing);
+            Assert.Equal(earlier, File.ReadAllBytes(PrefsPath));
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+
+            // the store tries again by itself, without a word
+            Runtime.Advance(PreferenceStore.RetrySeconds * 3, 0.1f);
+            Assert.Single(Log.Since(mark));
+            Assert.True(PreferenceStore.HasUnsavedChanges);
+        }
+        finally { Refuse(dir, refuse: false); }
+
+        long fixedAt = Log.Mark();
+        Runtime.Advance(PreferenceStore.RetrySeconds + 0.5f, 0.1f);
+        Assert.Equal($"Saving preferences to '{PrefsPath}' works again", Assert.Single(Log.Since(fixedAt)));
+        Assert.False(PreferenceStore.SavesFailing);
+        Assert.False(PreferenceStore.HasUnsavedChanges);
+        Assert.Equal(199, PreferenceStore.WhatARestartReads()["a"]);
+        PreferenceStore.SetInt("a", 200);
+        Assert.True(PreferenceStore.Save());
+        Assert.Single(Log.Since(fixedAt));
+    }
+
     static readonly string[] OddKeys =
     {
         "plain", "", " ", "quote\"d", "new\nline\r\n", "tab\tand\\back", "{\"json\":1}", "ünïcödé", "日本語", "emoji 😀", "\u0000nul", "\u2028sep",

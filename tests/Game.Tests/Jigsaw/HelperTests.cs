@@ -55,13 +55,13 @@ public class HelperTests
         TestApp.Tap("slidingPreviewButton");
         TestApp.Seconds(0.5f);
         Assert.False(preview.Object.ActiveInHierarchy);
-        Assert.Equal(1, PreferenceStore.GetInt("UseSlidingPreview"));
-        Assert.Equal(200f, PreferenceStore.GetFloat("slidingPreviewX", 0));
+        Assert.Equal(1, Restart.Int("UseSlidingPreview"));
+        Assert.Equal(200f, Restart.Float("slidingPreviewX", 0));
         TestApp.Tap("slidingPreviewButton");
         TestApp.Seconds(0.5f);
         Assert.True(preview.Object.ActiveInHierarchy);
         Assert.Equal(new System.Numerics.Vector2(200, 200), preview.previewRect.Offset);
-        Assert.Equal(0, PreferenceStore.GetInt("UseSlidingPreview"));
+        Assert.Equal(0, Restart.Int("UseSlidingPreview"));
     }
 
     [Fact]

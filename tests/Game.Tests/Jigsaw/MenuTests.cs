@@ -15,7 +15,7 @@ public class MenuTests
     public void TheFirstVisitHasThreeHintsPictureZeroInFrontAndPicturesOneToEightLocked()
     {
         var host = JigsawKit.Boot();
-        Assert.Equal(3, PreferenceStore.GetInt("numberOfHints", -1));
+        Assert.Equal(3, Restart.Int("numberOfHints", -1));
         Assert.Equal(3, MainMenuControl.numberOfHints);
         var menu = JigsawKit.Menu;
         Assert.Equal(menu.WrapPoint(22), menu.nextPoint);
@@ -94,7 +94,7 @@ public class MenuTests
         if (watched) PieceTests.HostAnswer("IzAS_OdgledaoVideo", "unlockJigsaw");
         else PieceTests.HostAnswer("IzAS_Nije_OdgledaoVideo", "unlockJigsaw");
         TestApp.Seconds(1f);
-        Assert.Equal(watched ? 1 : 0, PreferenceStore.GetInt("unlocked3"));
+        Assert.Equal(watched ? 1 : 0, Restart.Int("unlocked3"));
         Assert.Equal(!watched, MainMenuControl.IsLocked(3));
         if (watched)
         {
@@ -189,7 +189,7 @@ public class MenuTests
         }
         // dropping: every second drop; saving: every save, and it starts the count again
         Assert.Equal(new[] { 0, 1, 0, 1, 0, 1 }, ads);
-        Assert.False(PreferenceStore.HasKey("savedTime0"));
+        Assert.False(Restart.Has("savedTime0"));
     }
 
     [Fact]
@@ -199,7 +199,7 @@ public class MenuTests
         JigsawKit.StartPuzzle(0, 12f);
         TestApp.Back();
         TestApp.Tap("saveProgress");
-        Assert.True(PreferenceStore.HasKey("lastDificult0"));
+        Assert.True(Restart.Has("lastDificult0"));
         JigsawKit.TapPicture(0);
         TestApp.Tap("continueButton");
         TestApp.Back();
@@ -240,9 +240,9 @@ public class MenuTests
         TestApp.Tap("settingsButton");
         TestApp.Tap("musicRow");
         Assert.True(AudioManager.Instance.musicAsrc.IsPlaying);
-        Assert.Equal(0, PreferenceStore.GetInt("SoundOn"));
+        Assert.Equal(0, Restart.Int("SoundOn"));
         TestApp.Tap("effectsRow");
-        Assert.Equal(1, PreferenceStore.GetInt("EffectsOn"));
+        Assert.Equal(1, Restart.Int("EffectsOn"));
         Assert.False(AudioManager.Instance.effectsEnabled);
         Assert.True(AudioManager.Instance.musicAsrc.IsPlaying);
     }
@@ -254,7 +254,7 @@ public class MenuTests
         TestApp.Tap("homeButton");
         TestApp.Frames(2);
         Assert.Equal(1, MiniGameSceneScript.upaliMGames);
-        Assert.Equal(1, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(1, Restart.Int("upaliMGames"));
         Assert.Equal("mainScene", Scenes.Active.Name);
     }
 

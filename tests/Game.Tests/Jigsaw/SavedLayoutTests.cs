@@ -38,7 +38,7 @@ public class SavedLayoutTests
         Assert.False(TestApp.Shown("gameMenu"));
         var layout = PreferenceStore.GetString("lastDificult0", "");
         Assert.Matches(new Regex(@"^([UIR]{4}\*\(-?\d+\.\d, -?\d+\.\d, -?\d+\.\d\)\*-?[\d.]+/){16}$"), layout);
-        Assert.Equal("2/16", PreferenceStore.GetString("savedData0", ""));
+        Assert.Equal("2/16", Restart.String("savedData0", ""));
         int savedTime = PreferenceStore.GetInt("savedTime0", -1);
         Assert.InRange(savedTime, 5, 20);
 
@@ -93,10 +93,10 @@ public class SavedLayoutTests
         Assert.False(TestApp.Shown("continuePuzzleMenu"));
         var line = Assert.Single(Log.Since(mark), l => l.Contains("Saved puzzle of picture 0 dropped"));
         Assert.Contains(problem, line);
-        Assert.False(PreferenceStore.HasKey("lastDificult0"));
-        Assert.False(PreferenceStore.HasKey("savedData0"));
-        Assert.Equal(77, PreferenceStore.GetInt("bestTime0"));
-        Assert.True(PreferenceStore.HasKey("lastDificult9"));
+        Assert.False(Restart.Has("lastDificult0"));
+        Assert.False(Restart.Has("savedData0"));
+        Assert.Equal(77, Restart.Int("bestTime0"));
+        Assert.True(Restart.Has("lastDificult9"));
     }
 
     /// <summary>A real 4 × 4 save of picture 0, as its records.</summary>
@@ -177,9 +177,9 @@ public class SavedLayoutTests
             PreferenceStore.SetString("pictureName3", "player:elsewhere.png");
             PreferenceStore.SetString("lastDificult4", "RRRR*(0.0, 0.0, -1.0)*0/");
         });
-        Assert.False(PreferenceStore.HasKey("lastDificult40"));
-        Assert.False(PreferenceStore.HasKey("lastDificult3"));
-        Assert.True(PreferenceStore.HasKey("lastDificult4"));
+        Assert.False(Restart.Has("lastDificult40"));
+        Assert.False(Restart.Has("lastDificult3"));
+        Assert.True(Restart.Has("lastDificult4"));
         Assert.Equal(2, JigsawKit.LogLines("is gone"));
     }
 }

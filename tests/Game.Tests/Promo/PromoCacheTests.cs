@@ -3,6 +3,7 @@ using ArmoryArcade.Promo;
 using ArmoryArcade.Promo.Server;
 using ArmoryArcade.SceneData;
 using Engine;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Promo;
@@ -73,8 +74,8 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(new[] { "Com1.png", "Com2.png", "Com3.png" }, kit.CacheFiles());
         // the server's "not found" for picture 4 is how the list ends: nothing to report
         Assert.Empty(Log.Since(mark));
-        Assert.Equal(3, PreferenceStore.GetInt("maxNu"));
-        Assert.Equal(15, PreferenceStore.GetInt("Last"));
+        Assert.Equal(3, Restart.Int("maxNu"));
+        Assert.Equal(15, Restart.Int("Last"));
         Assert.Equal(1, kit.Server.Hits(Picture(4)));
         Assert.Equal(0, kit.Server.Hits(Picture(5)));
         Assert.True(slides.PanelsShown);
@@ -101,9 +102,9 @@ public sealed class PromoCacheTests : IDisposable
         Start();
 
         Assert.Empty(kit.CacheFiles());
-        Assert.Equal(" ", PreferenceStore.GetString("Links"));
-        Assert.Equal(0, PreferenceStore.GetInt("Last"));
-        Assert.Equal(0, PreferenceStore.GetInt("maxNu"));
+        Assert.Equal(" ", Restart.String("Links"));
+        Assert.Equal(0, Restart.Int("Last"));
+        Assert.Equal(0, Restart.Int("maxNu"));
         Assert.Equal(0, kit.Server.Hits(Picture(1)));
         Assert.False(slides.PanelsShown);
     }
@@ -131,7 +132,7 @@ public sealed class PromoCacheTests : IDisposable
 
         Assert.Empty(kit.CacheFiles());
         Assert.Equal(0, kit.Server.TotalHits);
-        Assert.Equal(0, PreferenceStore.GetInt("maxNu"));
+        Assert.Equal(0, Restart.Int("maxNu"));
         Assert.False(slides.PanelsShown);
     }
 
@@ -155,7 +156,7 @@ public sealed class PromoCacheTests : IDisposable
         Start(timeout: 0.5f);
 
         Assert.Empty(kit.CacheFiles());
-        Assert.Equal(0, PreferenceStore.GetInt("Last"));
+        Assert.Equal(0, Restart.Int("Last"));
         Assert.Equal(0, kit.Server.Hits(Picture(1)));
         Assert.False(slides.PanelsShown);
         Assert.StartsWith("NO TXT FILE FOUND :" + kit.Url(Folder), Assert.Single(Log.Tail()));
@@ -191,8 +192,8 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(lines, Log.Since(mark).Count(l => l.Contains(Picture(1))));
 
         Assert.Empty(kit.CacheFiles());
-        Assert.Equal(0, PreferenceStore.GetInt("maxNu"));
-        Assert.Equal(marksToday ? 15 : 0, PreferenceStore.GetInt("Last"));
+        Assert.Equal(0, Restart.Int("maxNu"));
+        Assert.Equal(marksToday ? 15 : 0, Restart.Int("Last"));
         Assert.Equal(0, kit.Server.Hits(Picture(2)));
         Assert.False(slides.PanelsShown);
         Assert.Empty(Directory.GetFiles(kit.Data, "*.tmp"));
@@ -206,7 +207,7 @@ public sealed class PromoCacheTests : IDisposable
         Start();
 
         Assert.Equal(new[] { "Com1.png" }, kit.CacheFiles());
-        Assert.Equal(1, PreferenceStore.GetInt("maxNu"));
+        Assert.Equal(1, Restart.Int("maxNu"));
         Assert.Equal(0, kit.Server.Hits(Picture(3)));
         Assert.Equal("Com1.png", material.mainTexture.Name);
     }
