@@ -36,7 +36,9 @@ public class DailyRewardTests
     {
         Armory.Boot(before, lastGrant: Armory.Today.AddHours(-hoursAgo));
         TestApp.Seconds(0.3f);
-        Assert.Equal(after, Restart.Int("redniDan"));
+        Assert.Equal(after, PreferenceStore.GetInt("redniDan"));
+        // a grant is saved at once
+        if (after != before) Restart.AssertSaved("redniDan", "LastPlayDate");
         Assert.Equal(after, dailyScript.dayOutOfSeven);
         Assert.Equal(after != before, TestApp.Shown("DailyPanel"));
     }
