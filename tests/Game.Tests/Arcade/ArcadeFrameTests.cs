@@ -136,6 +136,10 @@ public class ArcadeFrameTests
         host.Clear();
         if (plays == 0) TestApp.Back(); else TestApp.Tap("HomeButton");
         Assert.Equal(adverts, host.Count("Zuduzav_Reklame"));
+        // the advert is counted in analytics too, after it was asked for
+        Assert.Equal(adverts, host.Calls.Count(c => c == ("callFlurry", "MiniGameADS***StickHero")));
+        if (adverts > 0) Assert.True(host.Calls.IndexOf(("Zuduzav_Reklame", "")) < host.Calls.IndexOf(("callFlurry", "MiniGameADS***StickHero")));
+        Restart.AssertSaved("upaliMGames");
         TestApp.Frames(1);
         Assert.Equal("mainScene", Scenes.Active.Name);
     }

@@ -144,6 +144,30 @@ public class GalleryTests
     }
 
     [Fact]
+    public void AWatchedRewardedInterstitialUnlocksTheWeaponOnShowAndNamesItsNumber()
+    {
+        var host = Armory.Boot();
+        Armory.ToMenu();
+        HostBridge.AnswerNow("Gallery", "IzAS_statusRewardInt", "ima");
+        menuHolderS.ClickedBackBtn = 5;
+        At(14);
+        TestApp.Tap("RightBut");
+        TestApp.Tap("RightBut");
+        Assert.True(TestApp.Shown("rewardInterstPanel"));
+        // the number the player sees: "N / 24"
+        int number = int.Parse(SceneObject.Find("positionLabelText").Get<UiText>().Text.Split(' ')[0]);
+        Assert.False(menuHolderS.IsUnlocked(number - 1));
+        TestApp.Tap("offerYes");
+        Assert.True(host.Sent("showRewardedInterstitial", ""));
+        HostBridge.AnswerNow("Gallery", "IzAS_OdgledaoInter", "");
+        TestApp.Seconds(1.1f);
+        Assert.True(menuHolderS.IsUnlocked(number - 1));
+        Restart.AssertSaved("gunUnlocked" + (number - 1));
+        Assert.True(host.Sent("callFlurry_single", $"Reward_Unlock_Int: {number}"), string.Join(", ", host.Calls.Where(c => c.Arg.StartsWith("Reward"))));
+        Assert.False(TestApp.Shown("rewardInterstPanel"));
+    }
+
+    [Fact]
     public void TheOfferIsAskedForButNotShownWithoutARewardedInterstitial()
     {
         var host = Armory.Boot();
