@@ -12,7 +12,8 @@ public sealed class HeadlessBackend : IBackend
     public int Width => width;
     public int Height => height;
     public bool CloseRequested => false;
-    public IAudioDevice Audio { get; } = new SilentAudio();
+    /// <summary>Silent; tests put a recording device here to hear what plays.</summary>
+    public IAudioDevice Audio { get; set; } = new SilentAudio();
     /// <summary>The last frame's window list, for tests that look at what would be drawn.</summary>
     public DrawList LastFrame { get; private set; }
     public int FramesRendered { get; private set; }

@@ -144,6 +144,30 @@ public class ArcadeFrameTests
         Assert.Equal("mainScene", Scenes.Active.Name);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheFramesSoundsPlayUnlessTheEffectsAreOff(int effectsOn)
+    {
+        TestApp.Boot(scene: "loadingScene");
+        var audio = RecordingAudio.Install();
+        PreferenceStore.SetInt("effectsOn", effectsOn);
+        Scenes.LoadNow(KnifeHitScene.Name);
+        bool on = effectsOn == 0;
+        TestApp.Seconds(0.15f);
+        Assert.Equal(0, audio.Heard(Knives.menuInSound));
+        // the entry's sound, a moment in
+        TestApp.Seconds(0.1f);
+        Assert.Equal(on ? 1 : 0, audio.Heard(Knives.menuInSound));
+        Play();
+        LoseKnifeHit();
+        Assert.True(Shown(Knives.gameOverMenu));
+        Assert.Equal(on ? 1 : 0, audio.Heard(Knives.gameOverSound));
+        int clicks = audio.Heard(Knives.clickSound);
+        TestApp.Back();
+        Assert.Equal(on ? clicks + 1 : 0, audio.Heard(Knives.clickSound));
+    }
+
     [Fact]
     public void SceneReloadReplaysKeepTheirCounterInTheStore()
     {
