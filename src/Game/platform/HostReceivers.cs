@@ -41,7 +41,8 @@ public static class HostReceivers
         }
         foreach (var name in names)
             if (SceneObject.Find(name) != null) active.Add(name);
-        if (active.Count == 0 && !oneOfAPair) Log.Info($"host: answer {Log.Escape(method)} reached nobody (none of {string.Join(", ", names)} is active)");
+        // said once per answer: a periodic question answered after its asker closed would say it every time
+        if (active.Count == 0 && !oneOfAPair) Log.InfoOnce("nobody hears " + method, $"host: answer {Log.Escape(method)} reached nobody (none of {string.Join(", ", names)} is active)");
         return active;
     }
 
