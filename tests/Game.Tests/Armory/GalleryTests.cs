@@ -294,6 +294,16 @@ public class GalleryTests
         Assert.Equal(shown, TestApp.Shown("ratePanel"));
     }
 
+    [Fact]
+    public void TheGallerysRateControlRatesAndRemembersIt()
+    {
+        var host = Armory.Boot();
+        Armory.ToMenu();
+        TestApp.Tap("menuRate");
+        Assert.Equal(1, host.Count("Rate"));
+        Assert.Equal(1, Restart.Int("rated"));
+    }
+
     [Theory]
     [InlineData("rateNow", 1, 3, 1)]
     [InlineData("rateNo", 1, 3, 0)]

@@ -142,6 +142,20 @@ public class MenuTests
         if (closes != "exitMenu") Assert.False(TestApp.Shown("exitMenu"), why);
     }
 
+    [Theory]
+    [InlineData("rateNow", "rated", 1)]
+    [InlineData("dontRateEver", "dontRateEver", 0)]
+    public void TheRateMenusAnswerIsKept(string control, string key, int rateCalls)
+    {
+        var host = JigsawKit.Boot();
+        TestApp.Tap("settingsButton");
+        TestApp.Tap("settingsRate");
+        TestApp.Tap(control);
+        Assert.False(TestApp.Shown("rateMenu"));
+        Assert.Equal(1, Restart.Int(key));
+        Assert.Equal(rateCalls, host.Count("Rate"));
+    }
+
     [Fact]
     public void ABackPressThatClosesTheSettingsIsNotAlsoTakenByTheBoard()
     {
