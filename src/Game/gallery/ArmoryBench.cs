@@ -19,7 +19,7 @@ public static class ArmoryBench
     static void Main()
     {
         PreferenceStore.OpenInMemory();
-        PreferenceStore.SetInt("redniDan", 1);
+        PreferenceStore.SetInt("redniDan", 7);
         PreferenceStore.SetString("LastPlayDate", WallClock.Now().ToString("o", System.Globalization.CultureInfo.InvariantCulture));
         Scenes.LoadNow(SceneData.MainScene.Name);
         Runtime.Advance(0.5f, 1f / 60f);

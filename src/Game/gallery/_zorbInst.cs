@@ -30,6 +30,8 @@ public sealed class _zorbInst : Component
     public int NoOfWeaponsUsed;
     /// <summary>Optional caption with the weapon's name.</summary>
     public TextView title;
+    /// <summary>Optional hint line naming the parts of the weapon on show.</summary>
+    public TextView hint;
 
     /// <summary>The weapon object this instance created, if any.</summary>
     public SceneObject Weapon { get; private set; }
@@ -53,7 +55,12 @@ public sealed class _zorbInst : Component
         Instance = null; BrMetaka = 0; BrGranata = 0; otherBullets = false; FlashTurnedOn = 0; hasCameraPremission = false;
     }
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated()
+    {
+        Instance = this;
+        // a weapon opened after another must not show the last one's rounds before its controller publishes
+        BrMetaka = 0; BrGranata = 0; otherBullets = false;
+    }
 
     protected override void OnDestroyed() { if (Instance == this) Instance = null; }
 
@@ -176,6 +183,7 @@ public sealed class _zorbInst : Component
                 Weapon.LocalScale = new Vector3(s.X, s.Y, 1);
                 Place(Weapon, WeaponCatalogue.ByNumber(n), s, cam);
                 if (title != null) title.Text = WeaponCatalogue.ByNumber(n)?.Name.ToUpperInvariant() ?? "";
+                if (hint != null) hint.Text = WeaponFamilies.Hint(WeaponCatalogue.ByNumber(n));
             }
         }
         buildObj = SceneObject.Find("Lamp");
@@ -189,7 +197,8 @@ public sealed class _zorbInst : Component
     void Place(SceneObject weapon, WeaponRow row, Vector2 scale, OrthoCamera cam)
     {
         if (row == null || cam == null) return;
-        var ext = WeaponArt.Layout(row).Extent;
+        // the flashes and effects count too, so a shot stays inside the window
+        var ext = WeaponArt.Layout(row).Reach;
         var view = cam.ViewRect;
         float roomW = view.W - ControlsWidth - 0.3f, roomH = view.H - 1.2f;
         float fit = MathF.Min(1f, MathF.Min(roomW / (ext.W * scale.X), roomH / (ext.H * scale.Y)));

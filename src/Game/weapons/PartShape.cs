@@ -40,6 +40,25 @@ public sealed class WeaponLayout
     public RectF Extent;
     public Vector2 Muzzle;
 
+    /// <summary>
+    /// Everything the weapon can show, flashes and effects included: the extent grown to take in every part's
+    /// bounds, so fitting the weapon to the window keeps a shot inside it.
+    /// </summary>
+    public RectF Reach
+    {
+        get
+        {
+            float x0 = Extent.X, y0 = Extent.Y, x1 = Extent.XMax, y1 = Extent.YMax;
+            foreach (var p in Parts)
+            {
+                if (p.Bounds.W <= 0 || p.Bounds.H <= 0) continue;
+                x0 = MathF.Min(x0, p.Bounds.X); y0 = MathF.Min(y0, p.Bounds.Y);
+                x1 = MathF.Max(x1, p.Bounds.XMax); y1 = MathF.Max(y1, p.Bounds.YMax);
+            }
+            return new RectF(x0, y0, x1 - x0, y1 - y0);
+        }
+    }
+
     public PartShape Add(PartShape p) { Parts.Add(p); return p; }
     public PartShape Get(string name) => Parts.Find(p => p.Name == name);
 }
