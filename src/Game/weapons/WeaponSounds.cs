@@ -103,7 +103,7 @@ public static class WeaponSounds
     }
 
     // a struck metal part: a few inharmonic partials over a crunch
-    static float[] Metal(float hz, float seconds, float ring, int seed)
+    internal static float[] Metal(float hz, float seconds, float ring, int seed)
     {
         float[] ratios = { 1f, 2.32f, 4.25f, 6.63f };
         float[] amps = { 1f, 0.7f, 0.45f, 0.3f };

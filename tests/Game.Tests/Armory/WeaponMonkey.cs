@@ -143,6 +143,8 @@ public sealed class WeaponMonkey
         Assert.Equal(1, _TheGame.MenuInt);
         TestApp.Seconds(0.7f);
         Assert.Null(SceneObject.Find("ZorbInst(Clone)"));
+        // the mini-game prompt that the 7th, 21st, ... leave shows would take the next Back; it is no part of this
+        menuHolderS.Instance?.CheckMiniGames?.Hide();
         // straight through the game manager: the gallery's prompts after so many uses are no part of this
         _TheGame.ZorbInt = number;
         _TheGame.MenuInt = 2;
