@@ -43,7 +43,7 @@ public static class WeaponCatalogue
         new(17, WeaponFamily.BasicFirearm, "Hornet MP", "Machine pistol", Calibre.Pistol, Finish.Carbon,
             Handgun.Recipe(new HandgunStyle(Length: 8.2f, GripDrop: 1.2f, Compensator: true, Vented: true))),
         new(18, WeaponFamily.Revolver, "Frontier Long", "Long revolver", Calibre.Magnum, Finish.Blued,
-            Revolver.Recipe(new RevolverStyle(Barrel: 5.6f, Rib: true))),
+            Revolver.Recipe(new RevolverStyle(Barrel: 5.6f, Rib: true)), CylinderOut: true),
         new(19, WeaponFamily.Bow, "Apex Compound", "Compound bow", Calibre.Arrow, Finish.Carbon, Bow.Recipe(new BowStyle(Height: 7.4f, Reflex: 0.4f, Cams: true))),
         new(20, WeaponFamily.Bow, "Oak Longbow", "Longbow", Calibre.Arrow, Finish.Wood, Bow.Recipe(new BowStyle(Height: 9.6f, Reflex: 0.2f, Wood: true))),
         new(21, WeaponFamily.Energy, "Pulse Carbine", "Energy carbine", Calibre.Energy, Finish.Violet,
