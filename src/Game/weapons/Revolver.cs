@@ -38,6 +38,9 @@ public static class Revolver
                 if (s.Shroud) c.Line(xf + 0.3f, 1.0f, xm - 0.3f, 1.05f, 0.06f, Rgba.Black.WithAlpha(0.35f));
                 c.Metal(f, xm - 0.45f, 2.2f, xm - 0.1f, 2.2f, xm - 0.15f, 2.5f, xm - 0.35f, 2.5f);
                 c.Line(xf + 0.3f, 1.85f, xm - 0.6f, 1.85f, 0.05f, Rgba.White.WithAlpha(0.22f));
+                // the frame's window, dark where the cylinder swings out of it
+                c.Circle(cyl.X, cyl.Y, CylR + 0.04f, Rgba.Hex("#15171c"), Rgba.Hex("#050608"));
+                c.Ring(cyl.X, cyl.Y, CylR + 0.04f, 0.05f, Rgba.White.WithAlpha(0.18f));
                 // trigger guard
                 c.Stroke(0.2f, f.Edge, xc - 0.4f, 0.35f, xc - 0.6f, -0.55f, xc + 0.5f, -0.55f, xc + 0.9f, 0.35f);
                 c.Stroke(0.12f, f.MetalLo, xc - 0.4f, 0.35f, xc - 0.6f, -0.55f, xc + 0.5f, -0.55f, xc + 0.9f, 0.35f);
@@ -156,7 +159,7 @@ public static class Revolver
         {
             float a = (90f - 36f * k + 18f) * MathF.PI / 180f;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            c.Circle(o.X + d.X * (CylR + 0.02f), o.Y + d.Y * (CylR + 0.02f), 0.13f, Rgba.Hex("#0b0d11"));
+            c.Circle(o.X + d.X * (CylR + 0.03f), o.Y + d.Y * (CylR + 0.03f), 0.11f, Rgba.Lerp(f.MetalLo, f.Edge, 0.5f), f.Edge);
         }
         c.Ring(o.X, o.Y, CylR - 0.09f, 0.03f, Rgba.White.WithAlpha(0.25f));
         for (int k = 1; k <= Chambers; k++)
