@@ -50,6 +50,7 @@ public static class ZorbInstTemplate
         var hint = new SceneObject("weaponHint", root);
         hint.Add<KeepAtScreenCorner>(k => { k.Anchor = new Vector2(0.5f, 0); k.Offset = new Vector2(0.9f, 0.55f); });
         var hintText = hint.Add<TextView>(t => { t.Text = ""; t.CharacterSize = 0.26f; t.Color = Palette.TextDim.WithAlpha(0f); t.SortingOrder = GuiOrder; });
+        hint.Add<FitTextToWidth>();
         hint.Add<AnimationController>(a =>
         {
             a.AddState("hint", new AnimClip("hint").Fade("", (0f, 0f), (0.6f, 0f), (1.2f, 0.9f), (5f, 0.9f), (6f, 0f)));

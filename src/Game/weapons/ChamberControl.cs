@@ -9,7 +9,7 @@ namespace ArmoryArcade.Weapons;
 /// of about two and a half turns that eases back to rest. The cylinder is drawn face on, so it turns about the view
 /// axis; a flat drawing turned about the bore's own axis would only squash.
 /// </summary>
-public sealed class ChamberControl : Component
+public sealed class ChamberControl : Component, ISpinningChamber
 {
     public const float Step = 360f / Revolver.Chambers;
     public const float DefaultEase = 0.099f;
@@ -27,9 +27,17 @@ public sealed class ChamberControl : Component
 
     static ChamberControl() => Runtime.Resetting += () => Instance = null;
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated()
+    {
+        Instance = this;
+        SpinningChamber.Current = this;
+    }
 
-    protected override void OnDestroyed() { if (Instance == this) Instance = null; }
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+        if (SpinningChamber.Current == this) SpinningChamber.Current = null;
+    }
 
     protected override void OnStart()
     {

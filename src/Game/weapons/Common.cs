@@ -89,6 +89,39 @@ public static class Common
         }
     }
 
+    /// <summary>A particle effect of jagged bolts: a flare at each shot or arcs while charged.</summary>
+    public static PartShape Bolts(WeaponLayout w, string name, Vector2 at, Vector2 area, EffectKind kind, Rgba tint, string parent = "gun")
+    {
+        return w.Add(new PartShape
+        {
+            Name = name, Parent = parent, Pivot = at, Order = 42, Effect = kind, EffectArea = area,
+            Bounds = new RectF(at.X - 0.4f, at.Y - 0.4f, 0.8f, 0.8f),
+            // the bolt itself is painted once, small, around the pivot; the particles place it
+            Paint = c =>
+            {
+                var hot = Rgba.Lerp(tint, Rgba.White, 0.65f);
+                c.Glow(at.X, at.Y, 0.32f, tint.WithAlpha(0.6f));
+                c.Stroke(0.07f, tint, at.X - 0.3f, at.Y + 0.05f, at.X - 0.1f, at.Y + 0.16f, at.X, at.Y - 0.08f, at.X + 0.16f, at.Y + 0.1f, at.X + 0.3f, at.Y - 0.04f);
+                c.Stroke(0.03f, hot, at.X - 0.3f, at.Y + 0.05f, at.X - 0.1f, at.Y + 0.16f, at.X, at.Y - 0.08f, at.X + 0.16f, at.Y + 0.1f, at.X + 0.3f, at.Y - 0.04f);
+            },
+        });
+    }
+
+    /// <summary>The magazine release button, "ReleaseButt".</summary>
+    public static PartShape ReleaseButton(WeaponLayout w, Vector2 at, Finish f) =>
+        w.Add(new PartShape
+        {
+            Name = PartNames.ReleaseButt, Pivot = at, Order = 25, Touch = true,
+            Bounds = new RectF(at.X - 0.25f, at.Y - 0.25f, 0.5f, 0.5f),
+            TouchArea = new RectF(at.X - 0.35f, at.Y - 0.35f, 0.7f, 0.7f),
+            Paint = c =>
+            {
+                c.Circle(at.X, at.Y, 0.22f, f.MetalHi, f.MetalLo);
+                c.Circle(at.X, at.Y, 0.15f, f.Accent, Rgba.Lerp(f.Accent, Rgba.Black, 0.5f));
+                c.Ring(at.X, at.Y, 0.22f, 0.04f, f.Edge);
+            },
+        });
+
     /// <summary>The smoke puff source at the muzzle; found by name at each shot.</summary>
     public static PartShape Smoke(WeaponLayout w, Vector2 m, string name = "blowPart") =>
         w.Add(new PartShape { Name = name, Pivot = m, Order = 45 });

@@ -28,9 +28,16 @@ public sealed class PartShape
     public float Swing;
     /// <summary>Starts transparent (flashes, bullets shown later).</summary>
     public bool StartsHidden;
+    /// <summary>A particle effect the part carries instead of a picture (smoke, sparks, arcs).</summary>
+    public EffectKind Effect;
+    /// <summary>Where an effect's particles are born, around the pivot.</summary>
+    public Vector2 EffectArea;
     /// <summary>A second look for parts whose states swap pictures (a drawn bowstring).</summary>
     public Action<PartCanvas> AltPaint;
 }
+
+/// <summary>The particle effects a weapon part may carry.</summary>
+public enum EffectKind { None, Smoke, Flare, Arcs }
 
 /// <summary>A weapon's parts as its recipe lays them out.</summary>
 public sealed class WeaponLayout

@@ -30,7 +30,9 @@ public static class WeaponBuilder
             objects[p.Name] = o;
             pivots[p.Name] = p.Pivot;
 
-            if (art.Main.TryGetValue(p.Name, out var sprite))
+            art.Main.TryGetValue(p.Name, out var sprite);
+            if (p.Effect != EffectKind.None) o.Add<Particles>(fx => Effect(fx, p, sprite));
+            else if (sprite != null)
                 o.Add<SpriteView>(v =>
                 {
                     v.Sprite = sprite;
@@ -63,6 +65,31 @@ public static class WeaponBuilder
 
         WeaponFamilies.WireUp(root, row, objects);
         return root;
+    }
+
+    // sparks of charge: a flare of bolts at each shot, or arcs crawling along the barrel while a cell is in
+    static void Effect(Particles fx, PartShape p, Sprite bolt)
+    {
+        fx.Sprite = bolt ?? Art.Art.Get("glow");
+        fx.SortingOrder = BaseOrder + p.Order;
+        fx.WorldSpace = false;
+        fx.Seed = 9 + p.Order;
+        fx.Spin = (-200, 200);
+        fx.Gravity = Vector2.Zero;
+        fx.EndColor = Rgba.White.WithAlpha(0f);
+        if (p.Effect == EffectKind.Flare)
+        {
+            fx.PlayOnStart = false; fx.Looping = false; fx.Duration = 0.15f; fx.Rate = 0; fx.Burst = 9; fx.MaxParticles = 40;
+            fx.Lifetime = (0.08f, 0.2f); fx.Speed = (2f, 5f); fx.Direction = 0; fx.Spread = 70;
+            fx.StartSize = (0.5f, 0.9f); fx.EndSizeFactor = 1.6f;
+        }
+        else
+        {
+            fx.PlayOnStart = false; fx.Looping = true; fx.Rate = 16; fx.MaxParticles = 24;
+            fx.Lifetime = (0.08f, 0.18f); fx.Speed = (0f, 0.3f); fx.Spread = 180;
+            fx.Shape = EmitShape.Box; fx.EmitSize = p.EffectArea;
+            fx.StartSize = (0.35f, 0.7f); fx.EndSizeFactor = 0.8f;
+        }
     }
 
     static readonly Rgba SmokeTint = new(0.82f, 0.84f, 0.88f);

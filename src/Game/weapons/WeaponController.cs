@@ -122,3 +122,22 @@ public static class HostOps
     public const string Interstitial = "Zuduzav_Reklame";
     public const string HomeInterstitial = "reklama_Home_NoAdmob";
 }
+
+/// <summary>A revolver chamber that another family may ask for a spin (the energy weapon's cartridge does).</summary>
+public interface ISpinningChamber
+{
+    void rotirajBurence();
+}
+
+/// <summary>
+/// The scene's spinning chamber, if any: the chamber sets <see cref="Current"/> when it is created and clears it when
+/// destroyed; with none in the scene a request has nothing to act on and is skipped.
+/// </summary>
+public static class SpinningChamber
+{
+    public static ISpinningChamber Current;
+
+    static SpinningChamber() => Runtime.Resetting += () => Current = null;
+
+    public static void Request() => Current?.rotirajBurence();
+}

@@ -138,7 +138,8 @@ public sealed class WeaponMonkey
     void BackAndReopen()
     {
         Log.Add("Back");
-        TestApp.Back();
+        // a prompt the gallery raised after so many uses takes the first presses
+        for (int i = 0; i < 4 && _TheGame.MenuInt == 2; i++) TestApp.Back();
         TestApp.Seconds((float)rng.NextDouble() * 0.7f);
         Assert.Equal(1, _TheGame.MenuInt);
         TestApp.Seconds(0.7f);
