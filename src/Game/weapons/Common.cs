@@ -129,19 +129,7 @@ public static class Common
     /// <summary>Lamp and sight attachments ("Lamp", "Optika") on a rail, off until the attachment switch.</summary>
     public static void Attachments(WeaponLayout w, Vector2 lampAt, Vector2 sightAt, Finish f)
     {
-        w.Add(new PartShape
-        {
-            Name = "Lamp", Pivot = lampAt, Order = 28,
-            Bounds = new RectF(lampAt.X - 1.2f, lampAt.Y - 0.4f, 2.6f, 0.8f),
-            Paint = c =>
-            {
-                float x = lampAt.X, y = lampAt.Y;
-                c.Metal(Finish.Black, x - 1.1f, y + 0.3f, x + 0.9f, y + 0.3f, x + 1.1f, y + 0.36f, x + 1.1f, y - 0.36f, x + 0.9f, y - 0.3f, x - 1.1f, y - 0.3f);
-                c.Serrations(new RectF(x - 0.9f, y - 0.22f, 0.9f, 0.44f), 6, 0.04f, Rgba.Black.WithAlpha(0.5f));
-                c.Box(new RectF(x + 1.05f, y - 0.3f, 0.14f, 0.6f), 0.05f, Rgba.Hex("#fff6d0"), Rgba.Hex("#c9b36a"));
-                c.Circle(x + 0.3f, y + 0.28f, 0.1f, f.Accent);
-            },
-        });
+        LampLaser.Parts(w, lampAt, f);
         w.Add(new PartShape
         {
             Name = "Optika", Pivot = sightAt, Order = 28,

@@ -63,6 +63,7 @@ public static class WeaponBuilder
             if (p.Name == "blowPart") o.Add<Particles>(Smoke);
         }
 
+        LampLaser.Wire(objects);
         WeaponFamilies.WireUp(root, row, objects);
         return root;
     }
