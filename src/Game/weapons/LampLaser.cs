@@ -22,7 +22,7 @@ public static class LampLaser
         var module = new Vector2(x + 0.35f, y - 0.46f);
         var aperture = module + new Vector2(0.62f, 0);
         // where the lamp's light and the laser meet the wall ahead of the weapon
-        var spot = new Vector2(x + 5.6f, y + 0.35f);
+        var spot = new Vector2(x + 6.6f, y + 0.3f);
         var dot = new Vector2(spot.X + 0.5f, aperture.Y);
 
         w.Add(new PartShape
@@ -51,12 +51,18 @@ public static class LampLaser
         {
             Name = Lamp, Parent = Attachment, Pivot = lens, Order = 30, Touch = true,
             TouchArea = new RectF(x - 1.15f, y - 0.38f, 2.4f, 0.76f),
-            Bounds = new RectF(lens.X - 0.3f, lens.Y - 1.3f, spot.X - lens.X - 0.4f, 2.6f),
+            Bounds = new RectF(lens.X - 0.3f, lens.Y - 1.6f, spot.X - lens.X + 0.4f, 3.6f),
             Paint = c =>
             {
                 // a soft cone of light thrown ahead, and the glowing lens
-                c.Poly(Rgba.Hex("#fff7dc").WithAlpha(0.3f), Rgba.Hex("#fff7dc").WithAlpha(0.08f),
-                    lens.X, lens.Y + 0.28f, spot.X - 0.8f, lens.Y + 1.1f, spot.X - 0.8f, lens.Y - 1.1f, lens.X, lens.Y - 0.28f);
+                // layered shorter and shorter, so the cone is brightest at the lens and thins out toward the spot
+                var beam = Rgba.Hex("#fff7dc");
+                const int layers = 14;
+                for (int i = 1; i <= layers; i++)
+                {
+                    float t = i / (float)layers, reach = lens.X + (spot.X - lens.X) * t, spread = 0.28f + (spot.Y + 1.3f - lens.Y - 0.28f) * t;
+                    c.Poly(beam.WithAlpha(0.032f), lens.X, lens.Y + 0.26f, reach, lens.Y + spread, reach, lens.Y - spread * 0.75f, lens.X, lens.Y - 0.26f);
+                }
                 c.Glow(lens.X + 0.1f, lens.Y, 0.75f, Rgba.Hex("#fff1b8").WithAlpha(0.8f));
                 c.Box(new RectF(lens.X - 0.07f, lens.Y - 0.3f, 0.14f, 0.6f), 0.05f, Rgba.White, Rgba.Hex("#ffe58a"));
             },
@@ -93,11 +99,11 @@ public static class LampLaser
         w.Add(new PartShape
         {
             Name = Spot, Parent = Attachment, Pivot = spot, Order = 1,
-            Bounds = new RectF(spot.X - 2.1f, spot.Y - 2.1f, 4.2f, 4.2f),
+            Bounds = new RectF(spot.X - 2.4f, spot.Y - 2.4f, 4.8f, 4.8f),
             Paint = c =>
             {
-                c.Glow(spot.X, spot.Y, 2.0f, Rgba.White.WithAlpha(0.55f));
-                c.Glow(spot.X, spot.Y, 1.1f, Rgba.White.WithAlpha(0.6f));
+                c.Glow(spot.X, spot.Y, 2.3f, Rgba.Hex("#fffbea").WithAlpha(0.5f));
+                c.Glow(spot.X, spot.Y, 1.2f, Rgba.White.WithAlpha(0.65f));
             },
         });
         w.Add(new PartShape { Name = ClickSnd, Parent = Attachment, Pivot = at });
