@@ -7,7 +7,7 @@ namespace ArmoryArcade.Weapons;
 /// <summary>The bows' controller, the moves of the string and the arrow, their sounds and declaration.</summary>
 public sealed class BowFeature : IGameFeature
 {
-    public int Order => 11;
+    public int Order => 10;
 
     public void Register() => WeaponFamilies.Register(Kit);
 

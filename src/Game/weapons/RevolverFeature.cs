@@ -7,7 +7,7 @@ namespace ArmoryArcade.Weapons;
 /// <summary>The revolvers' controller, their cylinder's swing and turn, their sounds and declaration.</summary>
 public sealed class RevolverFeature : IGameFeature
 {
-    public int Order => 11;
+    public int Order => 10;
 
     public void Register() => WeaponFamilies.Register(Kit);
 

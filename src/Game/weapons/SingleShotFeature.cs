@@ -6,7 +6,7 @@ namespace ArmoryArcade.Weapons;
 /// <summary>The single-shot weapons' controller, sounds and declaration.</summary>
 public sealed class SingleShotFeature : IGameFeature
 {
-    public int Order => 11;
+    public int Order => 10;
 
     public void Register() => WeaponFamilies.Register(Kit);
 
