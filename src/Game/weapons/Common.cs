@@ -82,7 +82,7 @@ public static class Common
             var at = Vector2.Lerp(bottom, top, t);
             w.Add(new PartShape
             {
-                Name = prefix + k, Parent = parent, Pivot = at, Order = 26,
+                Name = prefix + k, Parent = parent, Pivot = at, Order = 26, SameLookAs = k > 1 ? prefix + 1 : null,
                 Bounds = new RectF(at.X - length / 2 - 0.05f, at.Y - dia / 2 - 0.05f, length + 0.1f, dia + 0.1f),
                 Paint = c => c.Cartridge(at.X - length / 2, at.Y, length, dia, Rgba.Hex("#c8773a")),
             });
