@@ -260,6 +260,7 @@ public sealed class _TheGame : Component
                 PreferenceStore.SetInt("AdCounter", AdCounter);
                 PreferenceStore.Save();
                 AdManager.HideBanner();
+                Weapons.WeaponArt.Prepare(ZorbInt);
                 yield return Wait.Seconds(0.55f);
                 // Back, or another switch, during the wait: the weapon screen is no longer wanted
                 if (MenuInt != 2 || serial != switches) yield break;

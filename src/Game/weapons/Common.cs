@@ -18,10 +18,13 @@ public static class Common
             {
                 float s = size;
                 c.Glow(m.X + 0.9f * s, m.Y, 1.3f * s, core.WithAlpha(0.55f));
-                c.Poly(Rgba.Hex("#fff4c9"), core,
+                c.Poly(tint is { } t0 ? Rgba.Lerp(t0, Rgba.White, 0.8f) : Rgba.Hex("#fff4c9"), core,
                     m.X, m.Y + 0.35f * s, m.X + 1.1f * s, m.Y + 0.95f * s, m.X + 1.3f * s, m.Y + 0.3f * s, m.X + 2.9f * s, m.Y + 0.08f * s,
                     m.X + 2.9f * s, m.Y - 0.08f * s, m.X + 1.3f * s, m.Y - 0.3f * s, m.X + 1.1f * s, m.Y - 0.95f * s, m.X, m.Y - 0.35f * s);
-                c.Poly(Rgba.Hex("#ffb347").WithAlpha(0.85f), Rgba.Hex("#ff6a1a").WithAlpha(0.85f),
+                // an energy weapon's flash burns in its own colour, a powder flash in orange
+                var petalHi = tint is { } t1 ? Rgba.Lerp(t1, Rgba.White, 0.35f) : Rgba.Hex("#ffb347");
+                var petalLo = tint is { } t2 ? Rgba.Lerp(t2, Rgba.Black, 0.15f) : Rgba.Hex("#ff6a1a");
+                c.Poly(petalHi.WithAlpha(0.85f), petalLo.WithAlpha(0.85f),
                     m.X + 0.3f * s, m.Y + 0.2f * s, m.X + 0.9f * s, m.Y + 1.2f * s, m.X + 0.8f * s, m.Y + 0.2f * s,
                     m.X + 0.9f * s, m.Y - 1.2f * s, m.X + 0.3f * s, m.Y - 0.2f * s);
                 c.Glow(m.X + 0.5f * s, m.Y, 0.6f * s, Rgba.White.WithAlpha(0.95f));
@@ -82,7 +85,7 @@ public static class Common
             var at = Vector2.Lerp(bottom, top, t);
             w.Add(new PartShape
             {
-                Name = prefix + k, Parent = parent, Pivot = at, Order = 26,
+                Name = prefix + k, Parent = parent, Pivot = at, Order = 26, SameLookAs = k > 1 ? prefix + 1 : null,
                 Bounds = new RectF(at.X - length / 2 - 0.05f, at.Y - dia / 2 - 0.05f, length + 0.1f, dia + 0.1f),
                 Paint = c => c.Cartridge(at.X - length / 2, at.Y, length, dia, Rgba.Hex("#c8773a")),
             });
@@ -100,9 +103,9 @@ public static class Common
             Paint = c =>
             {
                 var hot = Rgba.Lerp(tint, Rgba.White, 0.65f);
-                c.Glow(at.X, at.Y, 0.32f, tint.WithAlpha(0.6f));
-                c.Stroke(0.07f, tint, at.X - 0.3f, at.Y + 0.05f, at.X - 0.1f, at.Y + 0.16f, at.X, at.Y - 0.08f, at.X + 0.16f, at.Y + 0.1f, at.X + 0.3f, at.Y - 0.04f);
-                c.Stroke(0.03f, hot, at.X - 0.3f, at.Y + 0.05f, at.X - 0.1f, at.Y + 0.16f, at.X, at.Y - 0.08f, at.X + 0.16f, at.Y + 0.1f, at.X + 0.3f, at.Y - 0.04f);
+                c.Glow(at.X, at.Y, 0.38f, tint.WithAlpha(0.7f));
+                c.Stroke(0.11f, tint, at.X - 0.3f, at.Y + 0.05f, at.X - 0.1f, at.Y + 0.16f, at.X, at.Y - 0.08f, at.X + 0.16f, at.Y + 0.1f, at.X + 0.3f, at.Y - 0.04f);
+                c.Stroke(0.05f, hot, at.X - 0.3f, at.Y + 0.05f, at.X - 0.1f, at.Y + 0.16f, at.X, at.Y - 0.08f, at.X + 0.16f, at.Y + 0.1f, at.X + 0.3f, at.Y - 0.04f);
             },
         });
     }

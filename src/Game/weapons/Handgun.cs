@@ -192,7 +192,7 @@ public static class Handgun
             var at = Vector2.Lerp(winBottom, winTop, (k - 1) / (float)(RifleCycle.Capacity - 1));
             w.Add(new PartShape
             {
-                Name = "metak" + k, Parent = "magacin", Pivot = at, Order = 26,
+                Name = "metak" + k, Parent = "magacin", Pivot = at, Order = 26, SameLookAs = k > 1 ? "metak1" : null,
                 Bounds = new RectF(at.X - 0.3f, at.Y - 0.07f, 0.6f, 0.14f),
                 Paint = c => c.Box(new RectF(at.X - 0.26f, at.Y - 0.045f, 0.52f, 0.09f), 0.03f, hot, f.Accent),
             });

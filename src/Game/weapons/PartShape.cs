@@ -32,6 +32,11 @@ public sealed class PartShape
     public EffectKind Effect;
     /// <summary>Where an effect's particles are born, around the pivot.</summary>
     public Vector2 EffectArea;
+    /// <summary>
+    /// An earlier part whose picture this one shares: the same drawing about its own pivot (a row of rounds), painted
+    /// once, which also lets the row draw in one batch.
+    /// </summary>
+    public string SameLookAs;
     /// <summary>A second look for parts whose states swap pictures (a drawn bowstring).</summary>
     public Action<PartCanvas> AltPaint;
 }

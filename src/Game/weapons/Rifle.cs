@@ -309,7 +309,7 @@ public static class Rifle
             var at = new Vector2(mx + 0.65f, bottom + 0.4f + (k - 1) * 0.17f);
             w.Add(new PartShape
             {
-                Name = "metak" + k, Parent = "magacin", Pivot = at, Order = 26,
+                Name = "metak" + k, Parent = "magacin", Pivot = at, Order = 26, SameLookAs = k > 1 ? "metak1" : null,
                 Bounds = new RectF(at.X - 0.25f, at.Y - 0.08f, 0.5f, 0.16f),
                 Paint = c => c.Box(new RectF(at.X - 0.2f, at.Y - 0.06f, 0.4f, 0.12f), 0.04f, Rgba.Hex("#ffe29a"), Rgba.Hex("#a8741c")),
             });
@@ -370,7 +370,7 @@ public static class Rifle
             var at = new Vector2(x0 + 0.75f + (k - 1) * 0.7f, y);
             w.Add(new PartShape
             {
-                Name = "granata" + k, Pivot = at, Order = 13,
+                Name = "granata" + k, Pivot = at, Order = 13, SameLookAs = k > 1 ? "granata1" : null,
                 Bounds = new RectF(at.X - 0.35f, at.Y - 0.25f, 0.7f, 0.5f),
                 Paint = c => { c.Box(new RectF(at.X - 0.3f, at.Y - 0.2f, 0.6f, 0.4f), 0.18f, Rgba.Hex("#c9b36a"), Rgba.Hex("#6a5a22")); c.Line(at.X + 0.1f, at.Y - 0.2f, at.X + 0.1f, at.Y + 0.2f, 0.05f, Rgba.Black.WithAlpha(0.5f)); },
             });
@@ -412,7 +412,7 @@ public static class Rifle
             var at = first + new Vector2((k - 1) * 0.42f, 0);
             w.Add(new PartShape
             {
-                Name = "Energija" + k, Pivot = at, Order = 24,
+                Name = "Energija" + k, Pivot = at, Order = 24, SameLookAs = k > 1 ? "Energija1" : null,
                 Bounds = new RectF(at.X - 0.2f, at.Y - 0.2f, 0.4f, 0.4f),
                 Paint = c => { c.Box(new RectF(at.X - 0.16f, at.Y - 0.14f, 0.32f, 0.28f), 0.05f, f.Accent, Rgba.Lerp(f.Accent, Rgba.Black, 0.4f)); c.Glow(at.X, at.Y, 0.25f, f.Accent.WithAlpha(0.5f)); },
             });

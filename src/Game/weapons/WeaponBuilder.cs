@@ -86,10 +86,10 @@ public static class WeaponBuilder
         }
         else
         {
-            fx.PlayOnStart = false; fx.Looping = true; fx.Rate = 16; fx.MaxParticles = 24;
-            fx.Lifetime = (0.08f, 0.18f); fx.Speed = (0f, 0.3f); fx.Spread = 180;
+            fx.PlayOnStart = false; fx.Looping = true; fx.Rate = 20; fx.MaxParticles = 24;
+            fx.Lifetime = (0.1f, 0.22f); fx.Speed = (0f, 0.3f); fx.Spread = 180;
             fx.Shape = EmitShape.Box; fx.EmitSize = p.EffectArea;
-            fx.StartSize = (0.35f, 0.7f); fx.EndSizeFactor = 0.8f;
+            fx.StartSize = (0.7f, 1.1f); fx.EndSizeFactor = 0.7f;
         }
     }
 

@@ -20,12 +20,39 @@ namespace ArmoryArcade.Weapons;
 /// </summary>
 public abstract class WeaponController : Component
 {
+    // the weapon's pictures that hold still at rest, and everything on it that moves them
+    Renderer[] stillParts;
+    AnimationController[] motions;
+    bool partsStatic = true;
+    float lastMoved = float.NegativeInfinity;
+
+    /// <summary>How long the weapon must hold still before it is kept again: shots a moment apart do not thrash.</summary>
+    public const float StillFor = 0.6f;
+
     protected override void OnUpdate()
     {
         Publish();
         foreach (var p in Input.Pointers)
             if (p.WentDown && RayCast.FromScreen(p.Position, out var hit)) Touched(hit.Object.Name, p);
         AfterTouches();
+        KeepStaticWhileStill();
+    }
+
+    // A weapon at rest is kept with the backdrop and copied; while any part moves, its pictures leave the kept
+    // layers so that the backdrop below them stays kept, and only the weapon is drawn again.
+    void KeepStaticWhileStill()
+    {
+        if (stillParts == null)
+        {
+            stillParts = Object.GetAllInChildren<Renderer>().Where(r => r.Static).ToArray();
+            motions = Object.GetAllInChildren<AnimationController>().ToArray();
+        }
+        foreach (var m in motions)
+            if (m.IsPlaying && m.IsActiveAndEnabled) { lastMoved = Clock.Time; break; }
+        bool still = Clock.Time - lastMoved >= StillFor;
+        if (still == partsStatic) return;
+        partsStatic = still;
+        foreach (var r in stillParts) r.Static = partsStatic;
     }
 
     /// <summary>Copies the counts to the weapon screen; runs every frame before the touches.</summary>
