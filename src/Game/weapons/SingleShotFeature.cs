@@ -21,7 +21,7 @@ public sealed class SingleShotFeature : IGameFeature
             weapon.Add<control2>(c =>
             {
                 c.magacin = parts["magacin"]; c.kocnica = parts["kocnica"]; c.okidac = parts["okidac"];
-                c.metak = parts["metak"]; c.shoot = parts["shoot"]; c.gun = parts["gun"];
+                c.metak = parts["metak"]; c.shoot = parts["shoot"]; c.gun = parts["gun"]; c.blowPart = parts[PartNames.BlowPart];
             });
         },
         Parts = new PartUse[]

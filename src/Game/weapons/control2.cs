@@ -14,8 +14,11 @@ namespace ArmoryArcade.Weapons;
 public sealed class control2 : WeaponController
 {
     public SceneObject magacin, kocnica, okidac, metak, shoot, gun;
+    /// <summary>The smoke at the muzzle, one puff a shot.</summary>
+    public SceneObject blowPart;
 
     public AnimationController magacinA, okidacA, kocnicaA, metakA, shootA, gunA;
+    Particles smoke;
 
     /// <summary>Shells in the chamber: 0 or 1.</summary>
     public int brojMetaka;
@@ -37,6 +40,7 @@ public sealed class control2 : WeaponController
         metakA = Anim(metak);
         shootA = Anim(shoot);
         gunA = Anim(gun);
+        smoke = blowPart?.Get<Particles>();
     }
 
     // the weapon screen shows no count in automatic mode
@@ -117,7 +121,7 @@ public sealed class control2 : WeaponController
 
     IEnumerator shootwait()
     {
-        Effect(PartNames.BlowPart)?.Emit(1);
+        smoke?.Emit(1);
         if (_TheGame.autoB) StartSequence(Magacin());
         Pulse();
         brojMetaka = 0;
