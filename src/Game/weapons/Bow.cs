@@ -66,13 +66,13 @@ public static class Bow
         // the point on the string the arrow is nocked to; drawing the string carries it back
         var nock = new Vector2(restX, 0);
         w.Add(new PartShape { Name = "nock", Parent = "repetir", Pivot = nock });
-        // a loose arrow lies on the bench until it is nocked
+        // drawn nocked, as the gallery shows the bow; on the weapon it lies on the bench (its target) until nocked
         var bench = new Vector2(restX + 1.9f, -h * 0.76f);
         w.Add(new PartShape
         {
-            Name = "arrow", Parent = "nock", Pivot = bench, Order = 14, Touch = true, Target = nock,
-            Bounds = new RectF(bench.X - 0.2f, bench.Y - 0.4f, ArrowLength + 0.4f, 0.8f),
-            Paint = c => PaintArrow(c, bench, f),
+            Name = "arrow", Parent = "nock", Pivot = nock, Order = 14, Touch = true, Target = bench,
+            Bounds = new RectF(nock.X - 0.2f, nock.Y - 0.4f, ArrowLength + 0.4f, 0.8f),
+            Paint = c => PaintArrow(c, nock, f),
         });
         w.Extent = new RectF(drawnX - 0.6f, -h - 0.6f, bench.X + ArrowLength + 0.6f - drawnX, s.Height + 1.2f);
         w.Muzzle = new Vector2(nock.X + ArrowLength, 0);

@@ -20,7 +20,9 @@ public sealed class BowFeature : IGameFeature
         var arrow = parts["arrow"];
         var nockAt = nock.LocalPosition;
         var drawnAt = nockAt + new Vector3(layout.Get("repetir").Travel, 0);
-        var bench = arrow.LocalPosition;
+        var shape = layout.Get("arrow");
+        var bench = new Vector3(shape.Target - shape.Pivot, 0);
+        arrow.LocalPosition = bench;
         var lift = bench * 0.5f + new Vector3(0.6f, 0.9f, 0);
         var flight = new Vector3(6f, 0, 0);
 
