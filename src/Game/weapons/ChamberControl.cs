@@ -52,8 +52,18 @@ public sealed class ChamberControl : Component, ISpinningChamber
             spinFloat = control6.brojMetaka * (int)Step;
             test = control6.brojMetaka;
         }
-        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, spinFloat * Mathx.Deg2Rad);
-        Object.LocalRotation = Quaternion.Slerp(Object.LocalRotation, target, rotateFloat);
+        Object.LocalRotation = Ease(Object.LocalRotation, spinFloat, rotateFloat);
+    }
+
+    /// <summary>
+    /// A step of the turn toward <paramref name="degrees"/> about the view axis. Within a twentieth of a degree it
+    /// lands on the angle, so a settled part holds still instead of creeping by ever smaller amounts.
+    /// </summary>
+    public static Quaternion Ease(Quaternion from, float degrees, float fraction)
+    {
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathx.Deg2Rad);
+        if (MathF.Abs(Quaternion.Dot(from, target)) > 0.9999999f) return target;
+        return Quaternion.Slerp(from, target, fraction);
     }
 
     /// <summary>Spins the cylinder: the target steps round two and a half turns, then the cylinder eases home.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 #pragma warning disable CS8981 // the design names these in lower case
@@ -18,7 +17,6 @@ public sealed class locklerp : Component
 
     protected override void OnUpdate()
     {
-        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotateBure * Mathx.Deg2Rad);
-        Object.LocalRotation = Quaternion.Slerp(Object.LocalRotation, target, rotateFloat);
+        Object.LocalRotation = ChamberControl.Ease(Object.LocalRotation, rotateBure, rotateFloat);
     }
 }
