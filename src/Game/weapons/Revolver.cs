@@ -60,7 +60,7 @@ public static class Revolver
             var at = cyl + ChamberAt(k);
             w.Add(new PartShape
             {
-                Name = "metak" + k, Parent = "cylinder", Pivot = at, Order = 16,
+                Name = "metak" + k, Parent = "cylinder", Pivot = at, Order = 16, SameLookAs = k > 1 ? "metak1" : null,
                 Bounds = new RectF(at.X - 0.2f, at.Y - 0.2f, 0.4f, 0.4f),
                 Paint = c =>
                 {
