@@ -115,8 +115,26 @@ public static class BreakAction
         var shellRest = new Vector2(xh + 2.6f, -3.5f);
         Common.LooseRound(w, shellRest, new Vector2(xh + 0.3f, by + bh / 2), s.Rifled ? 1.5f : 1.3f, s.Rifled ? 0.36f : 0.55f,
             head: s.Rifled ? null : Rgba.Hex("#c0392b"), shell: !s.Rifled);
+        SpentCase(w, new Vector2(xh + 0.3f, by + bh / 2), s.Rifled ? 1.5f : 1.3f, s.Rifled ? 0.36f : 0.55f, shell: !s.Rifled);
         w.Extent = new RectF(xs - 0.3f, -4.2f, xm - xs + 3.4f, 6.8f);
         w.Muzzle = muzzle;
         return w;
+    }
+
+    /// <summary>The fired case, hidden in the chamber until the breech is next opened and it is thrown out.</summary>
+    public static void SpentCase(WeaponLayout w, Vector2 at, float length, float dia, bool shell)
+    {
+        w.Add(new PartShape
+        {
+            Name = control2.Spent, Pivot = at, Order = 13, StartsHidden = true,
+            Bounds = new RectF(at.X - length / 2 - 0.1f, at.Y - dia / 2 - 0.1f, length + 0.2f, dia + 0.2f),
+            Paint = c =>
+            {
+                if (shell) c.Shell(at.X - length / 2, at.Y, length, dia, Rgba.Hex("#7a2a22"));
+                else c.Cartridge(at.X - length / 2, at.Y, length * 0.62f, dia, Rgba.Hex("#a8741c"));
+                // soot at the mouth
+                c.Circle(at.X + (shell ? length / 2 : length * 0.12f) - 0.05f, at.Y, dia * 0.4f, Rgba.Black.WithAlpha(0.35f));
+            },
+        });
     }
 }

@@ -286,6 +286,7 @@ public static class Rifle
             },
         });
         Common.LooseRound(w, new Vector2(xb + 1.5f, -3.6f), new Vector2(xa + 3.2f, 1.2f), 1.5f, 0.36f);
+        BreakAction.SpentCase(w, new Vector2(xa + 3.0f, 1.2f), 1.5f, 0.36f, shell: false);
     }
 
     // rifles that cycle by themselves: magazine with fourteen rounds, safety, cocking handle, lever; a launcher or a gauge

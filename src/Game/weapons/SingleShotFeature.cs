@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArmoryArcade.Shell;
 using Engine;
 
@@ -18,10 +19,18 @@ public sealed class SingleShotFeature : IGameFeature
             parts["magacin"].Get<SoundSource>().Clip = ActionSounds.BreechFlick;
             parts["kocnica"].Get<SoundSource>().Clip = ActionSounds.BreechLatch;
             parts["metak"].Get<SoundSource>().Clip = ActionSounds.ShellIn;
+            // the fired case is thrown up and back over the action, turning, and drops out of sight
+            var spent = parts[control2.Spent];
+            var at = spent.LocalPosition;
+            spent.Add<AnimationController>().AddState(new AnimClip(control2.Eject)
+                .Move("", (0f, at, Ease.Linear), (0.1f, at + new Vector3(-0.2f, 0.25f, 0), Ease.EaseOut), (0.4f, at + new Vector3(-2.2f, 1.4f, 0), Ease.EaseOut), (0.75f, at + new Vector3(-3.4f, -1.6f, 0), Ease.EaseIn))
+                .Turn("", (0f, 0f, Ease.Linear), (0.75f, 620f, Ease.Linear))
+                .Fade("", (0f, 0f), (0.04f, 1f), (0.6f, 1f), (0.75f, 0f)));
             weapon.Add<control2>(c =>
             {
                 c.magacin = parts["magacin"]; c.kocnica = parts["kocnica"]; c.okidac = parts["okidac"];
                 c.metak = parts["metak"]; c.shoot = parts["shoot"]; c.gun = parts["gun"]; c.blowPart = parts[PartNames.BlowPart];
+                c.spent = spent;
             });
         },
         Parts = new PartUse[]
@@ -33,6 +42,7 @@ public sealed class SingleShotFeature : IGameFeature
             new("shoot", Sound: true, States: new[] { States.Shoot, States.ShootIdle }),
             new("gun", States: new[] { States.Shake, States.ShakeIdle }),
             new(PartNames.BlowPart),
+            new(control2.Spent, States: new[] { control2.Eject }),
         },
         CheckCounters = c =>
         {

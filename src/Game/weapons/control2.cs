@@ -16,6 +16,8 @@ public sealed class control2 : WeaponController
     public SceneObject magacin, kocnica, okidac, metak, shoot, gun;
     /// <summary>The smoke at the muzzle, one puff a shot.</summary>
     public SceneObject blowPart;
+    /// <summary>The fired case, thrown out when the breech next opens; optional.</summary>
+    public SceneObject spent;
 
     public AnimationController magacinA, okidacA, kocnicaA, metakA, shootA, gunA;
     Particles smoke;
@@ -29,6 +31,10 @@ public sealed class control2 : WeaponController
 
     /// <summary>Every this many manual openings ask for an interstitial.</summary>
     public const int AdvertEvery = 7;
+    public const string Spent = "spent", Eject = "eject";
+
+    // a fired case sits in the chamber until the breech opens
+    bool spentIn;
 
     protected override void OnStart()
     {
@@ -76,6 +82,13 @@ public sealed class control2 : WeaponController
     // turning it over there would leave the trigger blocked behind a breech the player sees closed.
     void TurnBreech() => magacinBool = !_TheGame.autoB && !magacinBool;
 
+    void ThrowOutCase()
+    {
+        if (!spentIn) return;
+        spentIn = false;
+        Anim(spent)?.Play(Eject);
+    }
+
     void AdvertCheck()
     {
         countreklama++;
@@ -90,12 +103,14 @@ public sealed class control2 : WeaponController
         {
             Sound(magacin);
             magacinA.Play(States.Left);
+            ThrowOutCase();
             yield return Wait.Seconds(0.1f);
             magacinA.Play(States.Right);
         }
         else if (magacinBool)
         {
             magacinA.Play(States.Left);
+            ThrowOutCase();
             AdvertCheck();
         }
         else magacinA.Play(States.Right);
@@ -122,6 +137,7 @@ public sealed class control2 : WeaponController
     IEnumerator shootwait()
     {
         smoke?.Emit(1);
+        spentIn = spent != null;
         if (_TheGame.autoB) StartSequence(Magacin());
         Pulse();
         brojMetaka = 0;

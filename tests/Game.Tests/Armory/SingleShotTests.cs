@@ -68,6 +68,12 @@ public class SingleShotTests
         // the chamber is empty again: the next touch only clicks
         Touch("okidac", 0.6f);
         Assert.Equal(2, Pulses(host).Length);
+        // opening the breech throws the fired case out, once
+        Touch("magacin");
+        Assert.Equal("eject", Armory.State("spent"));
+        Touch("magacin", 0.8f);
+        Touch("magacin");
+        Assert.False(SceneObject.Find("spent").Get<AnimationController>().IsPlaying);
     }
 
     [Theory]
