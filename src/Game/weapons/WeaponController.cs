@@ -136,8 +136,6 @@ public abstract class WeaponController : Component
     {
         for (int k = 1; k <= rounds.Length; k++) ShowRound(rounds, k, shown && k <= upTo);
     }
-
-    protected static Particles Effect(string name) => SceneObject.Find(name)?.Get<Particles>();
 }
 
 /// <summary>The host operations the weapons call, by their names.</summary>
