@@ -181,8 +181,9 @@ public class RifleCycleTests
         _TheGame.autoB = true;
         Touch("kocnica");
         Assert.True(Gun.magacinBool);
-        // every touch uses a round even with the magazine out; fifteen take the count below zero
-        for (int i = 0; i < 15; i++) Touch("okidac", 0.1f);
+        // every touch uses a round even with the magazine out; the shot of a touch sees the count before it, so the
+        // sixteenth is the first to find it below zero
+        for (int i = 0; i < 17; i++) Touch("okidac", 0.1f);
         Assert.True(Gun.brojMetaka < 0);
         TestApp.Seconds(0.8f);
         Assert.True(Gun.magacinBool);
