@@ -120,6 +120,26 @@ public class RifleCycleTests
         Assert.False(Gun.repetirBool);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(22)]
+    public void AMagazineDroppedMidShotComesBackFullAndTheHandleMustBeWorkedAgain(int weapon)
+    {
+        Open(weapon);
+        Ready();
+        Touch("okidac", 0.3f);
+        TestApp.Tap("okidac");
+        TestApp.Tap("magacin");
+        TestApp.Seconds(0.7f);
+        Assert.Equal(14, Gun.brojMetaka);
+        Assert.Equal(14, Enumerable.Range(1, 14).Count(k => Shown("metak" + k)));
+        Assert.Equal("shootiddle", Armory.State("shoot"));
+        Touch("magacin", 0.5f);
+        Touch("okidac");
+        Assert.Equal(14, Gun.brojMetaka);
+        Assert.Equal("shakeEmpty", Armory.State("gun"));
+    }
+
     [Fact]
     public void TheCartridgeAsksTheChamberForASpinEvenWhenNoRoundCanGoIn()
     {
