@@ -210,6 +210,19 @@ public class RifleCycleTests
     }
 
     [Fact]
+    public void WithSpecialEffectsEachShotThrowsACaseAndEachGrenadeAPuff()
+    {
+        Open(22);
+        Assert.False(TestApp.Shown("particleEff"));
+        Ready();
+        Touch("okidac", 0.05f);
+        Assert.Equal(1, SceneObject.Find("particleEff").Get<Particles>().Count);
+        Touch("RepetirGrenade");
+        Touch("grenadeTrigger", 0.25f);
+        Assert.True(SceneObject.Find("particleEff2").Get<Particles>().Count > 0);
+    }
+
+    [Fact]
     public void TheFourFlashCycleTurnsAndStartsAgainAtADrop()
     {
         Open(6);
