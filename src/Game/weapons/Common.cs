@@ -110,6 +110,24 @@ public static class Common
         });
     }
 
+    /// <summary>Spent cases thrown from the ejection port, one per restart of the effect.</summary>
+    public static PartShape Casings(WeaponLayout w, string name, Vector2 at) =>
+        w.Add(new PartShape
+        {
+            Name = name, Pivot = at, Order = 44, Effect = EffectKind.Casings,
+            Bounds = new RectF(at.X - 0.3f, at.Y - 0.15f, 0.6f, 0.3f),
+            Paint = c => c.Box(new RectF(at.X - 0.25f, at.Y - 0.1f, 0.5f, 0.2f), 0.06f, Rgba.Hex("#ffe29a"), Rgba.Hex("#a8741c")),
+        });
+
+    /// <summary>A burst of soft puffs, one burst per restart of the effect.</summary>
+    public static PartShape Puffs(WeaponLayout w, string name, Vector2 at, Rgba tint) =>
+        w.Add(new PartShape
+        {
+            Name = name, Pivot = at, Order = 43, Effect = EffectKind.Puffs,
+            Bounds = new RectF(at.X - 0.4f, at.Y - 0.4f, 0.8f, 0.8f),
+            Paint = c => c.Glow(at.X, at.Y, 0.38f, tint.WithAlpha(0.8f)),
+        });
+
     /// <summary>The magazine release button, "ReleaseButt".</summary>
     public static PartShape ReleaseButton(WeaponLayout w, Vector2 at, Finish f) =>
         w.Add(new PartShape

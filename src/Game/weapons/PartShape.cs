@@ -42,7 +42,7 @@ public sealed class PartShape
 }
 
 /// <summary>The particle effects a weapon part may carry.</summary>
-public enum EffectKind { None, Smoke, Flare, Arcs }
+public enum EffectKind { None, Smoke, Flare, Arcs, Casings, Puffs }
 
 /// <summary>A weapon's parts as its recipe lays them out.</summary>
 public sealed class WeaponLayout

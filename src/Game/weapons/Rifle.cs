@@ -342,9 +342,18 @@ public static class Rifle
             Paint = c => { c.Stroke(0.16f, f.Edge, lever.X, lever.Y, lever.X + 0.7f, lever.Y); c.Stroke(0.08f, f.Accent, lever.X, lever.Y, lever.X + 0.7f, lever.Y); },
         });
         Common.LooseRound(w, new Vector2(xb + 1.2f, -3.6f), new Vector2(mx + 0.8f, -1.8f), 1.0f, 0.32f);
-        if ((row.Rifle ?? RifleSetup.Default).ReleaseButton) Common.ReleaseButton(w, new Vector2(mx - 0.25f, 0.1f), f);
+        var setup = row.Rifle ?? RifleSetup.Default;
+        if (setup.ReleaseButton) Common.ReleaseButton(w, new Vector2(mx - 0.25f, 0.1f), f);
+        // spent cases leave by the ejection port; an energy rifle vents its heat there instead
+        var port = new Vector2(xa + 3.2f, 1.2f);
+        if (setup.SpecialEffects && row.Family == WeaponFamily.Energy) Common.Puffs(w, PartNames.ParticleEff, port, f.Accent);
+        else if (setup.SpecialEffects) Common.Casings(w, PartNames.ParticleEff, port);
 
-        if (row.Family == WeaponFamily.Grenade) LauncherParts(w, f, xb, xh);
+        if (row.Family == WeaponFamily.Grenade)
+        {
+            LauncherParts(w, f, xb, xh);
+            if (setup.SpecialEffects) Common.Puffs(w, PartNames.ParticleEff2, w.Get(PartNames.GrenadeShoot).Pivot + new Vector2(0.4f, 0), Rgba.Hex("#d8d4c8"));
+        }
         else
         {
             EnergyGauge(w, f, new Vector2(xa + 0.3f, 1.22f), new Vector2(xa + 1.6f, 1.22f));

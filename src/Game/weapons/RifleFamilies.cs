@@ -27,6 +27,8 @@ public sealed class RifleFamilies : IGameFeature
         c.Lightning2 = Part(PartNames.Lightning2)?.Get<Particles>();
         c.DiffNoBull = setup.SmallMagazine;
         c.fourShots = setup.FourShots;
+        c.specEff = setup.SpecialEffects;
+        c.particleEff = Part(PartNames.ParticleEff);
     }
 
     static PartUse[] RifleParts(params PartUse[] more) => new PartUse[]
@@ -40,6 +42,7 @@ public sealed class RifleFamilies : IGameFeature
         new("rucka", "LEVER", Touched: true, States: new[] { States.Rucka, States.RuckaLevo }),
         new("shoot", Sound: true, States: new[] { States.Shoot, States.Shoot2, States.Shoot3, States.Shoot4, States.ShootIdle }),
         new("gun", States: new[] { States.Shake, States.ShakeIdle, States.ShakeEmpty, States.ShakeClipUp, States.ShakeClipDown }),
+        new(PartNames.ParticleEff, Optional: true),
     }.Concat(Enumerable.Range(1, RifleCycle.Capacity).Select(k => new PartUse("metak" + k))).Concat(more).ToArray();
 
     static string RifleCounters(RifleCycle c) =>
@@ -96,6 +99,7 @@ public sealed class RifleFamilies : IGameFeature
             c.grenadeTrigger = Part(PartNames.GrenadeTrigger);
             c.repetirGrenade = Part(PartNames.RepetirGrenade);
             c.grenadeShoot = Part(PartNames.GrenadeShoot);
+            c.particleEff2 = Part(PartNames.ParticleEff2);
             for (int k = 1; k <= control4.Grenades; k++) c.granata[k - 1] = Part(PartNames.Granata + k);
             c.otherBullets = c.granate != null && c.grenadeTrigger != null && c.repetirGrenade != null && c.grenadeShoot != null;
             c.clipDown = WeaponSounds.For(PartSound.MagOut, row.Calibre);
@@ -109,7 +113,8 @@ public sealed class RifleFamilies : IGameFeature
             new(PartNames.GrenadeObj, "GRENADES", Touched: true, Sound: true, States: new[] { States.MetakStart, States.MetakIdle }),
             new(PartNames.GrenadeShoot, States: new[] { States.ShootGrenade, States.ShootIdle }),
             new("gun", States: new[] { States.ShakeGrenade, States.ShakeIdleGrenade }),
-            new(PartNames.Granata + 1), new(PartNames.Granata + 2), new(PartNames.Granata + 3)),
+            new(PartNames.Granata + 1), new(PartNames.Granata + 2), new(PartNames.Granata + 3),
+            new(PartNames.ParticleEff2, Optional: true)),
         CheckCounters = c =>
         {
             var g = (control4)c;

@@ -32,6 +32,8 @@ public static class WeaponBuilder
 
             art.Main.TryGetValue(p.Name, out var sprite);
             if (p.Effect != EffectKind.None) o.Add<Particles>(fx => Effect(fx, p, sprite));
+            // an effect restarted by switching it off and on throws its burst each time it is switched on
+            if (p.Effect is EffectKind.Casings or EffectKind.Puffs) o.Add<BurstOnShow>();
             else if (sprite != null)
                 o.Add<SpriteView>(v =>
                 {
@@ -78,7 +80,25 @@ public static class WeaponBuilder
         fx.Spin = (-200, 200);
         fx.Gravity = Vector2.Zero;
         fx.EndColor = Rgba.White.WithAlpha(0f);
-        if (p.Effect == EffectKind.Flare)
+        if (p.Effect == EffectKind.Casings)
+        {
+            fx.PlayOnStart = false; fx.Looping = false; fx.Duration = 0.1f; fx.Rate = 0; fx.Burst = 1; fx.MaxParticles = 6;
+            fx.WorldSpace = true;
+            fx.Lifetime = (0.55f, 0.7f); fx.Speed = (3.2f, 4.2f); fx.Direction = 105; fx.Spread = 18;
+            fx.Gravity = new Vector2(0, -16f); fx.Spin = (-900, 900);
+            fx.StartSize = (0.4f, 0.44f); fx.EndSizeFactor = 1f;
+            fx.StartColor = Rgba.White; fx.EndColor = Rgba.White.WithAlpha(0.6f);
+        }
+        else if (p.Effect == EffectKind.Puffs)
+        {
+            fx.PlayOnStart = false; fx.Looping = false; fx.Duration = 0.1f; fx.Rate = 0; fx.Burst = 5; fx.MaxParticles = 15;
+            fx.WorldSpace = true;
+            fx.Lifetime = (0.5f, 0.9f); fx.Speed = (0.8f, 2.2f); fx.Direction = 10; fx.Spread = 35;
+            fx.Gravity = new Vector2(0, 0.6f); fx.Spin = (-60, 60);
+            fx.StartSize = (0.5f, 0.8f); fx.EndSizeFactor = 2.6f;
+            fx.StartColor = Rgba.White.WithAlpha(0.55f);
+        }
+        else if (p.Effect == EffectKind.Flare)
         {
             fx.PlayOnStart = false; fx.Looping = false; fx.Duration = 0.15f; fx.Rate = 0; fx.Burst = 9; fx.MaxParticles = 40;
             fx.Lifetime = (0.08f, 0.2f); fx.Speed = (2f, 5f); fx.Direction = 0; fx.Spread = 70;

@@ -46,6 +46,7 @@ public abstract class WeaponController : Component
         {
             stillParts = Object.GetAllInChildren<Renderer>().Where(r => r.Static).ToArray();
             motions = Object.GetAllInChildren<AnimationController>().ToArray();
+            ScaleEffects();
         }
         foreach (var m in motions)
             if (m.IsPlaying && m.IsActiveAndEnabled) { lastMoved = Clock.Time; break; }
@@ -63,6 +64,21 @@ public abstract class WeaponController : Component
 
     /// <summary>Runs every frame after the touches (a held trigger, say).</summary>
     protected virtual void AfterTouches() { }
+
+    // particles are sized in world units: a weapon shrunk to fit a narrow window takes its smoke and sparks along
+    void ScaleEffects()
+    {
+        float k = MathF.Abs(Object.LossyScale.X);
+        if (k <= 0 || MathF.Abs(k - 1) < 0.01f) return;
+        foreach (var fx in Object.GetAllInChildren<Particles>())
+        {
+            fx.StartSize = (fx.StartSize.Min * k, fx.StartSize.Max * k);
+            // a system in the weapon's own space moves with its scale already; one in the world does not
+            if (!fx.WorldSpace) continue;
+            fx.Speed = (fx.Speed.Min * k, fx.Speed.Max * k);
+            fx.Gravity *= k;
+        }
+    }
 
     /// <summary>The counters the weapon screen shows: rounds, and grenades on the second counter when it is used.</summary>
     protected static void PublishCounts(int rounds) => _zorbInst.BrMetaka = rounds;
@@ -136,8 +152,6 @@ public abstract class WeaponController : Component
     {
         for (int k = 1; k <= rounds.Length; k++) ShowRound(rounds, k, shown && k <= upTo);
     }
-
-    protected static Particles Effect(string name) => SceneObject.Find(name)?.Get<Particles>();
 }
 
 /// <summary>The host operations the weapons call, by their names.</summary>

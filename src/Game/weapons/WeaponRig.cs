@@ -28,7 +28,6 @@ public static class WeaponRig
         (_, "moon") => PartSound.Clip,
         (_, "arrow") => PartSound.Release,
         (_, "rucka") => PartSound.Lever,
-        (_, "Lightning2") => PartSound.Charge,
         (_, "cylinder") => PartSound.Breech,
         _ => PartSound.None,
     };

@@ -13,10 +13,11 @@ public sealed record WeaponRow(int Number, WeaponFamily Family, string Name, str
 
 /// <summary>
 /// How a weapon of the rifle cycle (energy, grenade) is set up: a 9-round magazine, the four-flash muzzle, the
-/// safety starting off, no working cocking handle, the cell gauge, the magazine release button.
+/// safety starting off, no working cocking handle, the cell gauge, the magazine release button, and the special
+/// effects restarted at each shot (spent cases thrown from the port, a puff from the launcher).
 /// </summary>
 public sealed record RifleSetup(bool SmallMagazine = false, bool FourShots = false, bool NoLock = false, bool NoHandle = false,
-    bool Gauge = true, bool ReleaseButton = false)
+    bool Gauge = true, bool ReleaseButton = false, bool SpecialEffects = false)
 {
     public static readonly RifleSetup Default = new();
 }

@@ -23,6 +23,7 @@ public sealed class WeaponsFeature : IGameFeature
             c.magacin = parts["magacin"]; c.repetir = parts["repetir"]; c.okidac = parts["okidac"]; c.kocnica = parts["kocnica"];
             c.metak = parts["metak"]; c.shoot = parts["shoot"]; c.gun = parts["gun"]; c.moon = parts["moon"];
             for (int k = 1; k <= control.Capacity; k++) c.metakD[k - 1] = parts["metakD" + k];
+            c.blowPart = parts.TryGetValue(PartNames.BlowPart, out var smoke) ? smoke.Get<Engine.Particles>() : null;
             c.brojMetaka = row.StartBullets;
         }),
         Parts = new PartUse[]

@@ -15,6 +15,8 @@ public sealed class control : WeaponController
     public SceneObject magacin, repetir, okidac, kocnica, metak, shoot, gun, moon;
     /// <summary>The four rounds seen in the magazine, bottom up.</summary>
     public SceneObject[] metakD = new SceneObject[Capacity];
+    /// <summary>The smoke puffed at each shot, where the weapon has it.</summary>
+    public Particles blowPart;
     /// <summary>Rounds in the weapon; the weapon object sets the starting value.</summary>
     public int brojMetaka;
 
@@ -181,7 +183,7 @@ public sealed class control : WeaponController
 
     IEnumerator shootwait()
     {
-        Effect(PartNames.BlowPart)?.Emit(1);
+        blowPart?.Emit(1);
         gunA.Play(States.Shake);
         yield return Wait.Seconds(0.1f);
         Sound(shoot);

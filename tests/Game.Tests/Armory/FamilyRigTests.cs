@@ -67,7 +67,8 @@ public class FamilyRigTests
         if (kit == null) return;
         Armory.OpenWeapon(number);
         var weapon = _zorbInst.Instance.Weapon;
-        var hint = SceneObject.Find("weaponHint").Get<TextView>().Text;
+        // a narrow window breaks the line in two
+        var hint = SceneObject.Find("weaponHint").Get<TextView>().Text.Replace("\n", " ");
         Assert.StartsWith("TAP THE PARTS: ", hint);
         foreach (var word in hint["TAP THE PARTS: ".Length..].Split(", "))
             Assert.Contains(kit.Parts, u => u.Word == word && u.Touched && weapon.Descendant(u.Name) != null);

@@ -120,6 +120,26 @@ public class RifleCycleTests
         Assert.False(Gun.repetirBool);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(22)]
+    public void AMagazineDroppedMidShotComesBackFullAndTheHandleMustBeWorkedAgain(int weapon)
+    {
+        Open(weapon);
+        Ready();
+        Touch("okidac", 0.3f);
+        TestApp.Tap("okidac");
+        TestApp.Tap("magacin");
+        TestApp.Seconds(0.7f);
+        Assert.Equal(14, Gun.brojMetaka);
+        Assert.Equal(14, Enumerable.Range(1, 14).Count(k => Shown("metak" + k)));
+        Assert.Equal("shootiddle", Armory.State("shoot"));
+        Touch("magacin", 0.5f);
+        Touch("okidac");
+        Assert.Equal(14, Gun.brojMetaka);
+        Assert.Equal("shakeEmpty", Armory.State("gun"));
+    }
+
     [Fact]
     public void TheCartridgeAsksTheChamberForASpinEvenWhenNoRoundCanGoIn()
     {
@@ -181,11 +201,25 @@ public class RifleCycleTests
         _TheGame.autoB = true;
         Touch("kocnica");
         Assert.True(Gun.magacinBool);
-        // every touch uses a round even with the magazine out; fifteen take the count below zero
-        for (int i = 0; i < 15; i++) Touch("okidac", 0.1f);
+        // every touch uses a round even with the magazine out; the shot of a touch sees the count before it, so the
+        // sixteenth is the first to find it below zero
+        for (int i = 0; i < 17; i++) Touch("okidac", 0.1f);
         Assert.True(Gun.brojMetaka < 0);
         TestApp.Seconds(0.8f);
         Assert.True(Gun.magacinBool);
+    }
+
+    [Fact]
+    public void WithSpecialEffectsEachShotThrowsACaseAndEachGrenadeAPuff()
+    {
+        Open(22);
+        Assert.False(TestApp.Shown("particleEff"));
+        Ready();
+        Touch("okidac", 0.05f);
+        Assert.Equal(1, SceneObject.Find("particleEff").Get<Particles>().Count);
+        Touch("RepetirGrenade");
+        Touch("grenadeTrigger", 0.25f);
+        Assert.True(SceneObject.Find("particleEff2").Get<Particles>().Count > 0);
     }
 
     [Fact]

@@ -53,7 +53,8 @@ public class WeaponOpeningTests
         TestApp.Frames(1);
         TestApp.Tap("buttonStart");
         TestApp.Until(() => _TheGame.MenuInt == 2, 1f);
-        TestApp.Seconds(0.2f);
+        // early in the wait: the weapon menu's own clean-up has run before the weapon would be built
+        TestApp.Frames(3);
         TestApp.Back();
         TestApp.Seconds(1.5f);
         Assert.Null(_zorbInst.Instance);
