@@ -56,7 +56,7 @@ public sealed class RevolverFeature : IGameFeature
             new("repetir", "HAMMER", Touched: true, Sound: true, States: new[] { States.Left, States.Right }),
             new("okidac", "TRIGGER", Touched: true, Sound: true, States: new[] { States.TrigStart, States.TrigStop }),
             new("cylinder", "CYLINDER", Touched: true, Sound: true, States: new[] { spustiCyl.SwingIn, spustiCyl.SwingOut }),
-            new(PartNames.ReleaseButt, "RELEASE", Touched: true, Optional: true, States: new[] { States.MagRelease }),
+            new(PartNames.ReleaseButt, "RELEASE", Touched: true, States: new[] { States.MagRelease }),
             new("metak", "SPEED LOADER", Touched: true, Sound: true, States: new[] { control6.SpriteOff }),
             new("shoot", Sound: true, States: new[] { States.Shoot, States.ShootIdle }),
             new("gun", States: new[] { States.Shake, States.ShakeIdle, States.ShakeEmpty }),
