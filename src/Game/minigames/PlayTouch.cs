@@ -5,12 +5,14 @@ namespace ArmoryArcade.Minigames;
 /// <summary>
 /// The play field's touch surface, under the game's own controls so a tap on pause is not also a move.
 /// Presses and releases are kept in order until a physics step takes them, so none is lost between frames
-/// and none is seen twice when a frame holds several steps.
+/// and none is seen twice when a frame holds several steps. Space or Enter is a finger on the field too.
 /// </summary>
 public sealed class PlayTouch : Component
 {
+    static readonly string[] TapKeys = { "Space", "Enter" };
     readonly Queue<bool> edges = new();
     long downFrame = -1;
+    bool finger, key;
 
     /// <summary>A pointer is pressed on the play field now.</summary>
     public bool Held { get; private set; }
@@ -30,21 +32,39 @@ public sealed class PlayTouch : Component
     protected override void OnDisabled()
     {
         if (Held) edges.Enqueue(false);
-        Held = false;
+        Held = finger = key = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        bool pressed = false, held = false;
+        foreach (var k in TapKeys) { pressed |= Input.KeyDown(k); held |= Input.KeyHeld(k); }
+        if (pressed && !key) { key = true; Touch(); }
+        // a press and release within one frame still taps
+        if (key && !held) { key = false; Touch(); }
     }
 
     protected override void OnPointerDown(PointerEvent e)
     {
-        if (Held) return;
-        Held = true;
-        downFrame = Clock.Frame;
-        edges.Enqueue(true);
+        if (finger) return;
+        finger = true;
+        Touch();
     }
 
     protected override void OnPointerUp(PointerEvent e)
     {
-        if (!Held) return;
-        Held = false;
-        edges.Enqueue(false);
+        if (!finger) return;
+        finger = false;
+        Touch();
+    }
+
+    // held while a finger or a key is down; each change is one edge
+    void Touch()
+    {
+        bool now = finger || key;
+        if (now == Held) return;
+        Held = now;
+        if (now) downFrame = Clock.Frame;
+        edges.Enqueue(now);
     }
 }
