@@ -298,8 +298,7 @@ public class GraphicsTests
     {
         var src = new Painter(12, 6).Rect(new RectF(0, 0, 6, 6), Red).ToTexture();
         var tex = ImageDecoder.Decode(ImageDecoder.EncodePng(src), "round trip");
-        var before = (byte[])tex.Pixels.Clone();
-        var decoded = Weakly(tex.Pixels);
+        var (before, decoded) = CopyAndWatch(tex);
         tex.DropPixels();
         Assert.True(tex.Pending);
         // letting go frees the first decode's pixels: nothing but the file is kept for the next one
@@ -313,6 +312,10 @@ public class GraphicsTests
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static WeakReference Weakly(object o) => new(o);
+
+    // out of line, so that no slot of the test's own frame (a Debug build keeps every temporary) holds the pixels
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (byte[] Copy, WeakReference Watch) CopyAndWatch(Texture tex) => ((byte[])tex.Pixels.Clone(), Weakly(tex.Pixels));
 
     // ----- meshes -----
 
