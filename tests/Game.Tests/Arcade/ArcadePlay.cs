@@ -3,6 +3,7 @@ using ArmoryArcade.Cli;
 using ArmoryArcade.Minigames;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
+using ArmoryArcade.Minigames.Stack;
 using ArmoryArcade.Minigames.StickHero;
 using Engine;
 using Game.Tests.Support;
@@ -152,5 +153,32 @@ public static class ArcadePlay
             TestApp.Frames(3);
             return false;
         }, 60f);
+    }
+
+    // ----- Stack -----
+
+    public static StackMain Tower => StackMain.Instance;
+
+    public static CubeScript WaitForBlock()
+    {
+        TestApp.Until(() => Tower.Sliding is { canClick: true }, 3f);
+        return Tower.Sliding;
+    }
+
+    /// <summary>Holds the sliding block over this point of the one below and taps the field.</summary>
+    public static CubeScript DropAt(float x, float z)
+    {
+        var block = WaitForBlock();
+        block.move = false;
+        block.Object.LocalPosition = new Vector3(x, 1, z);
+        TapField();
+        TestApp.Frames(1);
+        return block;
+    }
+
+    public static void LoseStack()
+    {
+        DropAt(1.5f, 1.5f);
+        TestApp.Until(() => Shown(Tower.gameOverMenu), 3f);
     }
 }
