@@ -19,13 +19,28 @@ public static class StackArt
         return a;
     }
 
-    /// <summary>
-    /// The tower's colours, saturated and deep so the faces' shading (which darkens bright colours) keeps them
-    /// rich; many keys, so the small step each block takes still shows up the tower.
-    /// </summary>
-    public static ColorGradient Tower() => ColorGradient.Even(
+    static readonly Rgba[] Hues =
+    {
         H("#e8204a"), H("#e0206e"), H("#c81896"), H("#a018b8"), H("#7a20d0"), H("#5430e0"), H("#3446e8"), H("#1a62ea"),
-        H("#0a78d8"), H("#0088b8"), H("#008a90"), H("#0a8a62"), H("#1a8a44"), H("#d0461a"), H("#e8302a"), H("#e8204a"));
+        H("#0a78d8"), H("#0088b8"), H("#008a90"), H("#0a8a62"), H("#1a8a44"), H("#b8501a"), H("#d8382a"),
+    };
+
+    /// <summary>
+    /// The tower's colours: saturated and deep, since the faces' shading darkens bright colours; the hues go round
+    /// four times with every other key a shade deeper, so the small step each block takes shows as bands up the tower.
+    /// </summary>
+    public static ColorGradient Tower()
+    {
+        const int Keys = 60;
+        var keys = new (float, Rgba)[Keys + 1];
+        for (int i = 0; i <= Keys; i++)
+        {
+            var c = Hues[i % Hues.Length];
+            float f = i % 2 == 0 ? 1f : 0.78f;
+            keys[i] = (i / (float)Keys, new Rgba(c.R * f, c.G * f, c.B * f));
+        }
+        return new ColorGradient(keys);
+    }
 
     public static Sprite Sky => book.Big("stackSky", 360, 640, p =>
     {

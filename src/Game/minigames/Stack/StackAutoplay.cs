@@ -9,6 +9,7 @@ public sealed class StackAutoplay : Component
 {
     public StackMain game;
     bool down;
+    Vector2 pressedAt;
     int tapsLeft;
 
     protected override void OnCreated() => Input.DeviceEnabled = false;
@@ -16,7 +17,7 @@ public sealed class StackAutoplay : Component
 
     protected override void OnUpdate()
     {
-        if (down) { Feed(false, Field()); return; }
+        if (down) { Feed(false, pressedAt); return; }
         if (Shown(game.gameOverMenu)) { Tap(game.gameOverMenu.Descendant("ReplayButton")); return; }
         if (Shown(game.startMenu)) { Tap(game.startMenu.Descendant("PlayButton")); return; }
         var block = game.Sliding;
@@ -31,7 +32,7 @@ public sealed class StackAutoplay : Component
 
     Vector2 Field() => ScriptRunner.ScreenCentre(game.touch.Object) ?? new Vector2(Screen.Width / 2f, Screen.Height / 2f);
 
-    void Feed(bool held, Vector2 at) { Input.Feed(0, held, at); down = held; }
+    void Feed(bool held, Vector2 at) { Input.Feed(0, held, at); down = held; pressedAt = at; }
 
     static bool Shown(SceneObject o) => o != null && o.ActiveInHierarchy;
 
