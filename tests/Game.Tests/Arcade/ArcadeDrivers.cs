@@ -1,6 +1,7 @@
 using ArmoryArcade.Minigames;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
+using ArmoryArcade.Minigames.CubeEscape;
 using ArmoryArcade.Minigames.Stack;
 using ArmoryArcade.Minigames.StickHero;
 using Game.Tests.Support;
@@ -27,6 +28,7 @@ public static class ArcadeDrivers
         new(StickHeroScene.Name, () => StickHeroScript.Instance, ArcadePlay.Play, LoseStickHero, () => { Press(); TestApp.Frames(12); Release(); }),
         new(KnifeHitScene.Name, () => KnifeMainScript.Instance, ArcadePlay.Play, LoseKnifeHit, TapField),
         new(StackScene.Name, () => StackMain.Instance, ArcadePlay.Play, LoseStack, TapField),
+        new(CubeEscapeScene.Name, () => CubeEscapeMainScript.Instance, ArcadePlay.Play, LoseCubeEscape, TurnAtCell),
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
     };
 

@@ -48,6 +48,7 @@ public class ArcadeHubTests
         var host = OpenList();
         AdManagerCounter.Prime();
         TestApp.Tap(TileOf(id).Object.Name);
+        float tapped = Clock.Time;
         Assert.True(host.Sent("callFlurry", "MiniGameStarted_MENU***" + label));
         Assert.True(host.Count(banner) >= 1);
         Assert.All(MiniGameSceneScript.Instance.buttons, b => Assert.False(b.Interactable));
@@ -55,7 +56,7 @@ public class ArcadeHubTests
         foreach (var other in ArcadeTable.Tiles.Where(g => g.Playable && g.Id != id)) TestApp.Tap(TileOf(other.Id).Object.Name);
         MiniGameSceneScript.Instance.LoadScene(id);
         Assert.Equal(1, host.Count("callFlurry"));
-        TestApp.Seconds(0.85f);
+        TestApp.Seconds(0.85f - (Clock.Time - tapped));
         Assert.Equal("mainScene", Scenes.Active.Name);
         TestApp.Seconds(0.2f);
         Assert.Equal(scene, Scenes.Active.Name);
@@ -100,7 +101,6 @@ public class ArcadeHubTests
     public void TheTwentiethTapOnTheTitleOpensCubeEscapeAtOnce()
     {
         var host = OpenList();
-        Scenes.Register("CubeEscape", () => new SceneObject("cubeStandIn"));
         for (int i = 0; i < 19; i++) TestApp.Tap("MiniGames1Title");
         TestApp.Frames(2);
         Assert.Equal("mainScene", Scenes.Active.Name);
