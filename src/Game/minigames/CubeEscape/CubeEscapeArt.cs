@@ -4,7 +4,7 @@ using static ArmoryArcade.Minigames.ArtInk;
 
 namespace ArmoryArcade.Minigames.CubeEscape;
 
-/// <summary>Cube Escape's look: a jelly cube with eyes, chalk-white corridors, drifting dots over a colour-cycling sky.</summary>
+/// <summary>Cube Escape's look: a jelly cube with eyes, chalk-white corridors over a colour-cycling sky.</summary>
 public static class CubeEscapeArt
 {
     static readonly ArtBook book = new(Paint);
@@ -17,8 +17,8 @@ public static class CubeEscapeArt
         a.AddNow("cube", Cube);
         a.AddNow("track", () => new Painter(16, 16).Rect(new RectF(0, 0, 16, 16), Rgba.White));
         a.AddNow("spark", () => new Painter(32, 32).RadialGlow(V(16, 16), 16, A(Rgba.White, 0.95f)).Circle(V(16, 16), 4, Rgba.White));
+        a.AddNow("sky", SkyPicture);
         a.AddNow("ring", () => new Painter(128, 128).Ring(V(64, 64), 56, 8, A(Rgba.White, 0.9f)).Ring(V(64, 64), 44, 3, A(Rgba.White, 0.5f)));
-        a.AddNow("dots", Dots);
         return a;
     }
 
@@ -40,13 +40,14 @@ public static class CubeEscapeArt
         return p;
     }
 
-    // a faint field of dots that tiles, slid slowly behind the corridors
-    static Painter Dots()
+    // greys to be tinted by the cycling colour: light in the middle, a soft vignette, faint diagonal light bands
+    static Painter SkyPicture()
     {
-        var p = new Painter(128, 128);
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++)
-                p.Circle(V(8 + x * 32 + (y % 2) * 16, 16 + y * 32), 2.2f, A(Rgba.White, 0.22f));
+        var p = new Painter(180, 320);
+        p.Fill(new PathBuilder().AddRect(new RectF(0, 0, 180, 320)), Brush.Radial(V(90, 150), 220, (0f, Rgba.White), (0.7f, H("#d8d8d8")), (1f, H("#a8a8a8"))));
+        for (int i = -4; i < 10; i++) p.Line(V(i * 40, 320), V(i * 40 + 180, 0), 14, A(Rgba.White, 0.06f));
+        var rnd = new Random(63);
+        for (int i = 0; i < 40; i++) p.Circle(V((float)rnd.NextDouble() * 180, (float)rnd.NextDouble() * 320), 1.2f, A(Rgba.White, 0.5f));
         return p;
     }
 

@@ -39,6 +39,8 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
     public SceneObject scaleUpParticles;
     public int score, diamonds;
     public OrthoCamera cam;
+    /// <summary>The picture behind the corridors, tinted with the background colour.</summary>
+    public SpriteView sky;
     public int brojacReklamaCE;
     public bool prosaoInum;
     public float moveSpeed;
@@ -79,7 +81,16 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
         {
             colorIndex += Clock.Delta * 0.025f;
             if (colorIndex > 1) colorIndex = 0;
-            if (cam != null && camColor != null) cam.Background = camColor.Evaluate(colorIndex);
+            if (cam != null && camColor != null)
+            {
+                cam.Background = camColor.Evaluate(colorIndex);
+                if (sky != null)
+                {
+                    sky.Color = cam.Background;
+                    // the view grows in a pulse: the picture keeps covering it
+                    sky.Size = new Vector2(cam.Size * 2f * 9f / 16f + 0.5f, cam.Size * 2f + 0.5f);
+                }
+            }
         }
         if (pulsing) Pulse();
         if (!gameOn) { touch?.Forget(); return; }

@@ -33,13 +33,9 @@ public static class CubeEscapeScene
         });
         var camObj = scene.Camera;
         camObj.Add<CameraFollow>();
-        var dots = new SceneObject("Dots", camObj);
-        dots.LocalPosition = new Vector3(0, 0, 40);
-        dots.Add<ScrollingSpriteView>(s =>
-        {
-            s.Sprite = CubeEscapeArt.Get("dots"); s.Size = new Vector2(16, 16); s.Tile = new Vector2(2.5f, 2.5f);
-            s.Speed = new Vector2(0.03f, 0.05f); s.SortingOrder = -100;
-        });
+        var sky = new SceneObject("Sky", camObj);
+        sky.LocalPosition = new Vector3(0, 0, 40);
+        var skyView = sky.Add<SpriteView>(s => { s.Sprite = CubeEscapeArt.Get("sky"); s.Size = new Vector2(9f, 16f); s.SortingOrder = -100; s.Opaque = true; });
         camObj.Add<Body2D>(b => { b.GravityScale = 0; b.FixedRotation = true; });
         camObj.Add<CircleShape2D>(c => { c.Radius = 0.3f; c.IsTrigger = true; });
         var sensor = camObj.Add<CubeEscapeGemSensor>();
@@ -72,7 +68,7 @@ public static class CubeEscapeScene
 
         var game = scene.Finish<CubeEscapeMainScript>(new FrameLook("Cube Escape", ArcadeArt.Get("tileCube"), Rgba.Hex("#ff2e63"), ShowDiamonds: true), g =>
         {
-            g.camColor = CubeEscapeArt.Sky(); g.cam = scene.Cam;
+            g.camColor = CubeEscapeArt.Sky(); g.cam = scene.Cam; g.sky = skyView;
             g.rightInCenter = CubeEscapeSounds.Perfect; g.playerTapSound = CubeEscapeSounds.Tap;
             g.cutOffSound = CubeEscapeSounds.Cut; g.diamondCollectedSound = CubeEscapeSounds.Diamond;
             g.player = square; g.currentTrack = first; g.collectableGem = gem;
