@@ -40,7 +40,7 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
     public int score, diamonds;
     public OrthoCamera cam;
     /// <summary>The picture behind the corridors, tinted with the background colour.</summary>
-    public SpriteView sky;
+    public UiImage sky;
     public int brojacReklamaCE;
     public bool prosaoInum;
     public float moveSpeed;
@@ -49,6 +49,7 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
     public bool emitedPaticles;
 
     SpriteView playerView;
+    float skyTimer;
     float pulseTarget, pulseOut;
     bool pulsing, pulseOutward;
 
@@ -84,12 +85,7 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
             if (cam != null && camColor != null)
             {
                 cam.Background = camColor.Evaluate(colorIndex);
-                if (sky != null)
-                {
-                    sky.Color = cam.Background;
-                    // the view grows in a pulse: the picture keeps covering it
-                    sky.Size = new Vector2(cam.Size * 2f * 9f / 16f + 0.5f, cam.Size * 2f + 0.5f);
-                }
+                if (sky != null) TintSky();
             }
         }
         if (pulsing) Pulse();
@@ -327,6 +323,15 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
             cam.Size = MathF.Max(pulseTarget, cam.Size - step);
             if (cam.Size <= pulseTarget) pulsing = false;
         }
+    }
+
+    // the picture is kept drawn between changes: its colour moves on four times a second, which the eye cannot tell
+    void TintSky()
+    {
+        skyTimer -= Clock.Delta;
+        if (skyTimer > 0) return;
+        skyTimer = 0.25f;
+        sky.Color = cam.Background;
     }
 
     static Vector2 Local2(SceneObject o) => new(o.LocalPosition.X, o.LocalPosition.Y);

@@ -33,9 +33,9 @@ public static class CubeEscapeScene
         });
         var camObj = scene.Camera;
         camObj.Add<CameraFollow>();
-        var sky = new SceneObject("Sky", camObj);
-        sky.LocalPosition = new Vector3(0, 0, 40);
-        var skyView = sky.Add<SpriteView>(s => { s.Sprite = CubeEscapeArt.Get("sky"); s.Size = new Vector2(9f, 16f); s.SortingOrder = -100; s.Opaque = true; });
+        // behind the corridors, tinted with the cycling colour; it stays put while the camera follows the square
+        var skyView = FramePanels.AreaBackdrop("Sky", CubeEscapeArt.Get("sky"));
+        scene.Cam.ClearScreen = false;
         camObj.Add<Body2D>(b => { b.GravityScale = 0; b.FixedRotation = true; });
         camObj.Add<CircleShape2D>(c => { c.Radius = 0.3f; c.IsTrigger = true; });
         var sensor = camObj.Add<CubeEscapeGemSensor>();
