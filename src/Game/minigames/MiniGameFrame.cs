@@ -137,6 +137,8 @@ public abstract class MiniGameFrame : Component
 
     protected void ShowGameOverPanel(int coins, int diamonds)
     {
+        // a Back in the very frame the run ended may have paused it: the pause panel goes, so time runs again
+        Clock.Scale = 1f;
         startMenu?.Hide(); gameMenu?.Hide(); exitMenu?.Hide();
         gameOverMenu?.Show();
         if (gameOverCoindDispay != null) gameOverCoindDispay.Text = ScoreText.Of(coins);
