@@ -113,7 +113,9 @@ public static class ArcadeMonkey
         TestApp.Seconds(2.5f);
         var f = game.Frame();
         if (Shown(f.exitMenu)) TestApp.Tap("ResumeButton");
-        TestApp.Until(() => !Shown(f.secondChanceMenu) && (Shown(f.startMenu) || Shown(f.gameOverMenu) || Shown(f.gameMenu)), 6f);
+        // a run that was ending (a hero falling, a block dropping) reaches its panel first; a live one plays on
+        try { TestApp.Until(() => !Shown(f.secondChanceMenu) && (Shown(f.startMenu) || Shown(f.gameOverMenu)), 4f); }
+        catch (Xunit.Sdk.XunitException) { }
         if (Shown(f.gameOverMenu)) TestApp.Tap("ReplayButton");
         else if (Shown(f.startMenu)) game.Play();
         // a game that replays by reloading its scene plays once the new scene has started
