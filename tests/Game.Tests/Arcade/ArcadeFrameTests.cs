@@ -31,13 +31,20 @@ public class ArcadeFrameTests
     public static TheoryData<string, State, bool, bool, bool, float> BackRows()
     {
         var rows = new TheoryData<string, State, bool, bool, bool, float>();
-        foreach (var scene in ArcadeDrivers.All.Select(d => d.Scene))
+        foreach (var d in ArcadeDrivers.All)
         {
-            // after Back:                          game menu, exit menu, game-over menu, time scale
-            rows.Add(scene, State.Playing, true, true, false, 0f);
-            rows.Add(scene, State.Paused, true, true, false, 0f);
-            rows.Add(scene, State.GameOver, false, true, true, 1f);
-            rows.Add(scene, State.GameOverWithExit, false, false, true, 1f);
+            // after Back:                            game menu, exit menu, game-over menu, time scale
+            rows.Add(d.Scene, State.Playing, true, true, false, 0f);
+            rows.Add(d.Scene, State.Paused, true, true, false, 0f);
+            if (d.GameMenuUnderGameOver)
+            {
+                // the game menu is matched first, so Back pauses over the game-over panel and stays paused
+                rows.Add(d.Scene, State.GameOver, true, true, true, 0f);
+                rows.Add(d.Scene, State.GameOverWithExit, true, true, true, 0f);
+                continue;
+            }
+            rows.Add(d.Scene, State.GameOver, false, true, true, 1f);
+            rows.Add(d.Scene, State.GameOverWithExit, false, false, true, 1f);
         }
         return rows;
     }
@@ -91,7 +98,8 @@ public class ArcadeFrameTests
         PreferenceStore.SetInt("musicOn", musicOn);
         PreferenceStore.SetInt("effectsOn", effectsOn);
         Scenes.LoadNow(scene);
-        TestApp.Frames(2);
+        // a game applies them on entry or in its start state, at most 0.15 s later
+        TestApp.Seconds(0.2f);
         var f = Frame(scene);
         Assert.Equal(musicOn == 0, f.musicAsrc.IsPlaying);
         Assert.Equal(effectsOn != 0, f.effectsAsrc.Mute);
