@@ -15,7 +15,7 @@ public static class ArmoryBench
 {
     public static void Register()
     {
-        BenchCases.Add(new BenchCase { Name = "weapon menu", Setup = () => { Main(); ToScreen(1); } });
+        BenchCases.Add(new BenchCase { Name = "weapon menu", Setup = () => { OpenMainScene(); ToScreen(1); } });
         BenchCases.Add(new BenchCase { Name = "weapon firing", Setup = PaintAllThenFire });
         foreach (var kit in WeaponFamilies.All)
         {
@@ -26,7 +26,7 @@ public static class ArmoryBench
     }
 
     // the bench never writes the player's settings: its cases run on a store of their own
-    static void Main()
+    static void OpenMainScene()
     {
         PreferenceStore.OpenInMemory();
         PreferenceStore.SetInt("redniDan", 7);
@@ -65,7 +65,7 @@ public static class ArmoryBench
     // opens the family's weapon through the game manager, readies it and keeps touching its firing part
     static void Fire(FamilyKit kit)
     {
-        Main();
+        OpenMainScene();
         ToScreen(1);
         _TheGame.ZorbInt = kit.BenchWeapon;
         _TheGame.MenuInt = 2;

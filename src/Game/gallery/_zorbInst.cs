@@ -159,6 +159,9 @@ public sealed class _zorbInst : Component
         return wide ? new Vector2(row.Item3, row.Item4) : new Vector2(row.Item1, row.Item2);
     }
 
+    /// <summary>How far above the bench top the weapon's middle stands, in world units at full size (as in a 16:9 window).</summary>
+    public const float StandHeight = 1.94f;
+
     /// <summary>Room the switches take at the left edge, in world units.</summary>
     public const float ControlsWidth = 2.0f;
 
@@ -203,7 +206,10 @@ public sealed class _zorbInst : Component
         float roomW = view.W - ControlsWidth - 0.3f, roomH = view.H - 1.2f;
         float fit = MathF.Min(1f, MathF.Min(roomW / (ext.W * scale.X), roomH / (ext.H * scale.Y)));
         Object.LocalScale = new Vector3(fit, fit, 1);
-        var roomCentre = new Vector2(view.X + ControlsWidth + roomW / 2, view.Y + view.H / 2 - 0.1f);
+        // the weapon stands as high over the bench top as it does in a 16:9 window, however tall the window is
+        float floor = FitToView.FloorY(view, GalleryArt.WorkbenchAspect, GalleryArt.WorkbenchFloor);
+        float y = MathF.Min(view.Y + view.H / 2 - 0.1f, floor + StandHeight * fit);
+        var roomCentre = new Vector2(view.X + ControlsWidth + roomW / 2, y);
         var local = (roomCentre - cam.Object.Position.Xy()) / fit - ext.Center * scale;
         weapon.LocalPosition = new Vector3(local, 0);
         // the switches, counters and backdrop keep their size whatever the weapon needs
