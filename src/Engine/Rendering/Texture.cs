@@ -76,8 +76,6 @@ public class Texture
 
     /// <summary>Lets go of the pixels of art that can be painted again (the backend holds its own copy, or the art
     /// was painted ahead of a screen that may not come soon); hand-made pixels stay.</summary>
-    private protected void ClearPixels() { lock (this) pixels = null; }
-
     public void DropPixels()
     {
         byte[] old;
@@ -156,7 +154,4 @@ public sealed class RenderTarget : Texture
 
     /// <summary>Copies what was last drawn into <see cref="Texture.Pixels"/> (blank in the headless backend).</summary>
     public void ReadBack() => Runtime.Backend?.ReadRenderTarget(this);
-
-    /// <summary>Lets go of pixels read back for a look: the backend's copy is the picture.</summary>
-    internal void ForgetPixels() => ClearPixels();
 }

@@ -9,7 +9,10 @@ namespace ArmoryArcade.Minigames;
 /// ahead during the second between the tap and the scene, any step of its own at launch, its object templates, and
 /// its autoplay for the bench. Deriving from this is all a game folder does to plug in: the feature registers the
 /// scene, the templates and a bench case "Title in play", and the hub finds it by its scene name. The list's tile
-/// comes from the game's row of <see cref="ArcadeTable"/>.
+/// comes from the game's row of <see cref="ArcadeTable"/>. A new game is then its folder (this feature, a scene
+/// builder starting from <see cref="ArcadeScene"/>, a controller deriving from <see cref="MiniGameFrame"/>, its
+/// <see cref="ArtBook"/> and <see cref="SoundBook"/>, its autoplay) plus one row of the tests' driver table
+/// (tests/Game.Tests/Arcade/ArcadeDrivers.cs), which the frame's, the hub's and the monkey's tests take as cases.
 /// </summary>
 public abstract class ArcadeGameFeature : IGameFeature
 {
@@ -55,10 +58,20 @@ public abstract class ArcadeGameFeature : IGameFeature
     public void Register()
     {
         byScene[Scene] = this;
-        if (!Engine.Scenes.Exists(Scene)) Engine.Scenes.Register(Scene, Build);
+        if (!Engine.Scenes.Exists(Scene)) Engine.Scenes.Register(Scene, BuildScene);
         RegisterTemplates();
         moves = 0;
         BenchCases.Add(new BenchCase { Name = Title + " in play", Setup = BenchSetup, Progress = ReportsMoves ? () => moves : null });
+    }
+
+    /// <summary>Set to 1, every arcade game plays itself as it does in the bench: for looking at a game in play.</summary>
+    public const string AutoplayVariable = "ARMORY_ARCADE_AUTOPLAY";
+
+    void BuildScene()
+    {
+        Build();
+        if (Environment.GetEnvironmentVariable(AutoplayVariable) == "1")
+            new SceneObject("autoplay").Add<AutoplayOnStart>(a => a.start = AddAutoplay);
     }
 
     void BenchSetup()

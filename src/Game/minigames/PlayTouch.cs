@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace ArmoryArcade.Minigames;
@@ -13,11 +14,26 @@ public sealed class PlayTouch : Component
     readonly Queue<bool> edges = new();
     long downFrame = -1;
     bool finger, key;
+    int pointerId;
+    Vector2 lastPosition;
 
     /// <summary>A pointer is pressed on the play field now.</summary>
     public bool Held { get; private set; }
     /// <summary>A press began on the play field this frame (for per-frame rules).</summary>
     public bool WentDown => downFrame == Clock.Frame;
+
+    /// <summary>Where the finger that pressed the field is now (window pixels), also when dragged off the field.</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            // the field's own press is the UI's, so it is looked up among all pointers, not the world's
+            if (finger)
+                foreach (var p in Input.AllPointers)
+                    if (p.Id == pointerId && p.Held) { lastPosition = p.Position; break; }
+            return lastPosition;
+        }
+    }
 
     /// <summary>The oldest press (true) or release (false) not yet taken by a physics step.</summary>
     public bool TryTake(out bool down)
@@ -48,6 +64,8 @@ public sealed class PlayTouch : Component
     {
         if (finger) return;
         finger = true;
+        pointerId = e.PointerId;
+        lastPosition = e.Position;
         Touch();
     }
 

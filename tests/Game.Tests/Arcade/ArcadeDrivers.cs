@@ -1,6 +1,9 @@
 using ArmoryArcade.Minigames;
 using ArmoryArcade.Minigames.ChillySki;
 using ArmoryArcade.Minigames.KnifeHit;
+using ArmoryArcade.Minigames.Pong;
+using ArmoryArcade.Minigames.CubeEscape;
+using ArmoryArcade.Minigames.Stack;
 using ArmoryArcade.Minigames.StickHero;
 using Game.Tests.Support;
 using Xunit;
@@ -11,9 +14,10 @@ namespace Game.Tests.Arcade;
 /// <summary>
 /// How the tests drive one game: its scene, its live main controller, how to start playing (from the start menu),
 /// how to lose (from play, ending on the game-over panel) and one move of play. The frame's, the hub's and the
-/// monkey's tests take their cases from this table, so a new game is covered by adding its row.
+/// monkey's tests take their cases from this table, so a new game is covered by adding its row. A game whose game
+/// menu stays shown under its game-over panel (so Back there pauses as in play) says so.
 /// </summary>
-public sealed record GameDriver(string Scene, Func<MiniGameFrame> Frame, Action Play, Action Lose, Action Move)
+public sealed record GameDriver(string Scene, Func<MiniGameFrame> Frame, Action Play, Action Lose, Action Move, bool GameMenuUnderGameOver = false)
 {
     public override string ToString() => Scene;
 }
@@ -24,6 +28,9 @@ public static class ArcadeDrivers
     {
         new(StickHeroScene.Name, () => StickHeroScript.Instance, ArcadePlay.Play, LoseStickHero, () => { Press(); TestApp.Frames(12); Release(); }),
         new(KnifeHitScene.Name, () => KnifeMainScript.Instance, ArcadePlay.Play, LoseKnifeHit, TapField),
+        new(StackScene.Name, () => StackMain.Instance, ArcadePlay.Play, LoseStack, TapField),
+        new(CubeEscapeScene.Name, () => CubeEscapeMainScript.Instance, ArcadePlay.Play, LoseCubeEscape, TurnAtCell),
+        new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
         new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
     };
 

@@ -31,13 +31,20 @@ public class ArcadeFrameTests
     public static TheoryData<string, State, bool, bool, bool, float> BackRows()
     {
         var rows = new TheoryData<string, State, bool, bool, bool, float>();
-        foreach (var scene in ArcadeDrivers.All.Select(d => d.Scene))
+        foreach (var d in ArcadeDrivers.All)
         {
-            // after Back:                          game menu, exit menu, game-over menu, time scale
-            rows.Add(scene, State.Playing, true, true, false, 0f);
-            rows.Add(scene, State.Paused, true, true, false, 0f);
-            rows.Add(scene, State.GameOver, false, true, true, 1f);
-            rows.Add(scene, State.GameOverWithExit, false, false, true, 1f);
+            // after Back:                            game menu, exit menu, game-over menu, time scale
+            rows.Add(d.Scene, State.Playing, true, true, false, 0f);
+            rows.Add(d.Scene, State.Paused, true, true, false, 0f);
+            if (d.GameMenuUnderGameOver)
+            {
+                // the game menu is matched first, so Back pauses over the game-over panel and stays paused
+                rows.Add(d.Scene, State.GameOver, true, true, true, 0f);
+                rows.Add(d.Scene, State.GameOverWithExit, true, true, true, 0f);
+                continue;
+            }
+            rows.Add(d.Scene, State.GameOver, false, true, true, 1f);
+            rows.Add(d.Scene, State.GameOverWithExit, false, false, true, 1f);
         }
         return rows;
     }
@@ -64,7 +71,7 @@ public class ArcadeFrameTests
         TestApp.Back();
         TestApp.Frames(1);
         Assert.Equal("mainScene", Scenes.Active.Name);
-        Assert.Equal(1, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(1, Restart.Int("upaliMGames"));
         TestApp.Seconds(1.2f);
         Assert.True(TestApp.Shown("MiniGames2"), "the arcade list is open again over the title");
     }
@@ -91,7 +98,8 @@ public class ArcadeFrameTests
         PreferenceStore.SetInt("musicOn", musicOn);
         PreferenceStore.SetInt("effectsOn", effectsOn);
         Scenes.LoadNow(scene);
-        TestApp.Frames(2);
+        // a game applies them on entry or in its start state, at most 0.15 s later
+        TestApp.Seconds(0.2f);
         var f = Frame(scene);
         Assert.Equal(musicOn == 0, f.musicAsrc.IsPlaying);
         Assert.Equal(effectsOn != 0, f.effectsAsrc.Mute);
@@ -143,8 +151,36 @@ public class ArcadeFrameTests
         host.Clear();
         if (plays == 0) TestApp.Back(); else TestApp.Tap("HomeButton");
         Assert.Equal(adverts, host.Count("Zuduzav_Reklame"));
+        // the advert is counted in analytics too, after it was asked for
+        Assert.Equal(adverts, host.Calls.Count(c => c == ("callFlurry", "MiniGameADS***StickHero")));
+        if (adverts > 0) Assert.True(host.Calls.IndexOf(("Zuduzav_Reklame", "")) < host.Calls.IndexOf(("callFlurry", "MiniGameADS***StickHero")));
+        Restart.AssertSaved("upaliMGames");
         TestApp.Frames(1);
         Assert.Equal("mainScene", Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheFramesSoundsPlayUnlessTheEffectsAreOff(int effectsOn)
+    {
+        TestApp.Boot(scene: "loadingScene");
+        var audio = RecordingAudio.Install();
+        PreferenceStore.SetInt("effectsOn", effectsOn);
+        Scenes.LoadNow(KnifeHitScene.Name);
+        bool on = effectsOn == 0;
+        TestApp.Seconds(0.15f);
+        Assert.Equal(0, audio.Heard(Knives.menuInSound));
+        // the entry's sound, a moment in
+        TestApp.Seconds(0.1f);
+        Assert.Equal(on ? 1 : 0, audio.Heard(Knives.menuInSound));
+        Play();
+        LoseKnifeHit();
+        Assert.True(Shown(Knives.gameOverMenu));
+        Assert.Equal(on ? 1 : 0, audio.Heard(Knives.gameOverSound));
+        int clicks = audio.Heard(Knives.clickSound);
+        TestApp.Back();
+        Assert.Equal(on ? clicks + 1 : 0, audio.Heard(Knives.clickSound));
     }
 
     [Fact]
@@ -189,7 +225,7 @@ public class ArcadeFrameTests
         host.Clear();
         TestApp.Tap("startHome");
         Assert.Equal(adverts, host.Count("Zuduzav_Reklame"));
-        Assert.Equal(stored > 0 ? 0 : stored, PreferenceStore.GetInt("noOfStartsKH"));
+        Assert.Equal(stored > 0 ? 0 : stored, Restart.Int("noOfStartsKH"));
     }
 
     [Theory]
@@ -203,7 +239,7 @@ public class ArcadeFrameTests
         PreferenceStore.SetInt("noOfStartsKH", stored);
         TestApp.Tap("ReplayButton");
         TestApp.Frames(2);
-        Assert.Equal(after, PreferenceStore.GetInt("noOfStartsKH"));
+        Assert.Equal(after, Restart.Int("noOfStartsKH"));
         Assert.True(Shown(Knives.gameMenu));
     }
 

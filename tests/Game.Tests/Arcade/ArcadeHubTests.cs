@@ -40,6 +40,21 @@ public class ArcadeHubTests
         Assert.All(ArcadeTable.Tiles.Where(g => g.Playable), g => Assert.False(TileOf(g.Id).soonBadge.ActiveInHierarchy));
     }
 
+    [Fact]
+    public void TheListTakesNoTapInTheMainScenesFirstHalfSecond()
+    {
+        var host = TestApp.Boot(scene: "mainScene");
+        TestApp.Seconds(0.3f);
+        SceneObject.FindAny("MiniGames1").Show();
+        TestApp.Frames(2);
+        TestApp.Tap(TileOf(2).Object.Name);
+        Assert.False(host.Sent("callFlurry", "MiniGameStarted_MENU***StickHero"), "a tap before half a second launches nothing");
+        Assert.False(MiniGameSceneScript.Instance.Launching);
+        TestApp.Seconds(0.2f);
+        TestApp.Tap(TileOf(2).Object.Name);
+        Assert.True(host.Sent("callFlurry", "MiniGameStarted_MENU***StickHero"));
+    }
+
     [Theory]
     [InlineData(2, "StickHerooo", "StickHero", "ShowBanner")]
     [InlineData(15, "KnifeHit", "KnifeHit", "ShowBanner")]
@@ -48,6 +63,7 @@ public class ArcadeHubTests
         var host = OpenList();
         AdManagerCounter.Prime();
         TestApp.Tap(TileOf(id).Object.Name);
+        float tapped = Clock.Time;
         Assert.True(host.Sent("callFlurry", "MiniGameStarted_MENU***" + label));
         Assert.True(host.Count(banner) >= 1);
         Assert.All(MiniGameSceneScript.Instance.buttons, b => Assert.False(b.Interactable));
@@ -55,7 +71,7 @@ public class ArcadeHubTests
         foreach (var other in ArcadeTable.Tiles.Where(g => g.Playable && g.Id != id)) TestApp.Tap(TileOf(other.Id).Object.Name);
         MiniGameSceneScript.Instance.LoadScene(id);
         Assert.Equal(1, host.Count("callFlurry"));
-        TestApp.Seconds(0.85f);
+        TestApp.Seconds(0.85f - (Clock.Time - tapped));
         Assert.Equal("mainScene", Scenes.Active.Name);
         TestApp.Seconds(0.2f);
         Assert.Equal(scene, Scenes.Active.Name);
@@ -79,10 +95,16 @@ public class ArcadeHubTests
     [InlineData(1)]
     [InlineData(99)]
     [InlineData(-2)]
-    [InlineData(3)]   // in the table, but its scene is not built
+    [InlineData(0)]   // a row of the table whose scene is not built yet (while there is one)
     public void AnIdWithoutAGameChangesNothing(int id)
     {
         var host = OpenList();
+        if (id == 0)
+        {
+            var unbuilt = ArcadeTable.Games.FirstOrDefault(g => !g.Playable);
+            if (unbuilt == null) return;
+            id = unbuilt.Id;
+        }
         MiniGameSceneScript.Instance.LoadScene(id);
         TestApp.Seconds(1.2f);
         Assert.Equal("mainScene", Scenes.Active.Name);
@@ -94,7 +116,6 @@ public class ArcadeHubTests
     public void TheTwentiethTapOnTheTitleOpensCubeEscapeAtOnce()
     {
         var host = OpenList();
-        Scenes.Register("CubeEscape", () => new SceneObject("cubeStandIn"));
         for (int i = 0; i < 19; i++) TestApp.Tap("MiniGames1Title");
         TestApp.Frames(2);
         Assert.Equal("mainScene", Scenes.Active.Name);
