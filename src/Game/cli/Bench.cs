@@ -148,12 +148,14 @@ public static class Bench
             backend.CaptureLastFrame(longWay);
             longWay.ReadBack();
             var (differ, worst) = Difference(kept.Pixels, longWay.Pixels);
-            // a picture that changes with time standing still (a timer on the wall clock) says nothing about the layers
-            Runtime.Frame(0);
+            var first = (byte[])kept.Pixels.Clone();
+            // a picture that changes with time standing still (a download that lands, a timer on the wall clock)
+            // says nothing about the layers: kept again, it must match the first kept one
+            RenderSystem.KeepStillLayers = true;
+            for (int i = 0; i < 3; i++) Runtime.Frame(0);
             backend.CaptureLastFrame(kept);
             kept.ReadBack();
-            RenderSystem.KeepStillLayers = true;
-            var (moved, _) = Difference(kept.Pixels, longWay.Pixels);
+            var (moved, _) = Difference(first, kept.Pixels);
             string verdict = moved > 0 ? "not compared: the picture moves with time standing still"
                 : worst <= MaxRounding ? "the same picture" : "A DIFFERENT PICTURE";
             Console.WriteLine($"{"",-22} kept layers against the long way: {verdict} ({differ} of {kept.Width * kept.Height} pixels differ, by at most {worst}/255)");
