@@ -33,6 +33,17 @@ public static class Log
         Sink?.Invoke(line);
     }
 
+    /// <summary>A line of play's own chatter: kept in the tail for tests and tools, never printed.</summary>
+    public static void Trace(string line)
+    {
+        lock (Gate)
+        {
+            Recent.Add(line);
+            written++;
+            if (Recent.Count > Kept) Recent.RemoveRange(0, 100);
+        }
+    }
+
     /// <summary>Logs a line only the first time this key is seen in the run.</summary>
     public static void InfoOnce(string key, string line)
     {
