@@ -24,12 +24,7 @@ public static class Log
 
     public static void Info(string line)
     {
-        lock (Gate)
-        {
-            Recent.Add(line);
-            written++;
-            if (Recent.Count > Kept) Recent.RemoveRange(0, 100);
-        }
+        Trace(line);
         Sink?.Invoke(line);
     }
 
