@@ -18,12 +18,18 @@ public sealed class Body2D : Component
     public float AngularDamping = 0.05f;
     /// <summary>Continuous collision for fast bodies.</summary>
     public bool IsBullet;
+    /// <summary>
+    /// The simulation leaves the body's x (or y) where it was: gravity, impulses and contacts move it along the
+    /// other axis only. Code may still place it anywhere.
+    /// </summary>
+    public bool FreezeX, FreezeY;
 
     internal BodyLink2D link;
     internal Vector2? moveTarget;
     internal float? turnTarget;     // degrees
     internal Vector2 velocityBeforeMove;
     internal float spinBeforeMove;  // radians per second
+    internal Vector2 frozenAt;
     bool simulated = true;
     float? mass;
     // kept while there is no live physics body, and handed to the next one

@@ -76,6 +76,14 @@ public static class Physics2D
         var body = b.link.Body;
         if (b.Kind == BodyKind.Dynamic && b.GravityScale != 1f && b.GravityScale != 0f && body.Enabled && body.Awake)
             body.ApplyForce((Gravity * (b.GravityScale * body.Mass)).ToAether());
+        if (b.FreezeX || b.FreezeY)
+        {
+            b.frozenAt = body.Position.ToEngine();
+            var v = body.LinearVelocity;
+            if (b.FreezeX) v.X = 0;
+            if (b.FreezeY) v.Y = 0;
+            body.LinearVelocity = v;
+        }
         if (b.Kind != BodyKind.Kinematic) { b.moveTarget = null; b.turnTarget = null; return; }
         if (b.moveTarget is Vector2 target)
         {
@@ -96,6 +104,15 @@ public static class Physics2D
         // a move lasts one step; the body then keeps the velocity it had been given
         if (b.moveTarget != null) { b.moveTarget = null; body.LinearVelocity = b.velocityBeforeMove.ToAether(); }
         if (b.turnTarget != null) { b.turnTarget = null; body.AngularVelocity = b.spinBeforeMove; }
+        if ((b.FreezeX || b.FreezeY) && b.Kind == BodyKind.Dynamic && body.Enabled)
+        {
+            // what the step did along a frozen axis (a push from a contact) is undone; only code moves it there
+            var p = body.Position; var v = body.LinearVelocity;
+            if (b.FreezeX) { p.X = b.frozenAt.X; v.X = 0; }
+            if (b.FreezeY) { p.Y = b.frozenAt.Y; v.Y = 0; }
+            if (p != body.Position) body.SetTransform(p, body.Rotation);
+            body.LinearVelocity = v;
+        }
         if (b.Kind != BodyKind.Static) b.link.Push(b.Object);
     }
 
@@ -132,8 +149,9 @@ public static class Physics2D
 
         var body = s.fixture.Body;
         bool reshaped = false, massChanged = false;
-        if (!s.scratch.AsSpan().SequenceEqual(s.geometry))
+        if (s.geometry.Length != s.scratch.Length || !s.scratch.AsSpan().SequenceEqual(s.geometry))
         {
+            if (s.geometry.Length != s.scratch.Length) s.geometry = new Vector2[s.scratch.Length];
             s.scratch.CopyTo(s.geometry, 0);
             s.Reshape(s.fixture.Shape);
             reshaped = massChanged = true;
@@ -167,6 +185,7 @@ public static class Physics2D
 
     static void Attach(Shape2D s, Body2D owner)
     {
+        if (s.geometry.Length != s.scratch.Length) s.geometry = new Vector2[s.scratch.Length];
         s.scratch.CopyTo(s.geometry, 0);
         Body body;
         if (owner != null) body = owner.link.Body;

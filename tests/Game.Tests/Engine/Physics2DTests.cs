@@ -341,4 +341,69 @@ public class Physics2DTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void APolygonRampRollsABallDownhillAndAnEdgeFloorHoldsIt()
+    {
+        SceneObject ball = null; PolygonShape2D ramp = null;
+        Build(() =>
+        {
+            // a wedge falling to the right, its points given clockwise; an edge below it as the floor
+            var wedge = new SceneObject("Ramp");
+            ramp = wedge.Add<PolygonShape2D>(p => p.Points = new[] { new Vector2(-2, 2), new Vector2(2, 0), new Vector2(-2, 0) });
+            var floor = new SceneObject("Floor") { LocalPosition = new Vector3(0, -0.02f, 0) };
+            floor.Add<EdgeShape2D>(e => { e.Start = new Vector2(-10, 0); e.End = new Vector2(10, 0); });
+            ball = Ball(new Vector2(-1.5f, 3f), radius: 0.25f);
+        });
+        Assert.True(ramp.Contains(new Vector2(-1.5f, 1f)));
+        Assert.False(ramp.Contains(new Vector2(1.5f, 1.5f)));
+        Runtime.Advance(3f);
+        Assert.True(ball.Position.X > 2f, $"rolled down the ramp: {ball.Position}");
+        Assert.Equal(0.23f, ball.Position.Y, 0.05f);
+
+        // a new outline with another point count takes effect: a flat box of four points lifts nothing away
+        ramp.Points = new[] { new Vector2(-10, 0), new Vector2(10, 0), new Vector2(10, 1), new Vector2(-10, 1) };
+        ball.Position = new Vector3(0, 3, 0);
+        Runtime.Advance(2f);
+        Assert.Equal(1.25f, ball.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void APolygonOfTooManyPointsFailsLoudly()
+    {
+        Assert.Throws<InvalidOperationException>(() => Build(() =>
+            new SceneObject("Bad").Add<PolygonShape2D>(p => p.Points = Painter.Regular(Vector2.Zero, 1, 9))));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AFrozenAxisIgnoresImpulsesAndPushesButCodeMovesIt(bool freezeX, bool freezeY)
+    {
+        SceneObject box = null;
+        Build(() =>
+        {
+            Ground(new Vector2(0, -1), new Vector2(20, 1));
+            box = new SceneObject("Box") { LocalPosition = new Vector3(0, 3, 0) };
+            box.Add<Body2D>(b => { b.FreezeX = freezeX; b.FreezeY = freezeY; b.FixedRotation = true; });
+            box.Add<BoxShape2D>(s => s.Size = new Vector2(0.5f, 0.5f));
+        });
+        var body = box.Get<Body2D>();
+        body.AddImpulse(new Vector2(5, 0));
+        Runtime.Advance(1f);
+        if (freezeX)
+        {
+            Assert.Equal(0f, box.Position.X);
+            Assert.Equal(-0.25f, box.Position.Y, 0.05f);
+            box.Position = new Vector3(2, 3, 0);
+            Runtime.Advance(0.2f);
+            Assert.Equal(2f, box.Position.X);
+        }
+        else
+        {
+            Assert.Equal(3f, box.Position.Y);
+            Assert.True(box.Position.X > 3f, $"slides along x: {box.Position}");
+            Assert.Equal(0f, body.Velocity.Y);
+        }
+    }
 }
