@@ -1,4 +1,5 @@
 using ArmoryArcade.Minigames.KnifeHit;
+using ArmoryArcade.Minigames.SpaceShooter;
 using ArmoryArcade.Minigames.StickHero;
 using Engine;
 
@@ -27,7 +28,7 @@ public static class ArcadeTable
         new(2, "StickHero", StickHeroScene.Name, BannerAction.Show, "Stick Hero", "tileStickHero", StickHeroScene.Build, Prepare: StickHeroScene.Prepare),
         new(3, "Stack", "StackScene", BannerAction.Hide, "Stack", "tileStack"),
         new(4, "Pong", "PongMini", BannerAction.Hide, "Pong", "tilePong"),
-        new(5, "SpaceDefender", "SpaceShooter", BannerAction.Hide, "Space Shooter", "tileSpace"),
+        new(5, "SpaceDefender", SpaceShooterScene.Name, BannerAction.Hide, "Space Shooter", "tileSpace", SpaceShooterScene.Build, Prepare: SpaceShooterScene.Prepare),
         new(6, "Football", "FootballScene", BannerAction.Hide, "Football", "tileFootball"),
         // the same game as id 13 under another label: one tile is enough
         new(7, "SnakeVBlock", "SnakeVsBlock", BannerAction.None, null, null),

@@ -162,13 +162,13 @@ public abstract class MiniGameFrame : Component
     }
 
     /// <summary>The pause control: time stops and the exit menu opens over the game.</summary>
-    public void PauseGame()
+    public virtual void PauseGame()
     {
         Clock.Scale = 0f;
         exitMenu?.Show();
     }
 
-    public void ResumeGame()
+    public virtual void ResumeGame()
     {
         exitMenu?.Hide();
         Clock.Scale = 1f;
@@ -229,7 +229,11 @@ public abstract class MiniGameFrame : Component
     {
         yield return Wait.Seconds(WindDelay);
         PlayEffect(menuInSound);
+        AfterMenuSound();
     }
+
+    /// <summary>A game's own step once the delayed menu sound has played.</summary>
+    protected virtual void AfterMenuSound() { }
 
     IEnumerator ActivateSecondChance()
     {
