@@ -31,7 +31,10 @@ public sealed class AnimationController : ClipPlayback
 
     public bool HasState(string name) => name != null && states.ContainsKey(name);
 
-    public void Play(string name)
+    public void Play(string name) => Play(name, 0f);
+
+    /// <summary>Starts a state at a point of its cycle, 0 to 1 (see <see cref="ClipPlayback.StartClip(AnimClip, float)"/>).</summary>
+    public void Play(string name, float normalizedStart)
     {
         if (name == null || !states.TryGetValue(name, out var clip))
         {
@@ -39,6 +42,6 @@ public sealed class AnimationController : ClipPlayback
             return;
         }
         current = name;
-        StartClip(clip);
+        StartClip(clip, normalizedStart);
     }
 }

@@ -41,10 +41,23 @@ public abstract class ClipPlayback : Component
     public void Stop() => playing = false;
 
     /// <summary>Starts a clip from time 0; a live component shows its first pose at once.</summary>
-    protected void StartClip(AnimClip c)
+    protected void StartClip(AnimClip c) => StartClip(c, 0f);
+
+    /// <summary>
+    /// Starts a clip at a point of its cycle (0 its start, 1 its end; a looping clip wraps any value), so copies of
+    /// one animation need not move in step. Events before that point do not fire.
+    /// </summary>
+    protected void StartClip(AnimClip c, float normalizedStart)
     {
         clip = c;
-        time = 0; nextEvent = 0; playing = true; boundTracks = -1;
+        float len = c.Length;
+        float at = !float.IsFinite(normalizedStart) || len <= 0 ? 0f
+            : c.Loop ? (normalizedStart - MathF.Floor(normalizedStart)) * len
+            : Math.Clamp(normalizedStart, 0f, 1f) * len;
+        if (at >= len && c.Loop) at = 0f;
+        int skipped = 0;
+        while (at > 0 && skipped < c.events.Count && c.events[skipped].Time < at) skipped++;
+        time = at; nextEvent = skipped; playing = true; boundTracks = -1;
         playSerial++;
         if (IsActiveAndEnabled) { Bind(); Pose(); }
     }

@@ -1,6 +1,3 @@
-using ArmoryArcade.Minigames.KnifeHit;
-using ArmoryArcade.Minigames.SpaceShooter;
-using ArmoryArcade.Minigames.StickHero;
 using Engine;
 
 namespace ArmoryArcade.Minigames;
@@ -9,37 +6,40 @@ namespace ArmoryArcade.Minigames;
 public enum BannerAction { None, Show, Hide }
 
 /// <summary>
-/// One game of the arcade: the id its control passes, its analytics label, its scene, the banner step and any extra
-/// step of the launch, its tile (no title: no tile of its own) and the builder of its scene (none: built elsewhere or
-/// not yet, and its tile shows "soon" until some feature registers the scene). Prepare, where given, paints and
-/// synthesizes the game's assets on a worker during the second between the tap and the scene.
+/// One row of the launch table: the id its control passes, its analytics label, its scene, the banner step of the
+/// launch, and its tile (no title: no tile of its own). Everything else about a game (how its scene is built, what
+/// is made ahead, a launch step of its own) lives in its folder's <see cref="ArcadeGameFeature"/>; until some
+/// feature registers the scene its tile shows "soon".
 /// </summary>
-public sealed record ArcadeGame(int Id, string Label, string Scene, BannerAction Banner, string Title, string Picture,
-    Action Build = null, Action Extra = null, Action Prepare = null)
+public sealed record ArcadeGame(int Id, string Label, string Scene, BannerAction Banner, string Title, string Picture)
 {
     public bool Playable => Engine.Scenes.Exists(Scene);
 }
 
-/// <summary>The launch table: the hub, the list's tiles and the scene registration all read it.</summary>
+/// <summary>
+/// The launch table, data alone: the hub and the list's tiles read it. A new game is a folder with its feature
+/// (<see cref="ArcadeGameFeature"/>) and this row, which it already has. Ball Shoot's first-entry flag belongs in
+/// its feature's <c>Launching</c>.
+/// </summary>
 public static class ArcadeTable
 {
     public static readonly IReadOnlyList<ArcadeGame> Games = new ArcadeGame[]
     {
-        new(2, "StickHero", StickHeroScene.Name, BannerAction.Show, "Stick Hero", "tileStickHero", StickHeroScene.Build, Prepare: StickHeroScene.Prepare),
+        new(2, "StickHero", "StickHerooo", BannerAction.Show, "Stick Hero", "tileStickHero"),
         new(3, "Stack", "StackScene", BannerAction.Hide, "Stack", "tileStack"),
         new(4, "Pong", "PongMini", BannerAction.Hide, "Pong", "tilePong"),
-        new(5, "SpaceDefender", SpaceShooterScene.Name, BannerAction.Hide, "Space Shooter", "tileSpace", SpaceShooterScene.Build, Prepare: SpaceShooterScene.Prepare),
+        new(5, "SpaceDefender", "SpaceShooter", BannerAction.Hide, "Space Shooter", "tileSpace"),
         new(6, "Football", "FootballScene", BannerAction.Hide, "Football", "tileFootball"),
         // the same game as id 13 under another label: one tile is enough
         new(7, "SnakeVBlock", "SnakeVsBlock", BannerAction.None, null, null),
         new(8, "ChillySki", "ChillySki", BannerAction.None, "Chilly Ski", "tileSki"),
-        new(9, "BallShoot", "BallShoot", BannerAction.Show, "Ball Shoot", "tileBallShoot", Extra: FirstBallShootEntry),
+        new(9, "BallShoot", "BallShoot", BannerAction.Show, "Ball Shoot", "tileBallShoot"),
         new(10, "CubeEscape", "CubeEscape", BannerAction.Show, "Cube Escape", "tileCube"),
         new(11, "DropTheBall", "DropTheBall", BannerAction.None, "Drop the Ball", "tileDrop"),
         new(12, "GeometryDash", "GeometryDash", BannerAction.Show, "Geometry Dash", "tileGeometry"),
         new(13, "SnakeVsBlock", "SnakeVsBlock", BannerAction.None, "Snake vs Block", "tileSnake"),
         new(14, "BallJump", "BallJump", BannerAction.None, "Ball Jump", "tileBallJump"),
-        new(15, "KnifeHit", KnifeHitScene.Name, BannerAction.Show, "Knife Hit", "tileKnifeHit", KnifeHitScene.Build, Extra: KnifeHitLaunch, Prepare: KnifeHitScene.Prepare),
+        new(15, "KnifeHit", "KnifeHit", BannerAction.Show, "Knife Hit", "tileKnifeHit"),
         new(16, "JigsawMiniGame", "MainSceneJigsaw", BannerAction.Show, "Jigsaw", "tileJigsaw"),
     };
 
@@ -51,17 +51,4 @@ public static class ArcadeTable
 
     /// <summary>The rows that have a tile of their own, in list order.</summary>
     public static IEnumerable<ArcadeGame> Tiles => Games.Where(g => g.Title != null);
-
-    static void FirstBallShootEntry()
-    {
-        MiniGameSceneScript.prviUlazUIgru = true;
-        PreferenceStore.SetInt("prviUlazStanje", 1);
-        PreferenceStore.Save();
-    }
-
-    static void KnifeHitLaunch()
-    {
-        PreferenceStore.SetInt("noOfStartsKH", 1);
-        PreferenceStore.Save();
-    }
 }

@@ -5,8 +5,11 @@ using static ArmoryArcade.SceneData.UiKit;
 
 namespace ArmoryArcade.Minigames;
 
-/// <summary>How a game's panels look: its name, its picture for the start screen, its accent colour.</summary>
-public sealed record FrameLook(string Title, Sprite TitleArt, Rgba Accent, bool ShowDiamonds);
+/// <summary>The shape of a game's play area: a centred portrait area, or a landscape one.</summary>
+public enum StageShape { Portrait, Landscape }
+
+/// <summary>How a game's panels look: its name, its picture for the start screen, its accent colour, its shape.</summary>
+public sealed record FrameLook(string Title, Sprite TitleArt, Rgba Accent, bool ShowDiamonds, StageShape Shape = StageShape.Portrait);
 
 /// <summary>
 /// The start, game, exit and game-over panels every arcade game shows, laid out as a phone game's inside the
@@ -22,16 +25,29 @@ public static class FramePanels
     /// The portrait stage of a game: its UI laid out at 720 × 1280 in the centred 9:16 area of any window, the world
     /// camera drawn into the same area, and the game's decor over the rest of a wider (or taller) window.
     /// </summary>
-    public static SceneObject Stage(string name, OrthoCamera world, Sprite decor)
+    public static SceneObject Stage(string name, OrthoCamera world, Sprite decor, StageShape shape = StageShape.Portrait)
     {
-        world.AreaAspect = PortraitAspect;
-        var bands = Letterbox();
+        bool wide = shape == StageShape.Landscape;
+        float aspect = wide ? LandscapeAspect : PortraitAspect;
+        world.AreaAspect = aspect;
+        var bands = Letterbox(aspect);
         if (decor != null) bands.Backdrop = decor;
         bands.Dim = new Rgba(0.8f, 0.8f, 0.85f);
-        var layer = PortraitLayer(name, 10);
+        var layer = wide ? LandscapeLayer(name, 10) : PortraitLayer(name, 10);
         var stage = FullScreen(layer, name + "Stage");
         stage.Get<UiRect>().Clip = true;
         return stage;
+    }
+
+    /// <summary>Width over height of a landscape game's play area.</summary>
+    public const float LandscapeAspect = 16f / 9f;
+
+    /// <summary>A landscape game's UI layer: laid out at 1280 × 720 in the centred 16:9 area of any window.</summary>
+    static SceneObject LandscapeLayer(string name, int sortOrder)
+    {
+        var o = new SceneObject(name);
+        o.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.ReferenceSize = Landscape; l.Mode = UiScaleMode.Fit; l.AreaAspect = LandscapeAspect; });
+        return o;
     }
 
     /// <summary>Builds the four panels in the stage and sets the frame's fields; returns the play field's touch.</summary>
@@ -49,19 +65,26 @@ public static class FramePanels
     {
         var menu = FullScreen(stage, "startMenu");
         menu.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = Rgba.Black.WithAlpha(0.18f); });
+        bool wide = look.Shape == StageShape.Landscape;
         if (look.TitleArt != null)
         {
-            var art = Image(menu, "startArt", look.TitleArt, Rgba.White, Top, new Vector2(0, 170), new Vector2(420, 420));
+            var art = wide
+                ? Image(menu, "startArt", look.TitleArt, Rgba.White, Top, new Vector2(0, 40), new Vector2(280, 280))
+                : Image(menu, "startArt", look.TitleArt, Rgba.White, Top, new Vector2(0, 170), new Vector2(420, 420));
             art.PreserveAspect = true;
             art.Object.Add<Bob>(b => { b.amplitude = 10; b.period = 2.4f; });
         }
-        var title = Label(menu, "startTitle", look.Title, 92, Rgba.White, Top, new Vector2(0, 610), new Vector2(680, 120), bold: true, localized: false);
+        var title = wide
+            ? Label(menu, "startTitle", look.Title, 76, Rgba.White, Top, new Vector2(0, 330), new Vector2(900, 96), bold: true, localized: false)
+            : Label(menu, "startTitle", look.Title, 92, Rgba.White, Top, new Vector2(0, 610), new Vector2(680, 120), bold: true, localized: false);
         title.Shadow = true;
-        var play = Node(menu, "PlayButton", Middle, new Vector2(0, 230), new Vector2(230, 230));
+        var play = wide
+            ? Node(menu, "PlayButton", Middle, new Vector2(0, 150), new Vector2(170, 170))
+            : Node(menu, "PlayButton", Middle, new Vector2(0, 230), new Vector2(230, 230));
         play.Add<UiImage>(i => i.Sprite = ArcadeArt.Get("roundPlay"));
         play.Add<UiButton>(b => b.PressScale = false).OnClick(frame.StartGame);
         play.Add<Bob>(b => { b.amplitude = 0; b.pulse = 0.05f; b.period = 1.2f; });
-        Label(menu, "startHint", "Tap to play", 34, Rgba.White.WithAlpha(0.85f), Middle, new Vector2(0, 380), new Vector2(600, 50), bold: true);
+        Label(menu, "startHint", "Tap to play", 34, Rgba.White.WithAlpha(0.85f), Middle, new Vector2(0, wide ? 270 : 380), new Vector2(600, 50), bold: true);
         // above the banner strip
         RoundIcon(menu, "startHome", "iconHome", BottomLeft, new Vector2(40, -BannerClearance), frame.GoHome, look.Accent);
         return menu;
@@ -120,6 +143,27 @@ public static class FramePanels
         return menu;
     }
 
+    /// <summary>
+    /// The timed second-chance offer: a card with a draining bar and a Continue control that asks for a video.
+    /// Hidden; sets the frame's <c>secondChanceMenu</c> and <c>secondChanceFill</c>.
+    /// </summary>
+    public static SceneObject SecondChanceOffer(SceneObject stage, MiniGameFrame frame)
+    {
+        var menu = Modal(stage, "secondChanceMenu");
+        var card = Card(menu, "secondChanceCard", new Vector2(580, 460), Vector2.Zero);
+        Ribbon(card, "secondChanceRibbon", "Second chance?");
+        Label(card, "secondChanceText", "Watch a video to keep going.", 34, Ink.WithAlpha(0.7f), Top, new Vector2(0, 100), new Vector2(500, 60)).Shadow = false;
+        var track = Image(card, "secondChanceTrack", ArcadeArt.Get("scorePill"), Ink.WithAlpha(0.25f), Top, new Vector2(0, 190), new Vector2(440, 40), slice: 20);
+        var fill = Image(track.Object, "secondChanceFill", Art.Art.Get("white"), Palette.Amber, Middle, Vector2.Zero, new Vector2(420, 24));
+        fill.Fill = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        IconLabelButton(card, "ContinueButton", "Continue", new Vector2(0, -40), new Vector2(380, 110), frame.Continue, Style.Amber, "roundPlayIcon");
+        frame.secondChanceMenu = menu;
+        frame.secondChanceFill = fill;
+        menu.Hide();
+        return menu;
+    }
+
     /// <summary>A push button with one of the arcade's own icons before its label.</summary>
     static UiButton IconLabelButton(SceneObject parent, string name, string key, Vector2 offset, Vector2 size, Action onClick, Style style, string icon)
     {
@@ -143,6 +187,9 @@ public static class FramePanels
     static SceneObject Card(SceneObject parent, string name, Vector2 size, Vector2 offset)
     {
         var card = Node(parent, name, Middle, offset, size);
+        // a landscape stage is lower than a card made for portrait
+        card.Get<UiRect>().FitInside = true;
+        card.Get<UiRect>().FitMargin = 16;
         card.Add<UiImage>(i => { i.Sprite = ArcadeArt.Get("panelCard"); i.Slice = 40; i.SliceScale = 0.9f; });
         card.Add<PopIn>();
         return card;

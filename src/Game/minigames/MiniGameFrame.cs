@@ -6,9 +6,11 @@ using Engine;
 namespace ArmoryArcade.Minigames;
 
 /// <summary>
-/// What every arcade game's main controller shares: the settings read on entry, the start, game, exit and
-/// game-over panels, the Back key, game over with the one-frame second chance, rewarded doubling, the advert
-/// cadence of in-scene replays and the way home. A game's controller derives from it and adds only its own rules.
+/// What every arcade game's main controller shares: the settings read on entry with the game's orientation, banner
+/// and entry advert, the start, game, exit and game-over panels, the Back key, game over with the one-frame or the
+/// timed second chance, rewarded doubling, the advert cadence of in-scene replays, the scene-reload replay with its
+/// stored counter, and the way home. A game's controller derives from it and adds only its own rules; its hooks
+/// (pause, resume, Back, after the menu sound, revive) let a game that runs its own loop stop and start it too.
 /// </summary>
 public abstract class MiniGameFrame : Component
 {
@@ -22,7 +24,15 @@ public abstract class MiniGameFrame : Component
     public bool usedSecondChance;
     /// <summary>Plays since the scene started, for the in-scene advert cadence; -1 before the first.</summary>
     public int numberOfReplays = -1;
+    /// <summary>The play field's touch: presses and releases that are moves.</summary>
+    public PlayTouch touch;
+    /// <summary>Scene-reload replay: set by <see cref="ReloadScene"/>, the reloaded scene plays at once and clears it.</summary>
+    public static bool replay;
     string startedEvent;
+    float offerLeft;
+    bool offering, offerTaken;
+
+    static MiniGameFrame() => Runtime.Resetting += () => replay = false;
 
     /// <summary>The game's analytics label.</summary>
     protected abstract string Label { get; }
@@ -34,8 +44,29 @@ public abstract class MiniGameFrame : Component
     protected virtual int ReplayThreshold => 1;
     /// <summary>Games with a second chance pass through it once before the game-over panel.</summary>
     protected virtual bool HasSecondChance => false;
+    /// <summary>Above 0: the second chance is an offer shown this long while a rewarded video is available.</summary>
+    protected virtual float SecondChanceSeconds => 0f;
+    protected virtual Orientation Orientation => Orientation.Portrait;
+    /// <summary>The banner step taken on entry.</summary>
+    protected virtual BannerAction EntryBanner => BannerAction.None;
+    /// <summary>Most games ask for an interstitial as they open.</summary>
+    protected virtual bool AdvertOnEntry => true;
+    /// <summary>Scene-reload games: the preference key of their advert counter.</summary>
+    protected virtual string CounterKey => null;
+    /// <summary>Played by <see cref="AddOneDiamond"/>.</summary>
+    protected virtual SoundClip DiamondClip => null;
 
     // ----- the frame's steps -----
+
+    /// <summary>Entry: orientation, the stored sound settings, the banner step and the entry advert.</summary>
+    protected void Enter()
+    {
+        Screen.Orientation = Orientation;
+        ApplyEntrySettings();
+        if (EntryBanner == BannerAction.Show) AdManager.ShowBanner();
+        else if (EntryBanner == BannerAction.Hide) AdManager.HideBanner();
+        if (AdvertOnEntry) LeaveAdvert();
+    }
 
     /// <summary>Entry: the stored sound settings, and time running (a game left paused must not open frozen).</summary>
     protected void ApplyEntrySettings()
@@ -62,6 +93,8 @@ public abstract class MiniGameFrame : Component
     public virtual void StartGame()
     {
         ShowOnly(gameMenu);
+        offering = offerTaken = false;
+        CancelScheduled(nameof(FinishWatching));
         secondChanceMenu?.Hide();
         watchVideoButton?.Show();
         watchVideoText?.Show();
@@ -94,7 +127,8 @@ public abstract class MiniGameFrame : Component
     {
         if (HasSecondChance && !usedSecondChance)
         {
-            StartSequence(ActivateSecondChance());
+            if (SecondChanceSeconds > 0) OfferSecondChance();
+            else StartSequence(ActivateSecondChance());
             return;
         }
         ShowGameOverPanel(Score, Diamonds);
@@ -110,18 +144,47 @@ public abstract class MiniGameFrame : Component
         StartSequence(WindDelaySound());
     }
 
-    /// <summary>Continue from the second-chance offer: the game-over panel a second later.</summary>
+    /// <summary>
+    /// The timed offer: shown only while a rewarded video is available (otherwise the game-over panel at once), its
+    /// fill running down; when it runs out untaken the game-over panel follows.
+    /// </summary>
+    protected void OfferSecondChance()
+    {
+        if (!AdManager.isVideoAvailable || secondChanceMenu == null)
+        {
+            usedSecondChance = true;
+            GameOver();
+            return;
+        }
+        offering = true;
+        offerTaken = false;
+        offerLeft = SecondChanceSeconds;
+        if (secondChanceFill != null) secondChanceFill.FillAmount = 1f;
+        secondChanceMenu.Show();
+    }
+
+    /// <summary>Whether the timed offer is up and counting down.</summary>
+    public bool Offering => offering;
+
+    /// <summary>Continue from the second-chance offer: the timed offer asks for its video; a second later the result.</summary>
     public void Continue()
     {
         secondChanceMenu?.Hide();
+        if (offering) { offering = false; offerTaken = true; AdManager.ShowRewardVideo(); }
         Schedule(nameof(FinishWatching), 1f);
     }
 
     public void FinishWatching()
     {
         usedSecondChance = true;
+        // a watched video grants what the offer promised
+        if (offerTaken && AdManager.didFinishWatchingVideo) { offerTaken = false; Revive(); return; }
+        offerTaken = false;
         GameOver();
     }
+
+    /// <summary>The second chance granted: the game puts the player back into play.</summary>
+    protected virtual void Revive() => GameOver();
 
     /// <summary>Asks for a rewarded video; half a second later the doubled result shows if it was watched.</summary>
     public virtual void WatchVideo()
@@ -144,14 +207,59 @@ public abstract class MiniGameFrame : Component
     /// <summary>Replay from the game-over panel; in-scene games simply play again.</summary>
     public virtual void Replay() => StartGame();
 
+    /// <summary>Scene-reload replay: the flag set and the game's own scene loaded again.</summary>
+    protected void ReloadScene()
+    {
+        replay = true;
+        Engine.Scenes.Load(Engine.Scenes.Active.Name);
+    }
+
+    /// <summary>A reloaded scene with the flag set plays at once; true when it did.</summary>
+    protected bool PlayIfReplaying()
+    {
+        if (!replay) return false;
+        StartGame();
+        replay = false;
+        return true;
+    }
+
+    /// <summary>The stored advert counter; a value below 0 (no step writes one) counts as 0.</summary>
+    protected int StoredCounter() => CounterKey == null ? 0 : Math.Max(0, PreferenceStore.GetInt(CounterKey, 0));
+
+    /// <summary>Counts one on in the store (never past the largest int) and returns the new value.</summary>
+    protected int CountOn()
+    {
+        int n = StoredCounter();
+        n = n == int.MaxValue ? n : n + 1;
+        if (CounterKey == null) return n;
+        PreferenceStore.SetInt(CounterKey, n);
+        PreferenceStore.Save();
+        return n;
+    }
+
+    /// <summary>When the stored counter is above the threshold: back to 0 and an interstitial. True when it showed.</summary>
+    protected bool AdvertWhenCounterAbove(int threshold)
+    {
+        if (CounterKey == null || StoredCounter() <= threshold) return false;
+        PreferenceStore.SetInt(CounterKey, 0);
+        PreferenceStore.Save();
+        LeaveAdvert();
+        return true;
+    }
+
     /// <summary>Home: the main scene, which reopens the arcade list a second after it starts.</summary>
     public virtual void GoHome()
     {
         MarkWayHome();
-        bool advert = numberOfReplays > 0;
-        if (advert) AdManager.ShowInterstitial();
+        replay = false;
+        LeavingAdvert();
         Engine.Scenes.Load("mainScene");
-        if (advert) AdManager.FlurryStackedEvent("MiniGameADS", Label);
+    }
+
+    /// <summary>The advert on the way home: in-scene games after a replay.</summary>
+    protected virtual void LeavingAdvert()
+    {
+        if (numberOfReplays > 0) LeaveAdvert();
     }
 
     protected static void MarkWayHome()
@@ -180,6 +288,14 @@ public abstract class MiniGameFrame : Component
     {
         Score++;
         ShowScore();
+    }
+
+    /// <summary>A diamond taken: one more, shown, and the game's diamond sound.</summary>
+    public virtual void AddOneDiamond()
+    {
+        Diamonds++;
+        ShowScore();
+        PlayEffect(DiamondClip);
     }
 
     protected void ShowScore()
@@ -211,10 +327,22 @@ public abstract class MiniGameFrame : Component
     protected override void OnUpdate()
     {
         if (Input.BackDown) HandleBack();
+        if (offering) CountDownOffer();
+    }
+
+    void CountDownOffer()
+    {
+        offerLeft -= Clock.Delta;
+        if (secondChanceFill != null) secondChanceFill.FillAmount = Math.Clamp(offerLeft / SecondChanceSeconds, 0f, 1f);
+        if (offerLeft > 0) return;
+        offering = false;
+        secondChanceMenu?.Hide();
+        usedSecondChance = true;
+        GameOver();
     }
 
     /// <summary>Back, first matching panel wins; the click sounds whatever happened.</summary>
-    protected void HandleBack()
+    protected virtual void HandleBack()
     {
         if (Shown(startMenu)) GoHome();
         else if (Shown(gameMenu)) PauseGame();
@@ -232,7 +360,7 @@ public abstract class MiniGameFrame : Component
         AfterMenuSound();
     }
 
-    /// <summary>A game's own step once the delayed menu sound has played.</summary>
+    /// <summary>Runs after the delayed menu sound has played.</summary>
     protected virtual void AfterMenuSound() { }
 
     IEnumerator ActivateSecondChance()

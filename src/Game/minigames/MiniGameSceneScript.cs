@@ -61,8 +61,9 @@ public sealed class MiniGameSceneScript : Component
         whichScene = game.Scene;
         if (game.Banner == BannerAction.Show) AdManager.ShowBanner();
         else if (game.Banner == BannerAction.Hide) AdManager.HideBanner();
-        game.Extra?.Invoke();
-        if (game.Prepare != null) Task.Run(() => Prepare(game));
+        var feature = ArcadeGameFeature.ForScene(game.Scene);
+        feature?.Launching();
+        if (feature != null) Task.Run(() => Prepare(feature, game.Label));
         launching = true;
         SetButtons(false);
         Schedule(nameof(OpenChosenScene), 1f);
@@ -100,10 +101,10 @@ public sealed class MiniGameSceneScript : Component
     public void OpenChosenScene() => Engine.Scenes.Load(whichScene);
 
     // a failure here is only a lost head start: the scene paints what it needs itself
-    static void Prepare(ArcadeGame game)
+    static void Prepare(ArcadeGameFeature feature, string label)
     {
-        try { game.Prepare(); }
-        catch (Exception ex) { Log.Info($"Arcade: preparing '{game.Label}' ahead failed: {ex.GetType().Name}: {ex.Message}"); }
+        try { feature.Prepare(); }
+        catch (Exception ex) { Log.Info($"Arcade: preparing '{label}' ahead failed: {ex.GetType().Name}: {ex.Message}"); }
     }
 
     void SetButtons(bool on)

@@ -9,22 +9,19 @@ using static Game.Tests.Arcade.ArcadePlay;
 
 namespace Game.Tests.Arcade;
 
-/// <summary>The frame every arcade game shares, seen through both games: one replays in its scene, one reloads it.</summary>
+/// <summary>The frame every arcade game shares, seen through every game of the driver table.</summary>
 public class ArcadeFrameTests
 {
     public enum State { Start, Playing, Paused, GameOver, GameOverWithExit }
 
-    static MiniGameFrame Frame(string scene) => scene == StickHeroScene.Name ? StickHeroScript.Instance : KnifeMainScript.Instance;
+    static MiniGameFrame Frame(string scene) => ArcadeDrivers.For(scene).Frame();
 
-    static void Lose(string scene)
-    {
-        if (scene == StickHeroScene.Name) LoseStickHero(); else LoseKnifeHit();
-    }
+    static void Lose(string scene) => ArcadeDrivers.For(scene).Lose();
 
     static void DriveTo(string scene, State state)
     {
         if (state == State.Start) return;
-        Play();
+        ArcadeDrivers.For(scene).Play();
         TestApp.Seconds(0.6f);
         if (state == State.Paused) TestApp.Back();
         if (state >= State.GameOver) Lose(scene);
@@ -34,7 +31,7 @@ public class ArcadeFrameTests
     public static TheoryData<string, State, bool, bool, bool, float> BackRows()
     {
         var rows = new TheoryData<string, State, bool, bool, bool, float>();
-        foreach (var scene in new[] { StickHeroScene.Name, KnifeHitScene.Name })
+        foreach (var scene in ArcadeDrivers.All.Select(d => d.Scene))
         {
             // after Back:                          game menu, exit menu, game-over menu, time scale
             rows.Add(scene, State.Playing, true, true, false, 0f);
@@ -60,8 +57,7 @@ public class ArcadeFrameTests
     }
 
     [Theory]
-    [InlineData("StickHerooo")]
-    [InlineData("KnifeHit")]
+    [MemberData(nameof(ArcadeDrivers.Scenes), MemberType = typeof(ArcadeDrivers))]
     public void BackOnTheStartMenuGoesHomeAndTheListReopens(string scene)
     {
         var host = Boot(scene);
@@ -73,11 +69,22 @@ public class ArcadeFrameTests
         Assert.True(TestApp.Shown("MiniGames2"), "the arcade list is open again over the title");
     }
 
+    public static TheoryData<string, int, int> SoundRows()
+    {
+        // every game under each way the two stored settings can read: both 0, music off, effects off, odd values
+        var rows = new TheoryData<string, int, int>();
+        foreach (var d in ArcadeDrivers.All)
+        {
+            rows.Add(d.Scene, 0, 0);
+            rows.Add(d.Scene, 1, 0);
+            rows.Add(d.Scene, 0, 1);
+            rows.Add(d.Scene, 5, -2);
+        }
+        return rows;
+    }
+
     [Theory]
-    [InlineData("StickHerooo", 0, 0)]
-    [InlineData("StickHerooo", 1, 0)]
-    [InlineData("KnifeHit", 0, 1)]
-    [InlineData("KnifeHit", 5, -2)]
+    [MemberData(nameof(SoundRows))]
     public void StoredSoundSettingsApplyOnEntry(string scene, int musicOn, int effectsOn)
     {
         TestApp.Boot(scene: "loadingScene");

@@ -26,7 +26,7 @@ public sealed class GeometryRotate : Component
                 : moveUpDownWholeScreen ? UpDownWholeScreen : null;
             if (animator == null) return;
             animator.Enabled = state != null;
-            if (state != null) animator.PlayFrom(state, GameRandom.Range(0f, 1f));
+            if (state != null) animator.Play(state, GameRandom.Range(0f, 1f));
         }
         catch (Exception e)
         {

@@ -1,22 +1,15 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
+using static ArmoryArcade.Minigames.ArtInk;
 
 namespace ArmoryArcade.Minigames.KnifeHit;
 
 /// <summary>Knife Hit's painted pictures: five wooden targets, the knife, the dojo wall behind them.</summary>
 public static class KnifeHitArt
 {
-    static Lazy<SpriteAtlas> atlas = new(Paint);
-    static readonly ConcurrentDictionary<string, Lazy<Sprite>> big = new();
+    static readonly ArtBook book = new(Paint);
 
-    static KnifeHitArt() => Runtime.Resetting += () => { atlas = new(Paint); big.Clear(); };
-
-    public static Sprite Get(string name) => atlas.Value[name];
-
-    static Rgba H(string hex) => Rgba.Hex(hex);
-    static Rgba A(Rgba c, float a) => c.WithAlpha(a);
-    static Vector2 V(float x, float y) => new(x, y);
+    public static Sprite Get(string name) => book.Get(name);
 
     public static readonly string[] Targets = { "targetOak", "targetWalnut", "targetBirch", "targetCherry", "targetBanded" };
 
@@ -127,6 +120,5 @@ public static class KnifeHitArt
         return p.Noise(0.03f, 8);
     });
 
-    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) =>
-        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(Painter.Now(w, h, paint, name), name: name))).Value;
+    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) => book.Big(name, w, h, paint);
 }

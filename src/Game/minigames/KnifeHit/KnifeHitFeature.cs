@@ -1,31 +1,31 @@
-using System.Diagnostics;
-using ArmoryArcade.Cli;
 using Engine;
 
 namespace ArmoryArcade.Minigames.KnifeHit;
 
-/// <summary>Knife Hit's object templates (a knife to throw, one already stuck) and its bench case in play.</summary>
-public sealed class KnifeHitFeature : IGameFeature
+/// <summary>Knife Hit in the arcade: its scene, its object templates, its launch step and its bench case in play.</summary>
+public sealed class KnifeHitFeature : ArcadeGameFeature
 {
-    public int Order => 21;
+    public override int Order => 21;
+    public override string Scene => KnifeHitScene.Name;
+    public override string Title => "Knife Hit";
+    public override void Build() => KnifeHitScene.Build();
+    public override void Prepare() => KnifeHitScene.Prepare();
 
-    public void Register()
+    /// <summary>A launch from the list counts as the first start of the advert counter.</summary>
+    public override void Launching()
     {
-        ObjectTemplates.Register("Knife", KnifeHitScene.ThrowableKnife);
-        ObjectTemplates.Register("StartKnife", KnifeHitScene.StuckKnife);
-        BenchCases.Add(new BenchCase { Name = "Knife Hit in play", Setup = Setup });
+        PreferenceStore.SetInt("noOfStartsKH", 1);
+        PreferenceStore.Save();
     }
 
-    static void Setup()
+    protected override void RegisterTemplates()
     {
-        // as from the list: the game's assets are made during the second between the tap and the scene
-        System.Threading.Tasks.Task.Run(KnifeHitScene.Prepare).Wait(1000);
-        // the list was on screen before the tap, so its art (the games' buttons share it) is painted
-        ArcadeArt.PaintNow();
-        var clock = Stopwatch.StartNew();
-        Engine.Scenes.LoadNow(KnifeHitScene.Name);
-        Runtime.Frame(1f / 60f);
-        Console.WriteLine($"{"Knife Hit launch",-22} {clock.Elapsed.TotalMilliseconds,8:F1} ms from the end of the launch wait to the first drawn frame");
+        ObjectTemplates.Register(KnifeMainScript.KnifeTemplate, KnifeHitScene.ThrowableKnife);
+        ObjectTemplates.Register(KnifeMainScript.StartKnifeTemplate, KnifeHitScene.StuckKnife);
+    }
+
+    protected override void AddAutoplay()
+    {
         var game = KnifeMainScript.Instance;
         game.Object.Add<KnifeHitAutoplay>(a => a.game = game);
     }

@@ -27,14 +27,16 @@ public static class KnifeHitScene
 
     public static void Build()
     {
-        var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        // the field sits high: the host's banner, an eighth of a wide window's height, leaves the waiting knife in sight
-        camObj.LocalPosition = new Vector3(0, -0.5f, -10);
-        var cam = camObj.Add<OrthoCamera>(c => { c.Size = 5; c.Background = Rgba.Hex("#1a1224"); });
-        var effects = camObj.Add<SoundSource>();
-        // the host addresses the arcade's advert answers to this object
-        new SceneObject("AdManagerMG").Add<AdManagerMG>();
-        var music = new SceneObject("music", camObj).Add<SoundSource>(s => { s.Clip = KnifeHitSounds.Music; s.Loop = true; s.Volume = 0.3f; });
+        var scene = ArcadeScene.Begin(new ArcadeSceneSpec
+        {
+            Ui = "KnifeHitUI",
+            // the field sits high: the host's banner, an eighth of a wide window's height, leaves the waiting knife in sight
+            CameraAt = new Vector3(0, -0.5f, -10),
+            Background = Rgba.Hex("#1a1224"),
+            Music = KnifeHitSounds.Music, MusicVolume = 0.3f,
+            Decor = KnifeHitArt.Decor,
+        });
+        var camObj = scene.Camera;
         var wall = new SceneObject("Wall", camObj);
         wall.LocalPosition = new Vector3(0, 0, 30);
         wall.Add<SpriteView>(s => { s.Sprite = KnifeHitArt.Wall; s.Size = new Vector2(6f, 10.7f); s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
@@ -52,17 +54,13 @@ public static class KnifeHitScene
         var waiting = new SceneObject("defaultKnifePos");
         waiting.LocalPosition = new Vector3(0, -1.45f, 0);
 
-        var stage = FramePanels.Stage("KnifeHitUI", cam, KnifeHitArt.Decor);
-        var game = camObj.Add<KnifeMainScript>(g =>
+        var game = scene.Finish<KnifeMainScript>(new FrameLook("Knife Hit", ArcadeArt.Get("tileKnifeHit"), Rgba.Hex("#ffb02e"), ShowDiamonds: false), g =>
         {
-            g.effectsAsrc = effects; g.musicAsrc = music;
-            g.clickSound = ArcadeSounds.Click; g.menuInSound = ArcadeSounds.MenuIn; g.gameOverSound = ArcadeSounds.GameOver;
             g.goodHit = KnifeHitSounds.GoodHit; g.badHit = KnifeHitSounds.BadHit; g.knifeThrow = KnifeHitSounds.Throw;
             g.target = target; g.defaultKnifePos = waiting;
             g.levels = Levels();
         });
-        var touch = FramePanels.Build(stage, game, new FrameLook("Knife Hit", ArcadeArt.Get("tileKnifeHit"), Rgba.Hex("#ffb02e"), ShowDiamonds: false));
-        game.touch = touch;
+        var stage = scene.Stage;
 
         var left = Node(game.gameMenu, "knivesLeft", BottomLeft, new Vector2(36, -FramePanels.BannerClearance), new Vector2(200, 110), new Vector2(0, 1));
         Image(left, "knivesLeftIcon", KnifeHitArt.Get("knifeIcon"), Rgba.White, Left, new Vector2(10, 0), new Vector2(20, 110)).Object.Get<UiRect>().Pivot = new Vector2(0, 0.5f);

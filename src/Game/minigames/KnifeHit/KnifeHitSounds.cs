@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Engine;
 
 namespace ArmoryArcade.Minigames.KnifeHit;
@@ -6,9 +5,8 @@ namespace ArmoryArcade.Minigames.KnifeHit;
 /// <summary>Knife Hit's sounds, synthesized once per run.</summary>
 public static class KnifeHitSounds
 {
-    static readonly ConcurrentDictionary<string, Lazy<SoundClip>> made = new();
-    static KnifeHitSounds() => Runtime.Resetting += made.Clear;
-    static SoundClip Once(string n, Func<SoundClip> f) => made.GetOrAdd(n, _ => new Lazy<SoundClip>(f)).Value;
+    static readonly SoundBook book = new();
+    static SoundClip Once(string n, Func<SoundClip> f) => book.Once(n, f);
 
     /// <summary>Steel into wood: a dull knock with a short woody ring.</summary>
     public static SoundClip GoodHit => Once("good", () =>

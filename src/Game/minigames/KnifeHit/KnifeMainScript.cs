@@ -7,8 +7,8 @@ namespace ArmoryArcade.Minigames.KnifeHit;
 
 /// <summary>
 /// Knife Hit's main controller: levels of a turning target, a knife waiting below, the praise between levels, and
-/// game over when a knife meets a handle. Replays by reloading its scene, so the replay flag is a static and the
-/// advert counter lives in the preference store.
+/// game over when a knife meets a handle. Replays by reloading its scene (the frame's replay flag and its stored
+/// advert counter "noOfStartsKH").
 /// </summary>
 public sealed class KnifeMainScript : MiniGameFrame
 {
@@ -16,8 +16,10 @@ public sealed class KnifeMainScript : MiniGameFrame
     public static bool gameOn;
     /// <summary>Degrees per frame at curve value 1.</summary>
     public static float rotSpeed = 5f;
-    public string knifePrefab = "Knife";
-    public string startKnifePrefab = "StartKnife";
+    /// <summary>The object templates of a knife to throw and of one already stuck.</summary>
+    public const string KnifeTemplate = "Knife", StartKnifeTemplate = "StartKnife";
+    public string knifePrefab = KnifeTemplate;
+    public string startKnifePrefab = StartKnifeTemplate;
     public SceneObject defaultKnifePos;
     public SceneObject target;
     public UiText knivesLeftDisplay;
@@ -27,11 +29,9 @@ public sealed class KnifeMainScript : MiniGameFrame
     public SceneObject levelUpPanel;
     public UiText levelUpText;
     public static int score;
-    public static bool replay;
     public int noOfStartsKH = 1;
     public int currentLevel;
     public int totalLevelCounter;
-    public PlayTouch touch;
 
     KnifeLevel playing;
     SpriteView targetView;
@@ -44,6 +44,9 @@ public sealed class KnifeMainScript : MiniGameFrame
 
     protected override string Label => "KnifeHit";
     protected override int Score { get => score; set => score = value; }
+    protected override BannerAction EntryBanner => BannerAction.Show;
+    protected override bool AdvertOnEntry => false;
+    protected override string CounterKey => "noOfStartsKH";
 
     /// <summary>The level being played: the one loaded last.</summary>
     public KnifeLevel CurrentLevel => playing;
@@ -52,22 +55,19 @@ public sealed class KnifeMainScript : MiniGameFrame
 
     protected override void OnCreated()
     {
-        AdManager.ShowBanner();
         Instance = this;
-        Screen.Orientation = Orientation.Portrait;
         rotSpeed = 5f;
         currentLevel = 0;
         totalLevelCounter = 0;
         gameOn = false;
         targetView = target?.Get<SpriteView>();
-        ApplyEntrySettings();
+        Enter();
         startMenu?.Show();
         gameMenu?.Hide(); exitMenu?.Hide(); gameOverMenu?.Hide(); levelUpPanel?.Hide();
         score = -1;
         if (scoreDisplay != null) scoreDisplay.Text = "0";
-        if (replay)
+        if (PlayIfReplaying())
         {
-            StartGame();
             AdManager.ShowBanner();
             HostBridge.Call("callFlurry_single", "MiniGameStarted: KnifeHit");
         }
@@ -90,25 +90,15 @@ public sealed class KnifeMainScript : MiniGameFrame
 
     public override void Replay()
     {
-        replay = true;
-        Engine.Scenes.Load(KnifeHitScene.Name);
-        noOfStartsKH = SafeAdd(StoredCounter(), 1);
-        PreferenceStore.SetInt("noOfStartsKH", noOfStartsKH);
-        PreferenceStore.Save();
+        ReloadScene();
+        noOfStartsKH = CountOn();
     }
 
-    public override void GoHome()
+    // home shows an advert whenever a start was counted since the last one
+    protected override void LeavingAdvert()
     {
-        MarkWayHome();
-        replay = false;
         noOfStartsKH = StoredCounter();
-        if (noOfStartsKH > 0)
-        {
-            PreferenceStore.SetInt("noOfStartsKH", 0);
-            PreferenceStore.Save();
-            LeaveAdvert();
-        }
-        Engine.Scenes.Load("mainScene");
+        AdvertWhenCounterAbove(0);
     }
 
     // ----- levels -----
@@ -185,12 +175,7 @@ public sealed class KnifeMainScript : MiniGameFrame
     {
         Schedule(nameof(GameOver), 0.5f);
         noOfStartsKH = StoredCounter();
-        if (noOfStartsKH > 1)
-        {
-            noOfStartsKH = 0;
-            PreferenceStore.SetInt("noOfStartsKH", 0);
-            LeaveAdvert();
-        }
+        if (AdvertWhenCounterAbove(1)) noOfStartsKH = 0;
     }
 
     public override void GameOver()
@@ -206,9 +191,4 @@ public sealed class KnifeMainScript : MiniGameFrame
     public void PlayGoodHit() => PlayEffect(goodHit);
     public void PlayBadHit() => PlayEffect(badHit);
     public void PlayKnifeThrowSound() => PlayEffect(knifeThrow);
-
-    /// <summary>The stored advert counter; a value below 0 (no step writes one) counts as 0.</summary>
-    static int StoredCounter() => Math.Max(0, PreferenceStore.GetInt("noOfStartsKH", 0));
-
-    static int SafeAdd(int a, int b) => a > int.MaxValue - b ? int.MaxValue : a + b;
 }

@@ -1,22 +1,15 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
+using static ArmoryArcade.Minigames.ArtInk;
 
 namespace ArmoryArcade.Minigames.StickHero;
 
 /// <summary>Stick Hero's painted pictures: the hero and his walk, pillars, the stick, a dusk sky over the water.</summary>
 public static class StickHeroArt
 {
-    static Lazy<SpriteAtlas> atlas = new(Paint);
-    static readonly ConcurrentDictionary<string, Lazy<Sprite>> big = new();
+    static readonly ArtBook book = new(Paint);
 
-    static StickHeroArt() => Runtime.Resetting += () => { atlas = new(Paint); big.Clear(); };
-
-    public static Sprite Get(string name) => atlas.Value[name];
-
-    static Rgba H(string hex) => Rgba.Hex(hex);
-    static Rgba A(Rgba c, float a) => c.WithAlpha(a);
-    static Vector2 V(float x, float y) => new(x, y);
+    public static Sprite Get(string name) => book.Get(name);
 
     public static readonly Rgba Ink = Rgba.Hex("#1d1b2c");
     public static readonly Rgba Band = Rgba.Hex("#ff4d5e");
@@ -127,6 +120,5 @@ public static class StickHeroArt
         return p.Noise(0.02f, 12);
     });
 
-    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) =>
-        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(Painter.Now(w, h, paint, name), name: name))).Value;
+    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) => book.Big(name, w, h, paint);
 }

@@ -21,13 +21,15 @@ public static class StickHeroScene
 
     public static void Build()
     {
-        var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camObj.LocalPosition = new Vector3(-1f, 1, -10);
-        var cam = camObj.Add<OrthoCamera>(c => { c.Size = 5; c.Background = Rgba.Hex("#3b2a6b"); });
-        var effects = camObj.Add<SoundSource>();
-        // the host addresses the arcade's advert answers to this object
-        new SceneObject("AdManagerMG").Add<AdManagerMG>();
-        var music = new SceneObject("music", camObj).Add<SoundSource>(s => { s.Clip = StickHeroSounds.Music; s.Loop = true; s.Volume = 0.35f; });
+        var scene = ArcadeScene.Begin(new ArcadeSceneSpec
+        {
+            Ui = "StickHeroUI",
+            CameraAt = new Vector3(-1f, 1, -10),
+            Background = Rgba.Hex("#3b2a6b"),
+            Music = StickHeroSounds.Music, MusicVolume = 0.35f,
+            Decor = StickHeroArt.Decor,
+        });
+        var camObj = scene.Camera;
         Backdrop(camObj);
 
         var root = new SceneObject("Platforms");
@@ -77,23 +79,20 @@ public static class StickHeroScene
             p.StartColor = Rgba.Hex("#dff4ff"); p.EndColor = Rgba.Hex("#7fc4ff").WithAlpha(0); p.SortingOrder = 60; p.Seed = 3;
         });
 
-        var stage = FramePanels.Stage("StickHeroUI", cam, StickHeroArt.Decor);
-        var game = camObj.Add<StickHeroScript>(g =>
+        var game = scene.Finish<StickHeroScript>(new FrameLook("Stick Hero", ArcadeArt.Get("tileStickHero"), Rgba.Hex("#ff4d5e"), ShowDiamonds: true), g =>
         {
-            g.effectsAsrc = effects; g.musicAsrc = music;
             g.stickFalling = StickHeroSounds.StickFalling; g.stickFallen = StickHeroSounds.StickFallen;
             g.diamondWon = StickHeroSounds.Diamond; g.bonusPoint = StickHeroSounds.Bonus;
             g.gameOver = StickHeroSounds.Death; g.dropIntheWater = StickHeroSounds.Splash;
-            g.clickSound = ArcadeSounds.Click; g.menuInSound = StickHeroSounds.StickFalling; g.gameOverSound = ArcadeSounds.GameOver;
+            g.menuInSound = StickHeroSounds.StickFalling;
             g.platforms = pillars; g.stick = stick; g.player = player;
             g.collectableDiamond = diamond; g.bonus = bonus; g.waterParticle = water;
             g.platformYpos = PillarTop;
             g.minXplatformDistance = 2.0f; g.maxXplatformDistance = 3.4f;
             g.minPlatformScale = 40f; g.maxPlatformScale = 110f;
         });
-        var touch = FramePanels.Build(stage, game, new FrameLook("Stick Hero", ArcadeArt.Get("tileStickHero"), Rgba.Hex("#ff4d5e"), ShowDiamonds: true));
-        game.touch = touch;
-        var cover = FullScreen(stage, "Pozadina");
+        var touch = game.touch;
+        var cover = FullScreen(scene.Stage, "Pozadina");
         cover.Add<UiImage>(i => { i.Sprite = StickHeroArt.Sky; });
         game.Pozadina = cover;
         tipScript.game = game;

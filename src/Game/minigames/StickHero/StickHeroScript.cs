@@ -45,8 +45,6 @@ public sealed class StickHeroScript : MiniGameFrame
     public static bool moveCam;
     public float playerCamXoffset;
     public int brojka = 30;
-    /// <summary>The play field: presses and releases grow and drop the stick, and flip the walking hero.</summary>
-    public PlayTouch touch;
 
     /// <summary>World width of a pillar at local x scale 1.</summary>
     public const float PillarUnit = 0.01f;
@@ -70,20 +68,19 @@ public sealed class StickHeroScript : MiniGameFrame
     protected override string Label => "StickHero";
     protected override int Score { get => score; set => score = value; }
     protected override int Diamonds { get => diamonds; set => diamonds = value; }
+    protected override BannerAction EntryBanner => BannerAction.Show;
+    protected override SoundClip DiamondClip => diamondWon;
 
     // ----- lifecycle -----
 
     protected override void OnCreated()
     {
         Pozadina?.Show();
-        Screen.Orientation = Orientation.Portrait;
         Instance = this;
         _prevPlatform = platforms[0];
         _nextPlatform = platforms[1];
-        ApplyEntrySettings();
-        AdManager.ShowBanner();
         s_collectableDiamond = collectableDiamond;
-        LeaveAdvert();
+        Enter();
         StartSequence(StartState());
     }
 
@@ -269,13 +266,6 @@ public sealed class StickHeroScript : MiniGameFrame
     {
         score++;
         ShowScore();
-    }
-
-    public void AddOneDiamond()
-    {
-        diamonds++;
-        ShowScore();
-        PlayEffect(diamondWon);
     }
 
     public void PlayBonusPoint() => PlayEffect(bonusPoint);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Engine;
 
 namespace ArmoryArcade.Minigames.StickHero;
@@ -6,9 +5,8 @@ namespace ArmoryArcade.Minigames.StickHero;
 /// <summary>Stick Hero's sounds, synthesized once per run.</summary>
 public static class StickHeroSounds
 {
-    static readonly ConcurrentDictionary<string, Lazy<SoundClip>> made = new();
-    static StickHeroSounds() => Runtime.Resetting += made.Clear;
-    static SoundClip Once(string n, Func<SoundClip> f) => made.GetOrAdd(n, _ => new Lazy<SoundClip>(f)).Value;
+    static readonly SoundBook book = new();
+    static SoundClip Once(string n, Func<SoundClip> f) => book.Once(n, f);
 
     /// <summary>The stick tipping over: a creak that swings down in pitch.</summary>
     public static SoundClip StickFalling => Once("fall", () =>

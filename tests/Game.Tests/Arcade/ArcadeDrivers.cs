@@ -1,0 +1,38 @@
+using ArmoryArcade.Minigames;
+using ArmoryArcade.Minigames.KnifeHit;
+using ArmoryArcade.Minigames.StickHero;
+using Game.Tests.Support;
+using Xunit;
+using static Game.Tests.Arcade.ArcadePlay;
+
+namespace Game.Tests.Arcade;
+
+/// <summary>
+/// How the tests drive one game: its scene, its live main controller, how to start playing (from the start menu),
+/// how to lose (from play, ending on the game-over panel) and one move of play. The frame's, the hub's and the
+/// monkey's tests take their cases from this table, so a new game is covered by adding its row.
+/// </summary>
+public sealed record GameDriver(string Scene, Func<MiniGameFrame> Frame, Action Play, Action Lose, Action Move)
+{
+    public override string ToString() => Scene;
+}
+
+public static class ArcadeDrivers
+{
+    public static readonly GameDriver[] All =
+    {
+        new(StickHeroScene.Name, () => StickHeroScript.Instance, ArcadePlay.Play, LoseStickHero, () => { Press(); TestApp.Frames(12); Release(); }),
+        new(KnifeHitScene.Name, () => KnifeMainScript.Instance, ArcadePlay.Play, LoseKnifeHit, TapField),
+    };
+
+    public static GameDriver For(string scene) =>
+        All.FirstOrDefault(d => d.Scene == scene) ?? throw new Xunit.Sdk.XunitException($"no driver row for '{scene}'");
+
+    /// <summary>Every driven game's scene, as theory data.</summary>
+    public static TheoryData<string> Scenes()
+    {
+        var rows = new TheoryData<string>();
+        foreach (var d in All) rows.Add(d.Scene);
+        return rows;
+    }
+}
