@@ -1,22 +1,15 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
+using static ArmoryArcade.Minigames.ArtInk;
 
 namespace ArmoryArcade.Minigames.SpaceShooter;
 
 /// <summary>Space Shooter's painted pictures: a white-and-teal fighter, cratered rocks, a crystal, violet deep space.</summary>
 public static class SpaceShooterArt
 {
-    static Lazy<SpriteAtlas> atlas = new(Paint);
-    static readonly ConcurrentDictionary<string, Lazy<Sprite>> big = new();
+    static readonly ArtBook book = new(Paint);
 
-    static SpaceShooterArt() => Runtime.Resetting += () => { atlas = new(Paint); big.Clear(); };
-
-    public static Sprite Get(string name) => atlas.Value[name];
-
-    static Rgba H(string hex) => Rgba.Hex(hex);
-    static Rgba A(Rgba c, float a) => c.WithAlpha(a);
-    static Vector2 V(float x, float y) => new(x, y);
+    public static Sprite Get(string name) => book.Get(name);
 
     public static readonly string[] Rocks = { "rockGrey", "rockRust", "rockBasalt" };
 
@@ -196,6 +189,5 @@ public static class SpaceShooterArt
         return p.Noise(0.02f, 42);
     });
 
-    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) =>
-        big.GetOrAdd(name, _ => new Lazy<Sprite>(() => new Sprite(Painter.Now(w, h, paint, name), name: name))).Value;
+    static Sprite Big(string name, int w, int h, Func<Painter, Painter> paint) => book.Big(name, w, h, paint);
 }

@@ -32,7 +32,7 @@ public sealed class SpaceShooterAutoplay : Component
             return;
         }
         float want = TargetX();
-        float dx = Math.Clamp((want - game.Object.Position.X) * game.cam.PixelsPerUnit, -MaxStep, MaxStep);
+        float dx = Math.Clamp((want - game.ship.Position.X) * game.cam.PixelsPerUnit, -MaxStep, MaxStep);
         var next = at + new Vector2(dx, 0);
         // a finger at the edge of the area lifts and comes down again in the middle
         if (next.X < area.X + 10 || next.X > area.X + area.W - 10) { Release(); return; }
@@ -42,7 +42,7 @@ public sealed class SpaceShooterAutoplay : Component
 
     float TargetX()
     {
-        var ship = game.Object.Position;
+        var ship = game.ship.Position;
         SceneObject lowest = null, danger = null;
         foreach (var m in game.meteors)
         {

@@ -29,15 +29,16 @@ public static class SpaceShooterScene
 
     public static void Build()
     {
-        var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var cam = camObj.Add<OrthoCamera>(c => { c.Size = ViewHalfHeight; c.Background = Rgba.Hex("#05040f"); });
+        var scene = ArcadeScene.Begin(new ArcadeSceneSpec
+        {
+            Ui = "SpaceShooterUI", CameraSize = ViewHalfHeight, Background = Rgba.Hex("#05040f"),
+            Music = SpaceShooterSounds.Music, MusicVolume = 0.3f, Decor = SpaceShooterArt.Decor,
+        });
+        var camObj = scene.Camera;
+        // a shake settles back to where the camera rests
         var home = new SceneObject("CameraHome");
         camObj.Add<CameraFollow>(f => { f.player = home; f.smoothTimeX = f.smoothTimeY = 0.08f; });
-        var effects = camObj.Add<SoundSource>();
-        // the host addresses the arcade's advert answers to this object
-        new SceneObject("AdManagerMG").Add<AdManagerMG>();
-        var music = new SceneObject("music", camObj).Add<SoundSource>(s => { s.Clip = SpaceShooterSounds.Music; s.Loop = true; s.Volume = 0.3f; });
-        var starfield = Starfield(camObj);
+        var (near, far) = Starfield(camObj);
 
         var rocksRoot = new SceneObject("meteorParent") { LocalPosition = new Vector3(0, ViewHalfHeight + 2f, 0) };
         var rocks = new SceneObject[RockPool];
@@ -81,22 +82,17 @@ public static class SpaceShooterScene
         death.Add<PopIn>();
         death.Hide();
 
-        var stage = FramePanels.Stage("SpaceShooterUI", cam, SpaceShooterArt.Decor);
-        var game = ship.Add<SpaceShooterScript>(g =>
+        var game = scene.Finish<SpaceShooterScript>(new FrameLook("Space Shooter", ArcadeArt.Get("tileSpace"), Rgba.Hex("#19c2c9"), ShowDiamonds: true), g =>
         {
-            g.effectsAsrc = effects; g.musicAsrc = music;
-            g.clickSound = ArcadeSounds.Click; g.menuInSound = ArcadeSounds.MenuIn; g.gameOverSound = ArcadeSounds.GameOver;
+            g.ship = ship;
             g.impactIn = SpaceShooterSounds.ImpactIn; g.shootingSound = SpaceShooterSounds.Shoot; g.rockHit = SpaceShooterSounds.RockHit;
             g.rockDestroyed = SpaceShooterSounds.RockDestroyed; g.diamondWon = SpaceShooterSounds.Diamond; g.lifeLost = SpaceShooterSounds.LifeLost;
             g.diamondSprite = SpaceShooterArt.Get("crystal");
             g.meteorSprites = SpaceShooterArt.Rocks.Select(SpaceShooterArt.Get).ToArray();
-            g.bgMat = starfield;
+            g.bgMat = near; g.bgFar = far;
             g.playerDeath = death; g.meteorExplosionParticles = blasts; g.bullets = bullets; g.meteors = rocks; g.meteorParent = rocksRoot;
-            g.shipSprite = shipSprite; g.wreck = wreck; g.cam = cam;
+            g.shipSprite = shipSprite; g.wreck = wreck; g.cam = scene.Cam;
         });
-        var touch = FramePanels.Build(stage, game, new FrameLook("Space Shooter", ArcadeArt.Get("tileSpace"), Rgba.Hex("#19c2c9"), ShowDiamonds: true));
-        game.touch = touch;
-        game.diamondsDisplay = game.diamondDisplay;
         var lives = Node(game.gameMenu, "lives", TopRight, new Vector2(-32, 150), new Vector2(190, 72), new Vector2(1, 0));
         lives.Add<UiImage>(i => { i.Sprite = ArcadeArt.Get("scorePill"); i.Slice = 30; i.SliceScale = 0.6f; i.RaycastTarget = false; });
         Image(lives, "livesIcon", SpaceShooterArt.Get("heart"), Rgba.White, Left, new Vector2(12, 0), new Vector2(56, 56));
@@ -106,22 +102,17 @@ public static class SpaceShooterScene
         game.exitMenu.MoveToFront();
     }
 
-    static StarfieldScroll Starfield(SceneObject cam)
+    static (ScrollingSpriteView near, ScrollingSpriteView far) Starfield(SceneObject cam)
     {
         var nebula = new SceneObject("Nebula", cam) { LocalPosition = new Vector3(0, 0, 30) };
         nebula.Add<SpriteView>(s => { s.Sprite = SpaceShooterArt.Nebula; s.Size = new Vector2(ViewWidth + 0.1f, 2 * ViewHalfHeight + 0.1f); s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
-        var field = new SceneObject("Starfield", cam) { LocalPosition = new Vector3(0, 0, 28) };
-        SceneObject Tile(string name, bool near, int order)
+        ScrollingSpriteView Layer(string name, bool near, int order)
         {
-            var t = new SceneObject(name, field);
-            t.Add<SpriteView>(s => { s.Sprite = SpaceShooterArt.Stars(near); s.Size = new Vector2(ViewWidth + 0.1f, 2 * ViewHalfHeight); s.SortingOrder = order; });
-            return t;
+            var o = new SceneObject(name, cam) { LocalPosition = new Vector3(0, 0, 28) };
+            var size = new Vector2(ViewWidth + 0.1f, 2 * ViewHalfHeight + 0.1f);
+            return o.Add<ScrollingSpriteView>(s => { s.Sprite = SpaceShooterArt.Stars(near); s.Size = size; s.Tile = size; s.SortingOrder = order; });
         }
-        var farA = Tile("farStarsA", near: false, -95); var farB = Tile("farStarsB", near: false, -95);
-        var nearA = Tile("nearStarsA", near: true, -90); var nearB = Tile("nearStarsB", near: true, -90);
-        var scroll = field.Add<StarfieldScroll>(s => { s.tileA = nearA; s.tileB = nearB; s.farA = farA; s.farB = farB; s.tileHeight = 2 * ViewHalfHeight; });
-        scroll.SetOffset(Vector2.Zero);
-        return scroll;
+        return (Layer("nearStars", near: true, -90), Layer("farStars", near: false, -95));
     }
 
     static SceneObject Rock(SceneObject root, int i)

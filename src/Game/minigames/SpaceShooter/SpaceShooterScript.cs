@@ -7,7 +7,7 @@ using Engine;
 namespace ArmoryArcade.Minigames.SpaceShooter;
 
 /// <summary>
-/// Space Shooter's main controller, on the ship: the ship dragged along the bottom, a stream of bullets while the
+/// Space Shooter's main controller: the ship dragged along the bottom, a stream of bullets while the
 /// finger is down, rocks falling from the top a little faster after every kill, three lives, the scrolling
 /// starfield. Replays in its scene with the one-frame second chance; bullets, rocks and explosions are fixed pools.
 /// </summary>
@@ -18,8 +18,8 @@ public sealed class SpaceShooterScript : MiniGameFrame
     public SoundClip impactIn, shootingSound, rockHit, rockDestroyed, diamondWon, lifeLost;
     public Sprite diamondSprite;
     public float bgOffset;
-    /// <summary>The starfield whose texture scrolls by <see cref="bgOffset"/>.</summary>
-    public StarfieldScroll bgMat;
+    /// <summary>The starfield's near stars, scrolled by <see cref="bgOffset"/>; the far ones follow at a slower pace.</summary>
+    public ScrollingSpriteView bgMat, bgFar;
     public static bool gameOn;
     public SceneObject playerDeath;
     public SceneObject[] meteorExplosionParticles = Array.Empty<SceneObject>();
@@ -36,19 +36,19 @@ public sealed class SpaceShooterScript : MiniGameFrame
     public UiText livesDisplay;
     public static int lives;
     public static int score, diamonds;
-    /// <summary>The diamonds during play (the frame's diamond label).</summary>
-    public UiText diamondsDisplay;
+    /// <summary>The diamonds during play: the frame's diamond label.</summary>
+    public UiText diamondsDisplay => diamondDisplay;
     public Vector3 defaultPos;
     public Vector2?[] oldTouchPositionsM = new Vector2?[2];
     public bool mouseDown;
     public int bulletCounter, meteorCounter;
     public bool PozvanZvuk;
     public bool clickedContinue;
-    /// <summary>The ship's picture; its child 0 is the wreck that replaces it.</summary>
+    /// <summary>The ship ("Player"), its picture, and its child 0: the wreck that replaces it.</summary>
+    public SceneObject ship;
     public SpriteView shipSprite;
     public SceneObject wreck;
     public OrthoCamera cam;
-    public PlayTouch touch;
 
     /// <summary>This game's name for the start menu.</summary>
     public SceneObject mainMenu => startMenu;
@@ -74,16 +74,17 @@ public sealed class SpaceShooterScript : MiniGameFrame
     protected override float WindDelay => 1.5f;
     protected override int ReplayThreshold => 0;
     protected override bool HasSecondChance => true;
+    protected override BannerAction EntryBanner => BannerAction.Hide;
+    protected override SoundClip DiamondClip => diamondWon;
+    /// <summary>The far stars drift at this share of the near ones' pace.</summary>
+    const float FarPace = 0.45f;
 
     // ----- lifecycle -----
 
     protected override void OnCreated()
     {
-        Screen.Orientation = Orientation.Portrait;
         Instance = this;
-        ApplyEntrySettings();
-        AdManager.HideBanner();
-        LeaveAdvert();
+        Enter();
         MeteorScript.hasDiamondActive = false;
         gameOn = false;
         ShowShip(whole: true);
@@ -96,7 +97,7 @@ public sealed class SpaceShooterScript : MiniGameFrame
         if (tinted && Clock.Time >= untintAt) { tinted = false; shipSprite.Color = Rgba.White; }
         if (!gameOn) { DrainTouch(); return; }
         bgOffset += Clock.Delta * 0.1f;
-        bgMat?.SetOffset(new Vector2(bgOffset, 0));
+        ScrollStars();
         Steer();
     }
 
@@ -127,7 +128,7 @@ public sealed class SpaceShooterScript : MiniGameFrame
     {
         ShowShip(whole: false);
         gameOn = false;
-        if (playerDeath != null) { playerDeath.Position = Object.Position; playerDeath.Hide(); playerDeath.Show(); }
+        if (playerDeath != null) { playerDeath.Position = ship.Position; playerDeath.Hide(); playerDeath.Show(); }
         foreach (var m in meteors) m.Hide();
         foreach (var b in bullets) b.Hide();
         foreach (var e in meteorExplosionParticles) e.Hide();
@@ -153,7 +154,7 @@ public sealed class SpaceShooterScript : MiniGameFrame
         if (!mouseDown || bullets.Length == 0) return;
         if (bulletCounter >= bullets.Length) bulletCounter = 0;
         var b = bullets[bulletCounter];
-        b.Position = Object.Position;
+        b.Position = ship.Position;
         b.Show();
         bulletCounter++;
         PlayEffect(shootingSound);
@@ -175,13 +176,6 @@ public sealed class SpaceShooterScript : MiniGameFrame
     {
         score++;
         ShowScore();
-    }
-
-    public void AddOneDiamond()
-    {
-        diamonds++;
-        if (diamondsDisplay != null) diamondsDisplay.Text = ScoreText.Of(diamonds);
-        PlayEffect(diamondWon);
     }
 
     public void RemoveOneLife()
@@ -229,6 +223,13 @@ public sealed class SpaceShooterScript : MiniGameFrame
         if (whole) wreck?.Hide(); else wreck?.Show();
     }
 
+    // the field lies on its side: the texture's x runs down the screen
+    void ScrollStars()
+    {
+        if (bgMat != null) bgMat.Offset = ScrollingSpriteView.Wrap(new Vector2(0, bgOffset));
+        if (bgFar != null) bgFar.Offset = ScrollingSpriteView.Wrap(new Vector2(0, bgOffset * FarPace));
+    }
+
     void ShowLives() { if (livesDisplay != null) livesDisplay.Text = ScoreText.Of(lives); }
 
     /// <summary>The drag: the ship follows the finger's movement, not its place, so it never jumps under it.</summary>
@@ -248,8 +249,8 @@ public sealed class SpaceShooterScript : MiniGameFrame
         {
             // window y runs down, world y up
             var shift = new Vector2(moved.X, -moved.Y) * 2f * cam.Size / h;
-            var p = Object.Position + Object.Right * shift.X + Object.Up * shift.Y;
-            Object.Position = new Vector3(Math.Clamp(p.X, playerLeftClampX, playerRightClampX), Math.Clamp(p.Y, ShipMinY, ShipMaxY), 0);
+            var p = ship.Position + ship.Right * shift.X + ship.Up * shift.Y;
+            ship.Position = new Vector3(Math.Clamp(p.X, playerLeftClampX, playerRightClampX), Math.Clamp(p.Y, ShipMinY, ShipMaxY), 0);
         }
         oldTouchPositionsM[0] = now;
     }
@@ -265,7 +266,7 @@ public sealed class SpaceShooterScript : MiniGameFrame
     IEnumerator StartState()
     {
         yield return Wait.Seconds(0.1f);
-        defaultPos = Object.Position;
+        defaultPos = ship.Position;
         ShowStartState();
         meteorMinSpeed = -0.2f; meteorMaxSpeed = -0.3f;
         staticMeteorExplosions = meteorExplosionParticles;
@@ -275,7 +276,7 @@ public sealed class SpaceShooterScript : MiniGameFrame
         playerLeftClampX = cam.ScreenToWorld(new Vector2(area.X, area.Y + area.H / 2)).X + 2;
         playerRightClampX = cam.ScreenToWorld(new Vector2(area.X + area.W, area.Y + area.H / 2)).X - 2;
         bgOffset = 0;
-        bgMat?.SetOffset(Vector2.Zero);
+        ScrollStars();
         bulletCounter = 0;
         lives = 3; ShowLives();
         diamonds = 0; score = 0; ShowScore();
@@ -287,7 +288,7 @@ public sealed class SpaceShooterScript : MiniGameFrame
     {
         startMenu?.Hide(); gameOverMenu?.Hide(); secondChanceMenu?.Hide(); exitMenu?.Hide(); playerDeath?.Hide();
         gameMenu?.Show();
-        Object.Position = defaultPos;
+        ship.Position = defaultPos;
         yield return Wait.Seconds(ArrivalWait);
         ShowShip(whole: true);
         PlayEffect(impactIn);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Engine;
 
 namespace ArmoryArcade.Minigames.SpaceShooter;
@@ -6,9 +5,8 @@ namespace ArmoryArcade.Minigames.SpaceShooter;
 /// <summary>Space Shooter's sounds, synthesized once per run.</summary>
 public static class SpaceShooterSounds
 {
-    static readonly ConcurrentDictionary<string, Lazy<SoundClip>> made = new();
-    static SpaceShooterSounds() => Runtime.Resetting += made.Clear;
-    static SoundClip Once(string n, Func<SoundClip> f) => made.GetOrAdd(n, _ => new Lazy<SoundClip>(f)).Value;
+    static readonly SoundBook book = new();
+    static SoundClip Once(string n, Func<SoundClip> f) => book.Once(n, f);
 
     /// <summary>A short laser zap, falling fast, soft enough to repeat five times a second.</summary>
     public static SoundClip Shoot => Once("shoot", () =>
