@@ -189,7 +189,8 @@ public static class FramePanels
         var card = Node(parent, name, Middle, offset, size);
         // a landscape stage is lower than a card made for portrait
         card.Get<UiRect>().FitInside = true;
-        card.Get<UiRect>().FitMargin = 16;
+        // room above for the ribbon that overhangs the card
+        card.Get<UiRect>().FitMargin = 64;
         card.Add<UiImage>(i => { i.Sprite = ArcadeArt.Get("panelCard"); i.Slice = 40; i.SliceScale = 0.9f; });
         card.Add<PopIn>();
         return card;

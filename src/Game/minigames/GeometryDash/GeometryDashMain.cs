@@ -28,7 +28,6 @@ public sealed class GeometryDashMain : MiniGameFrame
     public UiText gemDisplay;
     public static bool gameOn;
     public SceneObject diamondShine;
-    public static bool replay;
     public int brojacReklamaGD;
     public SceneObject obsToDeactivate;
     public bool checkForColision;
@@ -38,7 +37,6 @@ public sealed class GeometryDashMain : MiniGameFrame
     public SceneObject cameraRest;
 
     public const string Scene = "GeometryDash";
-    public const string CounterKey = "brojacReklamaGD";
     /// <summary>Length of a floor segment, and so how far apart the two stand.</summary>
     public const float GroundLength = 115f;
     const float FirstCheck = 75f, CameraAhead = 7f, CameraHeight = 1f;
@@ -46,38 +44,35 @@ public sealed class GeometryDashMain : MiniGameFrame
     const string DiamondName = "Diamond";
 
     static GeometryDashMain() => Runtime.Resetting += ResetStatics;
-    static void ResetStatics() { Instance = null; gameOn = false; replay = false; }
+    static void ResetStatics() { Instance = null; gameOn = false; }
 
     protected override string Label => "GeometryDash";
     protected override int Score { get => score; set => score = value; }
     protected override int Diamonds { get => diamonds; set => diamonds = value; }
+    protected override Orientation Orientation => Orientation.LandscapeLeft;
+    protected override BannerAction EntryBanner => BannerAction.Show;
+    // the scene's own counter decides, every second start
+    protected override bool AdvertOnEntry => false;
+    protected override string CounterKey => "brojacReklamaGD";
 
     // ----- lifecycle -----
 
     protected override void OnCreated()
     {
-        Screen.Orientation = Orientation.LandscapeLeft;
         Instance = this;
-        ApplyEntrySettings();
+        Enter();
         diamondShine?.Hide();
-        AdManager.ShowBanner();
+        PlaceCamera();
         ResetField();
-        if (replay)
-        {
-            StartGame();
-            AdManager.ShowBanner();
-        }
-        CountSceneStart();
+        if (PlayIfReplaying()) AdManager.ShowBanner();
+        // every second start of the scene shows an interstitial
+        brojacReklamaGD = CountOn();
+        AdvertWhenCounterAbove(1);
     }
 
     protected override void OnUpdate()
     {
-        if (gameOn)
-        {
-            var at = new Vector3(player.Position.X + CameraAhead, CameraHeight, -10);
-            Object.Position = at;
-            if (cameraRest != null) cameraRest.Position = at;
-        }
+        if (gameOn) PlaceCamera();
         base.OnUpdate();
     }
 
@@ -127,25 +122,18 @@ public sealed class GeometryDashMain : MiniGameFrame
 
     public override void Replay()
     {
-        replay = true;
-        Engine.Scenes.Load(Scene);
+        ReloadScene();
         HostBridge.Call("callFlurry_single", "MiniGameStarted: GeometryDash");
     }
 
-    public override void GoHome()
+    /// <summary>
+    /// The stored counter decides, not this scene's copy (1 or more after any start, which would put an advert on
+    /// every way home): one only when the last start of the scene showed none.
+    /// </summary>
+    protected override void LeavingAdvert()
     {
-        // the stored counter, not this scene's copy (1 or more after any start): an advert on the way home only
-        // when the last start did not show one
-        brojacReklamaGD = Math.Max(0, PreferenceStore.GetInt(CounterKey, 0));
-        if (brojacReklamaGD > 0)
-        {
-            PreferenceStore.SetInt(CounterKey, 0);
-            PreferenceStore.Save();
-            LeaveAdvert();
-        }
-        MarkWayHome();
-        replay = false;
-        Engine.Scenes.Load("mainScene");
+        brojacReklamaGD = StoredCounter();
+        AdvertWhenCounterAbove(0);
     }
 
     // ----- operations -----
@@ -225,6 +213,13 @@ public sealed class GeometryDashMain : MiniGameFrame
         return o;
     }
 
+    void PlaceCamera()
+    {
+        var at = new Vector3(player.Position.X + CameraAhead, CameraHeight, -10);
+        Object.Position = at;
+        if (cameraRest != null) cameraRest.Position = at;
+    }
+
     void ResetField()
     {
         if (grounds.Length >= 2)
@@ -244,18 +239,4 @@ public sealed class GeometryDashMain : MiniGameFrame
         GenerateNextObstacle();
     }
 
-    /// <summary>Every second start of the scene shows an interstitial.</summary>
-    void CountSceneStart()
-    {
-        int stored = Math.Max(0, PreferenceStore.GetInt(CounterKey, 0));
-        brojacReklamaGD = stored == int.MaxValue ? stored : stored + 1;
-        PreferenceStore.SetInt(CounterKey, brojacReklamaGD);
-        PreferenceStore.Save();
-        if (brojacReklamaGD >= 2)
-        {
-            PreferenceStore.SetInt(CounterKey, 0);
-            PreferenceStore.Save();
-            LeaveAdvert();
-        }
-    }
 }
