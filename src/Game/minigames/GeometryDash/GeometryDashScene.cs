@@ -85,7 +85,7 @@ public static class GeometryDashScene
         sky.Add<SpriteView>(s => { s.Sprite = GeometryDashArt.Sky; s.Size = new Vector2(ViewWidth + 0.2f, 2 * ViewHalfHeight + 0.2f); s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
         var far = new SceneObject("Skyline", cam) { LocalPosition = new Vector3(0, FloorTop - 1 + 2.5f, 29) };
         var skyline = far.Add<ScrollingSpriteView>(s => { s.Sprite = GeometryDashArt.Skyline; s.Size = new Vector2(ViewWidth + 0.2f, 5f); s.Tile = new Vector2(20f, 5f); s.SortingOrder = -90; });
-        cam.Add<GeometryParallax>(p => { p.layer = skyline; p.factor = 0.2f; p.repeatWidth = 20f; });
+        far.Add<ParallaxLayer>(p => { p.layer = skyline; p.factor = new Vector2(0.2f, 0); p.repeat = new Vector2(20f, 5f); });
     }
 
     static SceneObject Floor(string name, float x)
