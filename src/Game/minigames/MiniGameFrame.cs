@@ -137,6 +137,8 @@ public abstract class MiniGameFrame : Component
 
     protected void ShowGameOverPanel(int coins, int diamonds)
     {
+        // a pause taken in the very frame the run ended loses its panel here: the game-over panel runs on time
+        if (Shown(exitMenu)) Clock.Scale = 1f;
         startMenu?.Hide(); gameMenu?.Hide(); exitMenu?.Hide();
         gameOverMenu?.Show();
         if (gameOverCoindDispay != null) gameOverCoindDispay.Text = ScoreText.Of(coins);

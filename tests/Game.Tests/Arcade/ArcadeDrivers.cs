@@ -1,5 +1,8 @@
 using ArmoryArcade.Minigames;
+using ArmoryArcade.Minigames.BallJump;
+using ArmoryArcade.Minigames.GeometryDash;
 using ArmoryArcade.Minigames.KnifeHit;
+using ArmoryArcade.Minigames.SpaceShooter;
 using ArmoryArcade.Minigames.StickHero;
 using Game.Tests.Support;
 using Xunit;
@@ -23,6 +26,9 @@ public static class ArcadeDrivers
     {
         new(StickHeroScene.Name, () => StickHeroScript.Instance, ArcadePlay.Play, LoseStickHero, () => { Press(); TestApp.Frames(12); Release(); }),
         new(KnifeHitScene.Name, () => KnifeMainScript.Instance, ArcadePlay.Play, LoseKnifeHit, TapField),
+        new(SpaceShooterScene.Name, () => SpaceShooterScript.Instance, ArcadePlay.Play, SpaceShooterTests.Lose, SpaceShooterTests.Sweep),
+        new(GeometryDashScene.Name, () => GeometryDashMain.Instance, ArcadePlay.Play, GeometryDashTests.Lose, TapField),
+        new(BallJumpScene.Name, () => BallJumpMain.Instance, ArcadePlay.Play, BallJumpTests.Lose, TapField),
     };
 
     public static GameDriver For(string scene) =>

@@ -109,9 +109,9 @@ public static class ArcadeMonkey
         TestApp.Until(() => !Shown(f.secondChanceMenu) && (Shown(f.startMenu) || Shown(f.gameOverMenu) || Shown(f.gameMenu)), 6f);
         if (Shown(f.gameOverMenu)) TestApp.Tap("ReplayButton");
         else if (Shown(f.startMenu)) game.Play();
-        TestApp.Frames(2);
-        f = game.Frame();
-        if (!Shown(f.gameMenu)) throw new Xunit.Sdk.XunitException("after the monkey, play does not start");
+        // a reloaded scene may take a moment before it plays (Ball Jump waits a tenth of a second)
+        try { TestApp.Until(() => game.Frame() is { } g && Shown(g.gameMenu), 1f); }
+        catch (Xunit.Sdk.XunitException) { throw new Xunit.Sdk.XunitException("after the monkey, play does not start"); }
         TestApp.Seconds(0.6f);
         game.Lose();
         if (!Shown(game.Frame().gameOverMenu)) throw new Xunit.Sdk.XunitException("after the monkey, a loss shows no game-over panel");

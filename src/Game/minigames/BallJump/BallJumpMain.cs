@@ -106,7 +106,6 @@ public sealed class BallJumpMain : MiniGameFrame
     {
         replay = false;
         diamonds = (int)MathF.Floor(score * 0.1f);
-        ShowOnly(gameOverMenu);
         ShowGameOverPanel(score, diamonds);
         PlayEffect(gameOverSound);
     }

@@ -114,7 +114,6 @@ public sealed class GeometryDashMain : MiniGameFrame
         replay = false;
         gameOn = false;
         diamonds = (int)MathF.Floor(score * 0.1f);
-        ShowOnly(gameOverMenu);
         ShowGameOverPanel(score, diamonds);
         PlayEffect(gameOverSound);
         CameraFollow.Vibrate();

@@ -39,17 +39,17 @@ public sealed class MeteorScript : Component
         if (looks.Length > 0) thisRend.Sprite = looks[GameRandom.Range(0, looks.Length)];
         thisRend.Color = Rgba.White;
         untintAt = -1;
-        randomScale = GameRandom.Range(0.3f, 1f);
-        lives = LivesFor(randomScale);
+        Resize(GameRandom.Range(0.3f, 1f));
         IsDiamond = false;
         if (GameRandom.Range(0, 100) < DiamondChance && !hasDiamondActive)
         {
             hasDiamondActive = true;
             IsDiamond = true;
             if (SpaceShooterScript.staticDiamondSprite != null) thisRend.Sprite = SpaceShooterScript.staticDiamondSprite;
+            // small, but as hard to break as the rock it replaced
             randomScale = 0.3f;
+            Object.LocalScale = new Vector3(randomScale, randomScale, 1);
         }
-        Object.LocalScale = new Vector3(randomScale, randomScale, 1);
         speed = new Vector3(0, GameRandom.Range(SpaceShooterScript.meteorMinSpeed, SpaceShooterScript.meteorMaxSpeed), 0);
         rotationSpeed = GameRandom.Range(25f, 50f) * (GameRandom.Range(0, 2) == 0 ? 1 : -1);
         if (trailParticle != null) { trailParticle.Clear(); trailParticle.StartSize = (0.25f * randomScale + 0.1f, 0.5f * randomScale + 0.15f); trailParticle.Play(); }
@@ -85,6 +85,14 @@ public sealed class MeteorScript : Component
     }
 
     // ----- operations -----
+
+    /// <summary>A rock of this size, with the hits it takes.</summary>
+    public void Resize(float scale)
+    {
+        randomScale = scale;
+        lives = LivesFor(scale);
+        Object.LocalScale = new Vector3(scale, scale, 1);
+    }
 
     /// <summary>One hit below half size, two below 0.7, three from there.</summary>
     public static int LivesFor(float scale) => scale < 0.5f ? 1 : scale < 0.7f ? 2 : 3;
