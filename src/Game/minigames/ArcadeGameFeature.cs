@@ -46,9 +46,19 @@ public abstract class ArcadeGameFeature : IGameFeature
     public void Register()
     {
         byScene[Scene] = this;
-        if (!Engine.Scenes.Exists(Scene)) Engine.Scenes.Register(Scene, Build);
+        if (!Engine.Scenes.Exists(Scene)) Engine.Scenes.Register(Scene, BuildScene);
         RegisterTemplates();
         BenchCases.Add(new BenchCase { Name = Title + " in play", Setup = BenchSetup });
+    }
+
+    /// <summary>Set to 1, every arcade game plays itself as it does in the bench: for looking at a game in play.</summary>
+    public const string AutoplayVariable = "ARMORY_ARCADE_AUTOPLAY";
+
+    void BuildScene()
+    {
+        Build();
+        if (Environment.GetEnvironmentVariable(AutoplayVariable) == "1")
+            new SceneObject("autoplay").Add<AutoplayOnStart>(a => a.start = AddAutoplay);
     }
 
     void BenchSetup()

@@ -52,12 +52,13 @@ public sealed class ArcadeScene
 
     /// <summary>
     /// The stage, the main controller (its frame fields set, then the game's own by <paramref name="init"/>) and the
-    /// panels; the controller's <c>touch</c> is the play field's.
+    /// panels; the controller's <c>touch</c> is the play field's. The controller sits on the camera unless the game
+    /// puts it <paramref name="on"/> another object.
     /// </summary>
-    public T Finish<T>(FrameLook look, Action<T> init) where T : MiniGameFrame, new()
+    public T Finish<T>(FrameLook look, Action<T> init, SceneObject on = null) where T : MiniGameFrame, new()
     {
         Stage = FramePanels.Stage(spec.Ui, Cam, spec.Decor, look.Shape);
-        var game = Camera.Add<T>(g =>
+        var game = (on ?? Camera).Add<T>(g =>
         {
             g.effectsAsrc = Effects; g.musicAsrc = Music;
             g.clickSound = ArcadeSounds.Click; g.menuInSound = ArcadeSounds.MenuIn; g.gameOverSound = ArcadeSounds.GameOver;

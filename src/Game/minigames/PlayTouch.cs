@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace ArmoryArcade.Minigames;
@@ -11,11 +12,23 @@ public sealed class PlayTouch : Component
 {
     readonly Queue<bool> edges = new();
     long downFrame = -1;
+    int pointerId;
+    Vector2 lastPosition;
 
     /// <summary>A pointer is pressed on the play field now.</summary>
     public bool Held { get; private set; }
     /// <summary>A press began on the play field this frame (for per-frame rules).</summary>
     public bool WentDown => downFrame == Clock.Frame;
+
+    /// <summary>Where the pointer that pressed the field is now (window pixels), also when dragged off the field.</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            if (Held && Input.GetPointer(pointerId) is { Held: true } p) lastPosition = p.Position;
+            return lastPosition;
+        }
+    }
 
     /// <summary>The oldest press (true) or release (false) not yet taken by a physics step.</summary>
     public bool TryTake(out bool down)
@@ -37,6 +50,8 @@ public sealed class PlayTouch : Component
     {
         if (Held) return;
         Held = true;
+        pointerId = e.PointerId;
+        lastPosition = e.Position;
         downFrame = Clock.Frame;
         edges.Enqueue(true);
     }

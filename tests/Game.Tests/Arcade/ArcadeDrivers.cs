@@ -2,6 +2,8 @@ using ArmoryArcade.Minigames;
 using ArmoryArcade.Minigames.BallJump;
 using ArmoryArcade.Minigames.GeometryDash;
 using ArmoryArcade.Minigames.KnifeHit;
+using ArmoryArcade.Minigames.Pong;
+using ArmoryArcade.Minigames.Stack;
 using ArmoryArcade.Minigames.SpaceShooter;
 using ArmoryArcade.Minigames.StickHero;
 using Game.Tests.Support;
@@ -13,9 +15,10 @@ namespace Game.Tests.Arcade;
 /// <summary>
 /// How the tests drive one game: its scene, its live main controller, how to start playing (from the start menu),
 /// how to lose (from play, ending on the game-over panel) and one move of play. The frame's, the hub's and the
-/// monkey's tests take their cases from this table, so a new game is covered by adding its row.
+/// monkey's tests take their cases from this table, so a new game is covered by adding its row. A game whose game
+/// menu stays shown under its game-over panel (so Back there pauses as in play) says so.
 /// </summary>
-public sealed record GameDriver(string Scene, Func<MiniGameFrame> Frame, Action Play, Action Lose, Action Move)
+public sealed record GameDriver(string Scene, Func<MiniGameFrame> Frame, Action Play, Action Lose, Action Move, bool GameMenuUnderGameOver = false)
 {
     public override string ToString() => Scene;
 }
@@ -29,6 +32,8 @@ public static class ArcadeDrivers
         new(SpaceShooterScene.Name, () => SpaceShooterScript.Instance, ArcadePlay.Play, SpaceShooterTests.Lose, SpaceShooterTests.Sweep),
         new(GeometryDashScene.Name, () => GeometryDashMain.Instance, ArcadePlay.Play, GeometryDashTests.Lose, TapField),
         new(BallJumpScene.Name, () => BallJumpMain.Instance, ArcadePlay.Play, BallJumpTests.Lose, TapField),
+        new(StackScene.Name, () => StackMain.Instance, ArcadePlay.Play, LoseStack, TapField),
+        new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
     };
 
     public static GameDriver For(string scene) =>

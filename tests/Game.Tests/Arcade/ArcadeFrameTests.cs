@@ -31,13 +31,20 @@ public class ArcadeFrameTests
     public static TheoryData<string, State, bool, bool, bool, float> BackRows()
     {
         var rows = new TheoryData<string, State, bool, bool, bool, float>();
-        foreach (var scene in ArcadeDrivers.All.Select(d => d.Scene))
+        foreach (var d in ArcadeDrivers.All)
         {
-            // after Back:                          game menu, exit menu, game-over menu, time scale
-            rows.Add(scene, State.Playing, true, true, false, 0f);
-            rows.Add(scene, State.Paused, true, true, false, 0f);
-            rows.Add(scene, State.GameOver, false, true, true, 1f);
-            rows.Add(scene, State.GameOverWithExit, false, false, true, 1f);
+            // after Back:                            game menu, exit menu, game-over menu, time scale
+            rows.Add(d.Scene, State.Playing, true, true, false, 0f);
+            rows.Add(d.Scene, State.Paused, true, true, false, 0f);
+            if (d.GameMenuUnderGameOver)
+            {
+                // the game menu is matched first, so Back pauses over the game-over panel and stays paused
+                rows.Add(d.Scene, State.GameOver, true, true, true, 0f);
+                rows.Add(d.Scene, State.GameOverWithExit, true, true, true, 0f);
+                continue;
+            }
+            rows.Add(d.Scene, State.GameOver, false, true, true, 1f);
+            rows.Add(d.Scene, State.GameOverWithExit, false, false, true, 1f);
         }
         return rows;
     }

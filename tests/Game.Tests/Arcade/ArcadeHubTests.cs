@@ -83,10 +83,16 @@ public class ArcadeHubTests
     [InlineData(1)]
     [InlineData(99)]
     [InlineData(-2)]
-    [InlineData(3)]   // in the table, but its scene is not built
+    [InlineData(0)]   // a row of the table whose scene is not built yet (while there is one)
     public void AnIdWithoutAGameChangesNothing(int id)
     {
         var host = OpenList();
+        if (id == 0)
+        {
+            var unbuilt = ArcadeTable.Games.FirstOrDefault(g => !g.Playable);
+            if (unbuilt == null) return;
+            id = unbuilt.Id;
+        }
         MiniGameSceneScript.Instance.LoadScene(id);
         TestApp.Seconds(1.2f);
         Assert.Equal("mainScene", Scenes.Active.Name);

@@ -2,6 +2,8 @@ using System.Numerics;
 using ArmoryArcade.Cli;
 using ArmoryArcade.Minigames;
 using ArmoryArcade.Minigames.KnifeHit;
+using ArmoryArcade.Minigames.Pong;
+using ArmoryArcade.Minigames.Stack;
 using ArmoryArcade.Minigames.StickHero;
 using Engine;
 using Game.Tests.Support;
@@ -114,5 +116,69 @@ public static class ArcadePlay
         Throw();
         Throw();
         TestApp.Until(() => Shown(Knives.gameOverMenu), 3f);
+    }
+
+    // ----- Pong -----
+
+    public static PongMiniGameScript Pong => PongMiniGameScript.Instance;
+
+    static float PongPixelsPerUnit => Pong.cam.PixelRect.H / (2f * Pong.cam.Size);
+
+    /// <summary>Drags the play field sideways by this many pixels, one step a frame, and lets go.</summary>
+    public static void DragField(float pixels, int steps = 4)
+    {
+        var at = Field;
+        Input.Feed(0, true, at); Runtime.Frame(TestApp.Dt);
+        for (int i = 1; i <= steps; i++) { Input.Feed(0, true, at + new Vector2(pixels * i / steps, 0)); Runtime.Frame(TestApp.Dt); }
+        Input.Feed(0, false, at + new Vector2(pixels, 0)); Runtime.Frame(TestApp.Dt);
+    }
+
+    /// <summary>Drags the paddle toward a world x (the clamp still holds).</summary>
+    public static void PaddleTo(float x) => DragField((x - Pong.Object.Position.X) * PongPixelsPerUnit);
+
+    public static IEnumerable<SceneObject> BallsInPlay => Pong.balls.Where(b => b.ActiveSelf);
+
+    /// <summary>Keeps the paddle on the far side from every ball until the run is over.</summary>
+    public static void LosePong()
+    {
+        TestApp.Until(() =>
+        {
+            if (Shown(Pong.gameOverMenu)) return true;
+            var low = BallsInPlay.OrderBy(b => b.Position.Y).FirstOrDefault();
+            if (low != null && PongMiniGameScript.gameOn)
+            {
+                float away = low.Position.X > 0 ? PongMiniGameScript.playerLeftClampX : PongMiniGameScript.playerRightClampX;
+                if (MathF.Abs(Pong.Object.Position.X - away) > 0.1f) PaddleTo(away);
+            }
+            TestApp.Frames(3);
+            return false;
+        }, 60f);
+    }
+
+    // ----- Stack -----
+
+    public static StackMain Tower => StackMain.Instance;
+
+    public static CubeScript WaitForBlock()
+    {
+        TestApp.Until(() => Tower.Sliding is { canClick: true }, 3f);
+        return Tower.Sliding;
+    }
+
+    /// <summary>Holds the sliding block over this point of the one below and taps the field.</summary>
+    public static CubeScript DropAt(float x, float z)
+    {
+        var block = WaitForBlock();
+        block.move = false;
+        block.Object.LocalPosition = new Vector3(x, 1, z);
+        TapField();
+        TestApp.Frames(1);
+        return block;
+    }
+
+    public static void LoseStack()
+    {
+        DropAt(1.5f, 1.5f);
+        TestApp.Until(() => Shown(Tower.gameOverMenu), 3f);
     }
 }
