@@ -26,22 +26,51 @@ public static class Physics2D
 
     // ----- registration -----
 
+    // hidden bodies and shapes keep what the physics library built for them, switched off, so that showing a pooled
+    // object again (a bullet, a rock) builds nothing and allocates nothing
+    static readonly List<Body2D> suspendedBodies = new();
+    static readonly List<Shape2D> suspendedShapes = new();
+
     internal static void AddShape(Shape2D s)
     {
+        if (s.suspended)
+        {
+            s.suspended = false;
+            suspendedShapes.Remove(s);
+            if (s.ownBody != null) s.ownBody.Body.Enabled = true;
+        }
         if (shapes.Contains(s)) return;
         s.order = ++nextOrder;
         shapes.Add(s);
         SyncShape(s);
     }
 
+    /// <summary>A shape going out of play with its body (the object hidden) is kept, switched off; otherwise it leaves its body.</summary>
+    internal static void SuspendShape(Shape2D s)
+    {
+        if (!shapes.Remove(s) || s.fixture == null) return;
+        bool withItsBody = s.Body != null ? s.Body.suspended : s.ownBody != null;
+        if (!withItsBody) { Detach(s); return; }
+        if (s.ownBody != null) s.ownBody.Body.Enabled = false;
+        s.suspended = true;
+        suspendedShapes.Add(s);
+    }
+
     internal static void RemoveShape(Shape2D s)
     {
+        if (s.suspended) { s.suspended = false; suspendedShapes.Remove(s); }
         shapes.Remove(s);
         Detach(s);
     }
 
     internal static void AddBody(Body2D b)
     {
+        if (b.suspended)
+        {
+            b.suspended = false;
+            suspendedBodies.Remove(b);
+            b.link.Body.Enabled = b.Simulated;
+        }
         if (!bodies.Contains(b)) bodies.Add(b);
         if (b.link == null) b.CreateLink(world);
         // shapes below it now move with it
@@ -49,12 +78,25 @@ public static class Physics2D
         ApplyMass(b);
     }
 
+    /// <summary>A body going out of play keeps its physics body and its shapes, switched off, until shown or destroyed.</summary>
+    internal static void SuspendBody(Body2D b)
+    {
+        if (!bodies.Remove(b) || b.link == null) return;
+        // ends its contacts, as taking it out of the world would
+        b.link.Body.Enabled = false;
+        b.suspended = true;
+        suspendedBodies.Add(b);
+    }
+
     internal static void RemoveBody(Body2D b)
     {
-        if (!bodies.Remove(b) && b.link == null) return;
+        if (b.suspended) { b.suspended = false; suspendedBodies.Remove(b); }
+        else if (!bodies.Remove(b) && b.link == null) return;
         // removing the physics body ends its contacts while the shapes still know their body
         b.DropLink(world);
         foreach (var s in shapes)
+            if (s.Body == b) { s.fixture = null; s.Body = null; }
+        foreach (var s in suspendedShapes)
             if (s.Body == b) { s.fixture = null; s.Body = null; }
         // the shapes left behind find their new body (or become static) at the next sync
     }
@@ -324,8 +366,10 @@ public static class Physics2D
     {
         world = NewWorld();
         foreach (var s in shapes) { s.fixture = null; s.ownBody = null; s.Body = null; }
+        foreach (var s in suspendedShapes) { s.fixture = null; s.ownBody = null; s.Body = null; s.suspended = false; }
         foreach (var b in bodies) b.link = null;
-        shapes.Clear(); bodies.Clear();
+        foreach (var b in suspendedBodies) { b.link = null; b.suspended = false; }
+        shapes.Clear(); bodies.Clear(); suspendedShapes.Clear(); suspendedBodies.Clear();
         ContactEvents2D.Reset();
         Array.Fill(layerMasks, uint.MaxValue);
         Gravity = new(0, -9.81f);

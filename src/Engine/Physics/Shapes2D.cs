@@ -26,6 +26,7 @@ public abstract class Shape2D : Component
     internal Fixture fixture;
     internal BodyLink2D ownBody;    // the static body of a shape without a Body2D
     internal int order;             // add order, for stable query results
+    internal bool suspended;        // out of play with its body, its fixture kept
     // what the fixture was built from, to notice changes made by code; a polygon's point count may change
     internal Vector2[] geometry;
     internal Vector2[] scratch;
@@ -43,7 +44,7 @@ public abstract class Shape2D : Component
     public abstract bool Contains(Vector2 world);
 
     protected internal override void OnEnabled() => Physics2D.AddShape(this);
-    protected internal override void OnDisabled() => Physics2D.RemoveShape(this);
+    protected internal override void OnDisabled() => Physics2D.SuspendShape(this);
     protected internal override void OnDestroyed() => Physics2D.RemoveShape(this);
 
     /// <summary>Writes the shape's outline in its body's space (<paramref name="toBody"/>) into <see cref="scratch"/>; false when it has no area.</summary>

@@ -406,4 +406,43 @@ public class Physics2DTests
             Assert.Equal(0f, body.Velocity.Y);
         }
     }
+
+    [Fact]
+    public void AHiddenBodyKeepsItsPhysicsSoShowingItAgainBuildsNothingAndItStillMeetsThings()
+    {
+        SceneObject bolt = null; Recorder target = null;
+        Build(() =>
+        {
+            var t = new SceneObject("Target") { LocalPosition = new Vector3(5, 0, 0) };
+            t.Add<BoxShape2D>(s => s.IsTrigger = true);
+            target = t.Add<Recorder>();
+            bolt = new SceneObject("Bolt");
+            bolt.Add<Body2D>(b => b.GravityScale = 0);
+            bolt.Add<CircleShape2D>(c => { c.Radius = 0.2f; c.IsTrigger = true; });
+        });
+        void Cycle(float x)
+        {
+            bolt.Hide();
+            bolt.Position = new Vector3(x, 0, 0);
+            Runtime.Frame(1 / 50f);
+            bolt.Show();
+            Runtime.Frame(1 / 50f);
+        }
+        for (int i = 0; i < 100; i++) Cycle(-5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Cycle(-5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(target.Events);
+
+        // shown again where it was moved while hidden: it meets what is there, and leaves it on hiding
+        Cycle(5);
+        Assert.Equal(new[] { "trigger enter Bolt" }, target.Events);
+        bolt.Hide();
+        Runtime.Frame(1 / 50f);
+        Assert.Equal(new[] { "trigger enter Bolt", "trigger exit Bolt" }, target.Events);
+        // destroyed while hidden, it is simply gone
+        bolt.Destroy();
+        Runtime.Advance(0.1f);
+        Assert.DoesNotContain(Physics2D.OverlapCircle(new Vector2(5, 0), 1f), s => s.Object == bolt);
+    }
 }
