@@ -42,6 +42,13 @@ public static class BallJumpArt
             p.Circle(c, 34, A(Rgba.White, 0.4f));
             return p;
         });
+        a.AddNow("cloud", () => new Painter(192, 96).Blurred(5, p =>
+        {
+            p.Circle(V(66, 58), 30, A(Rgba.White, 0.85f));
+            p.Circle(V(104, 44), 38, A(Rgba.White, 0.85f));
+            p.Circle(V(140, 60), 26, A(Rgba.White, 0.85f));
+            p.RoundRect(new RectF(40, 58, 126, 26), 13, A(Rgba.White, 0.85f));
+        }));
         a.AddNow("puff", () => new Painter(48, 48).Blurred(5, p => p.Circle(V(24, 24), 14, A(Rgba.White, 0.9f))));
         return a;
     }
@@ -102,24 +109,6 @@ public static class BallJumpArt
         return p.Noise(0.015f, 5);
     });
 
-    /// <summary>Drifting clouds that repeat up the shaft.</summary>
-    public static Sprite Clouds => book.Big("bjClouds", 288, 512, p =>
-    {
-        var rnd = new Random(6);
-        for (int i = 0; i < 7; i++)
-        {
-            var at = V((float)rnd.NextDouble() * 288, 30 + i * 70);
-            float w = 40 + (float)rnd.NextDouble() * 40;
-            for (int k = -1; k <= 1; k += 2)
-                p.Blurred(4, q =>
-                {
-                    q.Circle(at, w * 0.5f, A(Rgba.White, 0.7f));
-                    q.Circle(at + V(w * 0.45f * k, 6), w * 0.38f, A(Rgba.White, 0.7f));
-                    q.Circle(at + V(-w * 0.4f * k, 10), w * 0.3f, A(Rgba.White, 0.6f));
-                });
-        }
-        return p;
-    });
 
     /// <summary>Around the portrait stage: the same morning, wider, with far brick towers.</summary>
     public static Sprite Decor => book.Big("bjDecor", 640, 360, p =>

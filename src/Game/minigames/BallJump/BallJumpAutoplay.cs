@@ -26,23 +26,31 @@ public sealed class BallJumpAutoplay : Component
         if (!BallJumpMain.gameOn) return;
         var ball = game.ball.thisRb;
         var p = game.player.Position;
-        // low in the view, or at the top of an arc: another kick
-        bool low = p.Y < game.Object.Position.Y - 3f;
-        if (ball.Velocity.Y > (low ? 2f : -0.5f)) return;
-        if (Blocked(p) && !low) return;
+        // near the bottom of the view, or well under the obstacle, a kick is due whatever is above
+        var o = game.currentObstacle;
+        bool low = p.Y < game.Object.Position.Y - game.cam.Size + 2.5f || (o != null && o.Alive && p.Y < o.Position.Y - 4.5f);
+        if (!low && ball.Velocity.Y > -0.5f) return;
+        // where the ball will be when a kick has carried it up to the obstacle
+        float ahead = p.X + (ball.Velocity.X + (game.ball.goRight ? 1 : -1) * BallJumpPlayer.sideForceMultiplier * 0.2f / ball.Mass) * 0.3f;
+        if (!low && Blocked(p, ahead)) return;
         Press(ScriptRunner.ScreenCentre(game.touch.Object) ?? new Vector2(Screen.Width / 2f, Screen.Height / 2f));
     }
 
-    // an obstacle part right above the ball, within one kick's rise
-    bool Blocked(Vector3 ball)
+    // a part of the obstacle above, within a kick's rise, over where the ball is heading
+    bool Blocked(Vector3 ball, float x)
     {
         var o = game.currentObstacle;
         if (o == null || !o.Alive) return false;
-        foreach (var part in o.Children)
+        // indexed: a foreach over the children's list would allocate every frame of the bench
+        var parts = o.Children;
+        for (int i = 0; i < parts.Count; i++)
         {
+            var part = parts[i];
             if (!part.Name.StartsWith("Obs", StringComparison.Ordinal)) continue;
+            var view = part.Get<SpriteView>();
+            float half = (view?.Size?.X ?? 2f) * part.LossyScale.X / 2f + game.ball.Radius + 0.2f;
             var q = part.Position;
-            if (q.Y > ball.Y && q.Y - ball.Y < 2.6f && MathF.Abs(q.X - ball.X) < 2.2f) return true;
+            if (q.Y > ball.Y - 0.5f && q.Y - ball.Y < 4.5f && (MathF.Abs(q.X - x) < half || MathF.Abs(q.X - ball.X) < half)) return true;
         }
         return false;
     }

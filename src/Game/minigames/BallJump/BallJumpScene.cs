@@ -14,7 +14,7 @@ public static class BallJumpScene
 
     public static void Prepare()
     {
-        _ = BallJumpArt.Get("ball"); _ = BallJumpArt.Sky; _ = BallJumpArt.Clouds; _ = BallJumpArt.Decor;
+        _ = BallJumpArt.Get("ball"); _ = BallJumpArt.Sky; _ = BallJumpArt.Decor;
         _ = BallJumpSounds.Tap; _ = BallJumpSounds.WallHit; _ = BallJumpSounds.Music;
         _ = ArcadeSounds.Click; _ = ArcadeSounds.GameOver; _ = ArcadeSounds.MenuIn;
     }
@@ -29,9 +29,15 @@ public static class BallJumpScene
         var camObj = scene.Camera;
         var sky = new SceneObject("Sky", camObj) { LocalPosition = new Vector3(0, 0, 30) };
         sky.Add<SpriteView>(s => { s.Sprite = BallJumpArt.Sky; s.Size = new Vector2(ViewWidth + 0.1f, 2 * ViewHalfHeight + 0.1f); s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
-        var clouds = new SceneObject("Clouds", camObj) { LocalPosition = new Vector3(0, 0, 29) };
-        var cloudLayer = clouds.Add<ScrollingSpriteView>(s => { s.Sprite = BallJumpArt.Clouds; s.Size = new Vector2(ViewWidth + 0.1f, 2 * ViewHalfHeight + 0.1f); s.Tile = s.Size; s.SortingOrder = -90; });
-        clouds.Add<ParallaxLayer>(p => { p.layer = cloudLayer; p.factor = new Vector2(0, 0.35f); p.repeat = cloudLayer.Size; });
+        var deck = new SceneObject("Clouds", camObj) { LocalPosition = new Vector3(0, 0, 29) };
+        var clouds = new SceneObject[6];
+        for (int i = 0; i < clouds.Length; i++)
+        {
+            float w = 1.6f + (i * 7 % 5) * 0.35f;
+            clouds[i] = new SceneObject("Cloud" + i, deck) { LocalPosition = new Vector3(-2.6f + (i * 5 % 6) * 1.05f, -8f + i * 3.2f, 0) };
+            clouds[i].Add<SpriteView>(s => { s.Sprite = BallJumpArt.Get("cloud"); s.Size = new Vector2(w, w / 2); s.SortingOrder = -90; s.Color = Rgba.White.WithAlpha(0.75f); });
+        }
+        deck.Add<CloudDrift>(c => { c.clouds = clouds; c.span = 2 * ViewHalfHeight + 3.2f; });
 
         var walls = new SceneObject("Walls");
         var left = new SceneObject[3]; var right = new SceneObject[3];

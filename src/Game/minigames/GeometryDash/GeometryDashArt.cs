@@ -126,12 +126,14 @@ public static class GeometryDashArt
         p.VerticalGradient(new RectF(178, 112, 156, 156), H("#ffe46a"), H("#ff3a8a"));
         for (int k = 0; k < 6; k++) p.Rect(new RectF(170, 196 + k * 12, 172, 3 + k), H("#7a1a6a"));
         p.Pop();
+        // far wireframe mountains and towers standing on the floor's line
+        p.Image(SkylinePicture(), new RectF(0, 216 - 110, 512, 110));
         return p.Noise(0.02f, 8);
     });
 
-    /// <summary>A strip of far wireframe mountains and towers that repeats along x.</summary>
-    public static Sprite Skyline => book.Big("gdSkyline", 512, 128, p =>
+    static Painter SkylinePicture()
     {
+        var p = new Painter(512, 128);
         var rnd = new Random(9);
         var pts = new List<Vector2> { V(0, 128) };
         for (int x = 0; x <= 512; x += 32) pts.Add(V(x, x == 0 || x == 512 ? 70 : 40 + (float)rnd.NextDouble() * 60));
@@ -145,7 +147,7 @@ public static class GeometryDashArt
             for (float y = 128 - h + 6; y < 124; y += 10) p.Rect(new RectF(x + 4, y, 3, 3), A(H("#ffd36a"), 0.6f));
         }
         return p;
-    });
+    }
 
     /// <summary>Around a landscape stage in a taller window: the same night, a grid running to the horizon.</summary>
     public static Sprite Decor => book.Big("gdDecor", 360, 640, p =>

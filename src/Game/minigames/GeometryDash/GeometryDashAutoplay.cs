@@ -10,6 +10,7 @@ public sealed class GeometryDashAutoplay : Component
     public GeometryDashMain game;
     bool down;
     Vector2 at;
+    GeometryDashPlayer runner;
     /// <summary>A jump covers about ten units; its peak comes half way.</summary>
     const float TakeOffBefore = 4.2f;
 
@@ -23,14 +24,17 @@ public sealed class GeometryDashAutoplay : Component
         if (Shown(game.gameOverMenu)) { Tap(game.gameOverMenu.Descendant("ReplayButton")); return; }
         if (Shown(game.startMenu)) { Tap(game.startMenu.Descendant("PlayButton")); return; }
         if (!GeometryDashMain.gameOn) return;
-        var runner = game.player.GetInChildren<GeometryDashPlayer>();
+        runner ??= game.player.Get<GeometryDashPlayer>();
         if (runner == null || !runner.canJump) return;
         float x = game.player.Position.X, nearest = float.MaxValue;
         foreach (var o in game.obstacles)
         {
             if (!o.ActiveSelf) continue;
-            foreach (var part in o.Children)
+            // indexed: a foreach over the children's list would allocate every frame of the bench
+            var parts = o.Children;
+            for (int i = 0; i < parts.Count; i++)
             {
+                var part = parts[i];
                 if (part.Name != "Death" || !part.ActiveSelf) continue;
                 float px = part.Position.X;
                 if (px > x - 0.3f && px < nearest) nearest = px;

@@ -22,7 +22,7 @@ public static class GeometryDashScene
 
     public static void Prepare()
     {
-        _ = GeometryDashArt.Get("runner"); _ = GeometryDashArt.Sky; _ = GeometryDashArt.Skyline; _ = GeometryDashArt.Decor;
+        _ = GeometryDashArt.Get("runner"); _ = GeometryDashArt.Sky; _ = GeometryDashArt.Decor;
         _ = GeometryDashSounds.Jump; _ = GeometryDashSounds.Landing; _ = GeometryDashSounds.Diamond; _ = GeometryDashSounds.Death;
         _ = GeometryDashSounds.Music;
         _ = ArcadeSounds.Click; _ = ArcadeSounds.GameOver; _ = ArcadeSounds.MenuIn;
@@ -83,9 +83,6 @@ public static class GeometryDashScene
     {
         var sky = new SceneObject("Sky", cam) { LocalPosition = new Vector3(0, 0, 30) };
         sky.Add<SpriteView>(s => { s.Sprite = GeometryDashArt.Sky; s.Size = new Vector2(ViewWidth + 0.2f, 2 * ViewHalfHeight + 0.2f); s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
-        var far = new SceneObject("Skyline", cam) { LocalPosition = new Vector3(0, FloorTop - 1 + 2.5f, 29) };
-        var skyline = far.Add<ScrollingSpriteView>(s => { s.Sprite = GeometryDashArt.Skyline; s.Size = new Vector2(ViewWidth + 0.2f, 5f); s.Tile = new Vector2(20f, 5f); s.SortingOrder = -90; });
-        far.Add<ParallaxLayer>(p => { p.layer = skyline; p.factor = new Vector2(0.2f, 0); p.repeat = new Vector2(20f, 5f); });
     }
 
     static SceneObject Floor(string name, float x)

@@ -154,8 +154,14 @@ public static class SpaceShooterArt
         return p.Noise(0.02f, 22);
     });
 
-    /// <summary>A tile of stars that repeats top to bottom; near (big, bright) or far (small, dim).</summary>
-    public static Sprite Stars(bool near) => Big(near ? "starsNear" : "starsFar", 288, 512, p =>
+    /// <summary>A tile of stars that repeats top to bottom: a few big bright ones among many small dim ones.</summary>
+    public static Sprite Stars => Big("stars", 288, 512, p =>
+    {
+        StarSet(p, near: false);
+        return StarSet(p, near: true);
+    });
+
+    static Painter StarSet(Painter p, bool near)
     {
         var rnd = new Random(near ? 31 : 32);
         int n = near ? 60 : 130;
@@ -174,7 +180,7 @@ public static class SpaceShooterArt
             }
         }
         return p;
-    });
+    }
 
     /// <summary>Around the portrait stage: the same space, wider and dimmer, with a ringed planet.</summary>
     public static Sprite Decor => Big("spaceDecor", 640, 360, p =>

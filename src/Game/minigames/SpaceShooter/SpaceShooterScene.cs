@@ -20,7 +20,7 @@ public static class SpaceShooterScene
     /// <summary>Paints and synthesizes what the scene uses, so building it later finds everything made.</summary>
     public static void Prepare()
     {
-        _ = SpaceShooterArt.Get("ship"); _ = SpaceShooterArt.Nebula; _ = SpaceShooterArt.Stars(near: true); _ = SpaceShooterArt.Stars(near: false);
+        _ = SpaceShooterArt.Get("ship"); _ = SpaceShooterArt.Nebula; _ = SpaceShooterArt.Stars;
         _ = SpaceShooterArt.Decor;
         _ = SpaceShooterSounds.Shoot; _ = SpaceShooterSounds.RockHit; _ = SpaceShooterSounds.RockDestroyed; _ = SpaceShooterSounds.Diamond;
         _ = SpaceShooterSounds.LifeLost; _ = SpaceShooterSounds.ImpactIn; _ = SpaceShooterSounds.Music;
@@ -38,7 +38,7 @@ public static class SpaceShooterScene
         // a shake settles back to where the camera rests
         var home = new SceneObject("CameraHome");
         camObj.Add<CameraFollow>(f => { f.player = home; f.smoothTimeX = f.smoothTimeY = 0.08f; });
-        var (near, far) = Starfield(camObj);
+        var stars = Starfield(camObj);
 
         var rocksRoot = new SceneObject("meteorParent") { LocalPosition = new Vector3(0, ViewHalfHeight + 2f, 0) };
         var rocks = new SceneObject[RockPool];
@@ -89,7 +89,7 @@ public static class SpaceShooterScene
             g.rockDestroyed = SpaceShooterSounds.RockDestroyed; g.diamondWon = SpaceShooterSounds.Diamond; g.lifeLost = SpaceShooterSounds.LifeLost;
             g.diamondSprite = SpaceShooterArt.Get("crystal");
             g.meteorSprites = SpaceShooterArt.Rocks.Select(SpaceShooterArt.Get).ToArray();
-            g.bgMat = near; g.bgFar = far;
+            g.bgMat = stars;
             g.playerDeath = death; g.meteorExplosionParticles = blasts; g.bullets = bullets; g.meteors = rocks; g.meteorParent = rocksRoot;
             g.shipSprite = shipSprite; g.wreck = wreck; g.cam = scene.Cam;
         });
@@ -102,17 +102,14 @@ public static class SpaceShooterScene
         game.exitMenu.MoveToFront();
     }
 
-    static (ScrollingSpriteView near, ScrollingSpriteView far) Starfield(SceneObject cam)
+    // the nebula stands still (and so is drawn once and kept); the stars stream past in front of it
+    static ScrollingSpriteView Starfield(SceneObject cam)
     {
+        var size = new Vector2(ViewWidth + 0.1f, 2 * ViewHalfHeight + 0.1f);
         var nebula = new SceneObject("Nebula", cam) { LocalPosition = new Vector3(0, 0, 30) };
-        nebula.Add<SpriteView>(s => { s.Sprite = SpaceShooterArt.Nebula; s.Size = new Vector2(ViewWidth + 0.1f, 2 * ViewHalfHeight + 0.1f); s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
-        ScrollingSpriteView Layer(string name, bool near, int order)
-        {
-            var o = new SceneObject(name, cam) { LocalPosition = new Vector3(0, 0, 28) };
-            var size = new Vector2(ViewWidth + 0.1f, 2 * ViewHalfHeight + 0.1f);
-            return o.Add<ScrollingSpriteView>(s => { s.Sprite = SpaceShooterArt.Stars(near); s.Size = size; s.Tile = size; s.SortingOrder = order; });
-        }
-        return (Layer("nearStars", near: true, -90), Layer("farStars", near: false, -95));
+        nebula.Add<SpriteView>(s => { s.Sprite = SpaceShooterArt.Nebula; s.Size = size; s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
+        var field = new SceneObject("Stars", cam) { LocalPosition = new Vector3(0, 0, 28) };
+        return field.Add<ScrollingSpriteView>(s => { s.Sprite = SpaceShooterArt.Stars; s.Size = size; s.Tile = size; s.SortingOrder = -90; });
     }
 
     static SceneObject Rock(SceneObject root, int i)

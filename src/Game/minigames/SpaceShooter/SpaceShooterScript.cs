@@ -18,8 +18,8 @@ public sealed class SpaceShooterScript : MiniGameFrame
     public SoundClip impactIn, shootingSound, rockHit, rockDestroyed, diamondWon, lifeLost;
     public Sprite diamondSprite;
     public float bgOffset;
-    /// <summary>The starfield's near stars, scrolled by <see cref="bgOffset"/>; the far ones follow at a slower pace.</summary>
-    public ScrollingSpriteView bgMat, bgFar;
+    /// <summary>The starfield's stars, scrolled by <see cref="bgOffset"/>.</summary>
+    public ScrollingSpriteView bgMat;
     public static bool gameOn;
     public SceneObject playerDeath;
     public SceneObject[] meteorExplosionParticles = Array.Empty<SceneObject>();
@@ -76,8 +76,6 @@ public sealed class SpaceShooterScript : MiniGameFrame
     protected override bool HasSecondChance => true;
     protected override BannerAction EntryBanner => BannerAction.Hide;
     protected override SoundClip DiamondClip => diamondWon;
-    /// <summary>The far stars drift at this share of the near ones' pace.</summary>
-    const float FarPace = 0.45f;
 
     // ----- lifecycle -----
 
@@ -227,7 +225,6 @@ public sealed class SpaceShooterScript : MiniGameFrame
     void ScrollStars()
     {
         if (bgMat != null) bgMat.Offset = ScrollingSpriteView.Wrap(new Vector2(0, bgOffset));
-        if (bgFar != null) bgFar.Offset = ScrollingSpriteView.Wrap(new Vector2(0, bgOffset * FarPace));
     }
 
     void ShowLives() { if (livesDisplay != null) livesDisplay.Text = ScoreText.Of(lives); }
