@@ -128,6 +128,9 @@ public static class GeometryDashArt
         p.Pop();
         // far wireframe mountains and towers standing on the floor's line
         p.Image(SkylinePicture(), new RectF(0, 216 - 110, 512, 110));
+        // the floor's depth below its moving top row: dark glass with lines running to the horizon
+        p.VerticalGradient(new RectF(0, 215, 512, 73), H("#1c0e38"), H("#080414"));
+        for (int k = 0; k < 6; k++) p.Rect(new RectF(0, 240 + k * k * 2.2f, 512, 1.5f), A(Neon, 0.35f - k * 0.05f));
         return p.Noise(0.02f, 8);
     });
 

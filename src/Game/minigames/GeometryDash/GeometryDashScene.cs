@@ -19,6 +19,8 @@ public static class GeometryDashScene
     /// <summary>The passing sensor, just behind the runner.</summary>
     const float SensorBehind = -9f;
     const float DiamondHeight = 3.3f;
+    /// <summary>Height of the floor's moving top row of tiles.</summary>
+    const float FloorRow = 1.25f;
 
     public static void Prepare()
     {
@@ -90,8 +92,9 @@ public static class GeometryDashScene
         var floor = new SceneObject(name) { LocalPosition = new Vector3(x, FloorTop, 0) };
         var ground = new SceneObject("Ground", floor);
         ground.Add<BoxShape2D>(b => { b.Size = new Vector2(GeometryDashMain.GroundLength, 8); b.Offset = new Vector2(0, -4); b.Friction = 0; });
-        var face = new SceneObject("FloorFace", floor) { LocalPosition = new Vector3(0, -4, 0) };
-        face.Add<ScrollingSpriteView>(s => { s.Sprite = GeometryDashArt.Get("floor"); s.Size = new Vector2(GeometryDashMain.GroundLength, 8); s.Tile = new Vector2(2, 2); s.SortingOrder = 0; });
+        // the top row of tiles runs past; the floor's depth below it is part of the still sky
+        var face = new SceneObject("FloorFace", floor) { LocalPosition = new Vector3(0, -FloorRow / 2, 0) };
+        face.Add<ScrollingSpriteView>(s => { s.Sprite = GeometryDashArt.Get("floor"); s.Size = new Vector2(GeometryDashMain.GroundLength, FloorRow); s.Tile = new Vector2(FloorRow, FloorRow); s.SortingOrder = 0; });
         var edge = new SceneObject("FloorEdge", floor);
         edge.Add<ScrollingSpriteView>(s => { s.Sprite = GeometryDashArt.Get("edge"); s.Size = new Vector2(GeometryDashMain.GroundLength, 0.3f); s.Tile = new Vector2(2, 0.3f); s.SortingOrder = 1; });
         return floor;

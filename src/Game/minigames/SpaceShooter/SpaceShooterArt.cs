@@ -32,6 +32,14 @@ public static class SpaceShooterArt
             .RadialGlow(V(96, 96), 96, A(H("#ff8a3a"), 0.9f))
             .Star(V(96, 96), 80, 34, 9, A(H("#ffd36a"), 0.9f))
             .Circle(V(96, 96), 30, H("#fffbe8")));
+        // the streaming stars: a plain dot, a warm one, a cold one, and a bright one with a glow and rays
+        a.AddNow("star", () => new Painter(16, 16).RadialGlow(V(8, 8), 8, A(Rgba.White, 0.5f)).Circle(V(8, 8), 3, Rgba.White));
+        a.AddNow("starWarm", () => new Painter(16, 16).RadialGlow(V(8, 8), 8, A(H("#ffe3b0"), 0.5f)).Circle(V(8, 8), 3, H("#ffe3b0")));
+        a.AddNow("starCold", () => new Painter(16, 16).RadialGlow(V(8, 8), 8, A(H("#b0d8ff"), 0.5f)).Circle(V(8, 8), 3, H("#b0d8ff")));
+        a.AddNow("starBright", () => new Painter(48, 48)
+            .RadialGlow(V(24, 24), 22, A(Rgba.White, 0.45f))
+            .Line(V(4, 24), V(44, 24), 1.5f, A(Rgba.White, 0.7f)).Line(V(24, 4), V(24, 44), 1.5f, A(Rgba.White, 0.7f))
+            .Circle(V(24, 24), 4, Rgba.White));
         a.AddNow("heart", () => new Painter(64, 64)
             .Circle(V(22, 24), 15, H("#ff5a78")).Circle(V(42, 24), 15, H("#ff5a78"))
             .Polygon(new[] { V(8, 30), V(56, 30), V(32, 58) }, H("#ff5a78"))
@@ -154,33 +162,6 @@ public static class SpaceShooterArt
         return p.Noise(0.02f, 22);
     });
 
-    /// <summary>A tile of stars that repeats top to bottom: a few big bright ones among many small dim ones.</summary>
-    public static Sprite Stars => Big("stars", 288, 512, p =>
-    {
-        StarSet(p, near: false);
-        return StarSet(p, near: true);
-    });
-
-    static Painter StarSet(Painter p, bool near)
-    {
-        var rnd = new Random(near ? 31 : 32);
-        int n = near ? 60 : 130;
-        for (int i = 0; i < n; i++)
-        {
-            var at = V((float)rnd.NextDouble() * 288, (float)rnd.NextDouble() * 512);
-            float r = near ? 1.2f + (float)rnd.NextDouble() * 1.8f : 0.7f + (float)rnd.NextDouble() * 0.8f;
-            var tint = (i % 5) switch { 0 => H("#ffe3b0"), 1 => H("#b0d8ff"), _ => Rgba.White };
-            // a star near the tile's top or bottom edge is drawn on both, so the repeat shows no seam
-            for (int k = -1; k <= 1; k++)
-            {
-                var q = at + V(0, k * 512);
-                if (near && r > 2.2f) p.RadialGlow(q, r * 5, A(tint, 0.35f));
-                p.Circle(q, r, A(tint, near ? 0.95f : 0.6f));
-                if (near && r > 2.6f) { p.Line(q - V(r * 3, 0), q + V(r * 3, 0), 1, A(tint, 0.6f)); p.Line(q - V(0, r * 3), q + V(0, r * 3), 1, A(tint, 0.6f)); }
-            }
-        }
-        return p;
-    }
 
     /// <summary>Around the portrait stage: the same space, wider and dimmer, with a ringed planet.</summary>
     public static Sprite Decor => Big("spaceDecor", 640, 360, p =>

@@ -16,11 +16,12 @@ public static class SpaceShooterScene
     /// <summary>The world's half height; a portrait area shows 11.25 units across.</summary>
     const float ViewHalfHeight = 10f, ViewWidth = 11.25f;
     const float RockSize = 2.2f, RockRadius = 0.95f;
+    const int StarCount = 70;
 
     /// <summary>Paints and synthesizes what the scene uses, so building it later finds everything made.</summary>
     public static void Prepare()
     {
-        _ = SpaceShooterArt.Get("ship"); _ = SpaceShooterArt.Nebula; _ = SpaceShooterArt.Stars;
+        _ = SpaceShooterArt.Get("ship"); _ = SpaceShooterArt.Nebula; _ = SpaceShooterArt.Get("star");
         _ = SpaceShooterArt.Decor;
         _ = SpaceShooterSounds.Shoot; _ = SpaceShooterSounds.RockHit; _ = SpaceShooterSounds.RockDestroyed; _ = SpaceShooterSounds.Diamond;
         _ = SpaceShooterSounds.LifeLost; _ = SpaceShooterSounds.ImpactIn; _ = SpaceShooterSounds.Music;
@@ -103,13 +104,26 @@ public static class SpaceShooterScene
     }
 
     // the nebula stands still (and so is drawn once and kept); the stars stream past in front of it
-    static ScrollingSpriteView Starfield(SceneObject cam)
+    static StarStream Starfield(SceneObject cam)
     {
         var size = new Vector2(ViewWidth + 0.1f, 2 * ViewHalfHeight + 0.1f);
         var nebula = new SceneObject("Nebula", cam) { LocalPosition = new Vector3(0, 0, 30) };
         nebula.Add<SpriteView>(s => { s.Sprite = SpaceShooterArt.Nebula; s.Size = size; s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
         var field = new SceneObject("Stars", cam) { LocalPosition = new Vector3(0, 0, 28) };
-        return field.Add<ScrollingSpriteView>(s => { s.Sprite = SpaceShooterArt.Stars; s.Size = size; s.Tile = size; s.SortingOrder = -90; });
+        var rnd = new Random(31);
+        var stars = new SceneObject[StarCount];
+        string[] looks = { "star", "star", "starWarm", "starCold" };
+        for (int i = 0; i < stars.Length; i++)
+        {
+            bool bright = i % 9 == 0;
+            float d = bright ? 0.55f + (float)rnd.NextDouble() * 0.3f : 0.1f + (float)rnd.NextDouble() * 0.16f;
+            var at = new Vector3(((float)rnd.NextDouble() - 0.5f) * ViewWidth, ((float)rnd.NextDouble() - 0.5f) * 2 * ViewHalfHeight, 0);
+            stars[i] = new SceneObject("Star" + i, field) { LocalPosition = at };
+            string look = bright ? "starBright" : looks[i % looks.Length];
+            float alpha = bright ? 1f : 0.55f + (float)rnd.NextDouble() * 0.45f;
+            stars[i].Add<SpriteView>(s => { s.Sprite = SpaceShooterArt.Get(look); s.Size = new Vector2(d, d); s.SortingOrder = -90; s.Color = Rgba.White.WithAlpha(alpha); });
+        }
+        return field.Add<StarStream>(s => { s.stars = stars; s.height = 2 * ViewHalfHeight + 0.4f; });
     }
 
     static SceneObject Rock(SceneObject root, int i)

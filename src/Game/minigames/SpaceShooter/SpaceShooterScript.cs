@@ -18,8 +18,8 @@ public sealed class SpaceShooterScript : MiniGameFrame
     public SoundClip impactIn, shootingSound, rockHit, rockDestroyed, diamondWon, lifeLost;
     public Sprite diamondSprite;
     public float bgOffset;
-    /// <summary>The starfield's stars, scrolled by <see cref="bgOffset"/>.</summary>
-    public ScrollingSpriteView bgMat;
+    /// <summary>The starfield's moving stars, slid by <see cref="bgOffset"/>.</summary>
+    public StarStream bgMat;
     public static bool gameOn;
     public SceneObject playerDeath;
     public SceneObject[] meteorExplosionParticles = Array.Empty<SceneObject>();
@@ -224,7 +224,7 @@ public sealed class SpaceShooterScript : MiniGameFrame
     // the field lies on its side: the texture's x runs down the screen
     void ScrollStars()
     {
-        if (bgMat != null) bgMat.Offset = ScrollingSpriteView.Wrap(new Vector2(0, bgOffset));
+        bgMat?.SetOffset(new Vector2(0, bgOffset));
     }
 
     void ShowLives() { if (livesDisplay != null) livesDisplay.Text = ScoreText.Of(lives); }
