@@ -140,6 +140,8 @@ public abstract class MiniGameFrame : Component
         // a pause taken in the very frame the run ended loses its panel here: the game-over panel runs on time
         if (Shown(exitMenu)) Clock.Scale = 1f;
         startMenu?.Hide(); gameMenu?.Hide(); exitMenu?.Hide();
+        // a pause that came in the frame before the panel closes with it: the game-over panel runs in time
+        Clock.Scale = 1f;
         gameOverMenu?.Show();
         if (gameOverCoindDispay != null) gameOverCoindDispay.Text = ScoreText.Of(coins);
         if (gameOverDiamondDispay != null) gameOverDiamondDispay.Text = ScoreText.Of(diamonds);
@@ -341,6 +343,12 @@ public abstract class MiniGameFrame : Component
         secondChanceMenu?.Hide();
         usedSecondChance = true;
         GameOver();
+    }
+
+    /// <summary>Back from a window that slept mid-game: the pause panel, so play does not go on before the player does.</summary>
+    protected override void OnWindowSleep(bool asleep)
+    {
+        if (!asleep && Shown(gameMenu) && !Shown(exitMenu)) PauseGame();
     }
 
     /// <summary>Back, first matching panel wins; the click sounds whatever happened.</summary>

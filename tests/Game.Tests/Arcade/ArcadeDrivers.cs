@@ -1,6 +1,7 @@
 using ArmoryArcade.Minigames;
 using ArmoryArcade.Minigames.BallJump;
 using ArmoryArcade.Minigames.GeometryDash;
+using ArmoryArcade.Minigames.ChillySki;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
 using ArmoryArcade.Minigames.Stack;
@@ -34,6 +35,7 @@ public static class ArcadeDrivers
         new(BallJumpScene.Name, () => BallJumpMain.Instance, ArcadePlay.Play, BallJumpTests.Lose, TapField),
         new(StackScene.Name, () => StackMain.Instance, ArcadePlay.Play, LoseStack, TapField),
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
+        new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
     };
 
     public static GameDriver For(string scene) =>
