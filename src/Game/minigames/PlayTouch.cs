@@ -27,7 +27,11 @@ public sealed class PlayTouch : Component
     {
         get
         {
-            if (finger && Input.GetPointer(pointerId) is { Held: true } p) lastPosition = p.Position;
+            // the field is the UI's: its press is not among the world's pointers, so look in all of them
+            if (!finger) return lastPosition;
+            var all = Input.AllPointers;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i].Id == pointerId && all[i].Held) lastPosition = all[i].Position;
             return lastPosition;
         }
     }

@@ -238,7 +238,7 @@ public sealed class SpaceShooterScript : MiniGameFrame
             mouseDown = down;
         }
         if (!touch.Held) { mouseDown = false; oldTouchPositionsM[0] = null; return; }
-        var now = Input.PointerPosition;
+        var now = touch.Position;
         oldTouchPositionsM[0] ??= now;
         var moved = now - oldTouchPositionsM[0].Value;
         float h = cam.PixelRect.H;
