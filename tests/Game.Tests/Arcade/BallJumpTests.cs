@@ -102,7 +102,7 @@ public class BallJumpTests
         Assert.NotSame(first, Game.currentObstacle);
         Assert.Equal(BallJumpMain.obstacleScale, Game.currentObstacle.LocalScale);
         TestApp.Seconds(1.1f);
-        Assert.False(first.Alive, "the passed obstacle is gone a second later");
+        Assert.False(first.ActiveInHierarchy, "the passed obstacle is gone a second later");
         ClimbUntil(() => Game.score == 2);
         Assert.Equal(5.5f, BallJumpPlayer.sideForceMultiplier);
         // a new start of the scene kicks as softly as the first

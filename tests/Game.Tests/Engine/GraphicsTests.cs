@@ -298,8 +298,7 @@ public class GraphicsTests
     {
         var src = new Painter(12, 6).Rect(new RectF(0, 0, 6, 6), Red).ToTexture();
         var tex = ImageDecoder.Decode(ImageDecoder.EncodePng(src), "round trip");
-        var before = (byte[])tex.Pixels.Clone();
-        var decoded = Weakly(tex.Pixels);
+        var (before, decoded) = CopyAndWatch(tex);
         tex.DropPixels();
         Assert.True(tex.Pending);
         // letting go frees the first decode's pixels: nothing but the file is kept for the next one
@@ -313,6 +312,10 @@ public class GraphicsTests
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static WeakReference Weakly(object o) => new(o);
+
+    // in a frame of its own: a debug build keeps a method's temporaries alive to its end, which would hold the pixels
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (byte[] copy, WeakReference watched) CopyAndWatch(Texture t) => ((byte[])t.Pixels.Clone(), Weakly(t.Pixels));
 
     // ----- meshes -----
 

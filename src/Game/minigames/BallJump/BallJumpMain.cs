@@ -37,6 +37,9 @@ public sealed class BallJumpMain : MiniGameFrame
     public SceneObject goToDestroy;
     public OrthoCamera cam;
 
+    // copies of the obstacle templates that have been passed, by template name (each copy is named after its template)
+    readonly Dictionary<string, List<SceneObject>> spare = new();
+
     public const string Scene = "BallJump";
     /// <summary>Wall segments stand this far apart, one above the other.</summary>
     public const float WallStep = 20f;
@@ -123,9 +126,15 @@ public sealed class BallJumpMain : MiniGameFrame
 
     public void PlayWallHitSound() => PlayEffect(wallHitSound);
 
+    /// <summary>The obstacle passed a second ago goes; its copy waits, hidden, to be the next of its kind.</summary>
     public void DestroyObstacleDelayed()
     {
-        if (goToDestroy != null && goToDestroy.Alive) goToDestroy.Destroy();
+        if (goToDestroy != null && goToDestroy.Alive)
+        {
+            goToDestroy.Hide();
+            if (!spare.TryGetValue(goToDestroy.Name, out var list)) spare[goToDestroy.Name] = list = new List<SceneObject>();
+            list.Add(goToDestroy);
+        }
         goToDestroy = null;
     }
 
@@ -170,7 +179,11 @@ public sealed class BallJumpMain : MiniGameFrame
     SceneObject NewObstacle()
     {
         if (obstacles.Length == 0) return null;
-        var o = ObjectTemplates.Create(obstacles[GameRandom.Range(0, obstacles.Length)]);
+        string name = obstacles[GameRandom.Range(0, obstacles.Length)];
+        // a copy of the template; one that has gone before is used again rather than made anew mid-climb
+        SceneObject o = null;
+        if (spare.TryGetValue(name, out var list) && list.Count > 0) { o = list[^1]; list.RemoveAt(list.Count - 1); o.Show(); }
+        o ??= ObjectTemplates.Create(name);
         if (o == null) return null;
         o.Position = new Vector3(0, Object.Position.Y + NewObstacleAbove, 0);
         o.LocalScale = obstacleScale;
