@@ -73,6 +73,7 @@ public static class GeometryDashScene
             g.diamondShine = shine; g.cameraRest = rest;
         });
         game.gemDisplay = game.diamondDisplay;
+        FramePanels.WatchVideoBadge(game);
         runner.Add<GeometryDashPlayer>(p =>
         {
             p.main = game; p.touch = game.touch; p.thisRb = body; p.box = box; p.look = look;

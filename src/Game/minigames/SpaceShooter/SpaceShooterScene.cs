@@ -57,7 +57,8 @@ public static class SpaceShooterScene
         bottom.Add<BoxShape2D>(b => { b.Size = new Vector2(40, 3); b.IsTrigger = true; });
         bottom.Add<SpaceShooterBotEdge>();
 
-        var ship = new SceneObject(PlayerName) { LocalPosition = new Vector3(0, -6f, 0) };
+        // low, under the start menu's play control and its hint
+        var ship = new SceneObject(PlayerName) { LocalPosition = new Vector3(0, -7.4f, 0) };
         var shipSprite = ship.Add<SpriteView>(s => { s.Sprite = SpaceShooterArt.Get("ship"); s.Size = new Vector2(1.6f, 2f); s.SortingOrder = 20; });
         var wreck = new SceneObject("wreck", ship);
         wreck.Add<SpriteView>(s => { s.Sprite = SpaceShooterArt.Get("wreck"); s.Size = new Vector2(1.6f, 2f); s.SortingOrder = 20; });
@@ -99,7 +100,6 @@ public static class SpaceShooterScene
         Image(lives, "livesIcon", SpaceShooterArt.Get("heart"), Rgba.White, Left, new Vector2(12, 0), new Vector2(56, 56));
         game.livesDisplay = Label(lives, "livesDisplay", "3", 48, Rgba.White, Right, new Vector2(-18, 0), new Vector2(110, 64),
             TextAlign.MiddleRight, bold: true, localized: false);
-        Label(game.startMenu, "startHowTo", "Drag to fly - hold to fire", 32, Rgba.White.WithAlpha(0.8f), Middle, new Vector2(0, 470), new Vector2(640, 50), bold: true, localized: false);
         game.exitMenu.MoveToFront();
     }
 
