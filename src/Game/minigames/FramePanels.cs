@@ -39,6 +39,23 @@ public static class FramePanels
         return stage;
     }
 
+    /// <summary>
+    /// A picture behind the world that fills the play area and stays put as the camera travels: drawn under the
+    /// cameras and held still, so the frame keeps it drawn. Give the camera <c>ClearScreen = false</c>.
+    /// </summary>
+    public static UiImage AreaBackdrop(string name, Sprite picture, StageShape shape = StageShape.Portrait)
+    {
+        bool wide = shape == StageShape.Landscape;
+        var layer = new SceneObject(name);
+        layer.Add<UiLayer>(l =>
+        {
+            l.SortOrder = -90; l.Mode = UiScaleMode.Fit; l.UnderCameras = true;
+            l.ReferenceSize = wide ? Landscape : Portrait; l.AreaAspect = wide ? LandscapeAspect : PortraitAspect;
+        });
+        var full = FullScreen(layer, name + "Picture");
+        return full.Add<UiImage>(i => { i.Sprite = picture; i.Static = true; i.RaycastTarget = false; });
+    }
+
     /// <summary>Width over height of a landscape game's play area.</summary>
     public const float LandscapeAspect = 16f / 9f;
 

@@ -4,6 +4,7 @@ using ArmoryArcade.Minigames.GeometryDash;
 using ArmoryArcade.Minigames.ChillySki;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
+using ArmoryArcade.Minigames.CubeEscape;
 using ArmoryArcade.Minigames.Stack;
 using ArmoryArcade.Minigames.SpaceShooter;
 using ArmoryArcade.Minigames.StickHero;
@@ -34,6 +35,7 @@ public static class ArcadeDrivers
         new(GeometryDashScene.Name, () => GeometryDashMain.Instance, ArcadePlay.Play, GeometryDashTests.Lose, TapField),
         new(BallJumpScene.Name, () => BallJumpMain.Instance, ArcadePlay.Play, BallJumpTests.Lose, TapField),
         new(StackScene.Name, () => StackMain.Instance, ArcadePlay.Play, LoseStack, TapField),
+        new(CubeEscapeScene.Name, () => CubeEscapeMainScript.Instance, ArcadePlay.Play, LoseCubeEscape, TurnAtCell),
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
         new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
     };

@@ -98,7 +98,8 @@ public class ArcadeFrameTests
         PreferenceStore.SetInt("musicOn", musicOn);
         PreferenceStore.SetInt("effectsOn", effectsOn);
         Scenes.LoadNow(scene);
-        TestApp.Frames(2);
+        // a game applies them on entry or in its start state, at most 0.15 s later
+        TestApp.Seconds(0.2f);
         var f = Frame(scene);
         Assert.Equal(musicOn == 0, f.musicAsrc.IsPlaying);
         Assert.Equal(effectsOn != 0, f.effectsAsrc.Mute);

@@ -104,7 +104,6 @@ public class ArcadeHubTests
     public void TheTwentiethTapOnTheTitleOpensCubeEscapeAtOnce()
     {
         var host = OpenList();
-        Scenes.Register("CubeEscape", () => new SceneObject("cubeStandIn"));
         for (int i = 0; i < 19; i++) TestApp.Tap("MiniGames1Title");
         TestApp.Frames(2);
         Assert.Equal("mainScene", Scenes.Active.Name);

@@ -3,6 +3,7 @@ using ArmoryArcade.Cli;
 using ArmoryArcade.Minigames;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
+using ArmoryArcade.Minigames.CubeEscape;
 using ArmoryArcade.Minigames.Stack;
 using ArmoryArcade.Minigames.StickHero;
 using Engine;
@@ -181,4 +182,20 @@ public static class ArcadePlay
         DropAt(1.5f, 1.5f);
         TestApp.Until(() => Shown(Tower.gameOverMenu), 3f);
     }
+
+    // ----- Cube Escape -----
+
+    public static CubeEscapeMainScript Cube => CubeEscapeMainScript.Instance;
+
+    public static float ToCell => Vector2.Distance(new Vector2(Cube.player.LocalPosition.X, Cube.player.LocalPosition.Y), Cube.playerCheckPos);
+
+    /// <summary>Taps in the frame the square fills the corner cell: a perfect turn.</summary>
+    public static void TurnAtCell()
+    {
+        TestApp.Until(() => !CubeEscapeMainScript.gameOn || ToCell <= Cube.moveSpeed * TestApp.Dt * 0.6f, 10f);
+        if (CubeEscapeMainScript.gameOn) TapField();
+    }
+
+    /// <summary>Never tapping: the square slides out of its corridor.</summary>
+    public static void LoseCubeEscape() => TestApp.Until(() => Shown(Cube.gameOverMenu), 10f);
 }

@@ -60,6 +60,8 @@ public sealed class CubeScript : Component
         if (!overlap) { Miss(x, z); return; }
         if (MathF.Abs(x) <= SnapDistance && MathF.Abs(z) <= SnapDistance) Centre();
         else Cut(x, z);
+        // a placed block no longer changes: the frame may keep it drawn
+        if (thisMesh != null) thisMesh.Static = true;
         main.AddOneScore();
     }
 

@@ -47,9 +47,9 @@ public static class StackScene
             Music = StackSounds.Music, MusicVolume = 0.3f, Decor = StackArt.Decor,
         });
         var camObj = scene.Camera;
-        var sky = new SceneObject("Sky", camObj);
-        sky.LocalPosition = new Vector3(0, 0, 40);
-        sky.Add<SpriteView>(s => { s.Sprite = StackArt.Sky; s.Size = new Vector2(13.6f, 24.2f); s.SortingOrder = -1000; s.Opaque = true; });
+        // the sky stays put while the camera rises with the tower
+        FramePanels.AreaBackdrop("Sky", StackArt.Sky);
+        scene.Cam.ClearScreen = false;
 
         // seen from above the corner between the tower's +z and -x faces
         var tower = new SceneObject("Tower");
@@ -59,10 +59,12 @@ public static class StackScene
 
         var pedestal = Block(tower);
         pedestal.Name = "cube";
+        pedestal.Get<MeshView>().Static = true;
         pedestal.LocalScale = new Vector3(Width, 14f, Width);
         pedestal.LocalPosition = new Vector3(0, -Height / 2 - 7f, 0);
         var baseBlock = Block(tower);
         baseBlock.Name = "cubesParent";
+        baseBlock.Get<MeshView>().Static = true;
         baseBlock.LocalScale = new Vector3(Width, Height, Width);
 
         var anchors = new SceneObject("cubePositions", tower);
