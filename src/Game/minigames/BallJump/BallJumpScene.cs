@@ -45,7 +45,7 @@ public static class BallJumpScene
 
         // open in the middle, so a first climb straight up gets through
         var first = Gate(null);
-        first.LocalPosition = new Vector3(0, 8, 0);
+        first.LocalPosition = new Vector3(0, 6.5f, 0);
 
         var ball = new SceneObject("Ball") { LocalPosition = new Vector3(0, -3, 0) };
         ball.Add<SpriteView>(s => { s.Sprite = BallJumpArt.Get("ball"); s.Size = new Vector2(2 * BallRadius + 0.06f, 2 * BallRadius + 0.06f); s.SortingOrder = 20; });
