@@ -298,8 +298,7 @@ public class GraphicsTests
     {
         var src = new Painter(12, 6).Rect(new RectF(0, 0, 6, 6), Red).ToTexture();
         var tex = ImageDecoder.Decode(ImageDecoder.EncodePng(src), "round trip");
-        var (before, decoded) = CopyAndWatch(tex);
-        tex.DropPixels();
+        var (before, decoded) = CopyAndLetGo(tex);
         Assert.True(tex.Pending);
         // letting go frees the first decode's pixels: nothing but the file is kept for the next one
         GC.Collect();
@@ -310,12 +309,16 @@ public class GraphicsTests
         Assert.Equal(src.Pixels, tex.Pixels);
     }
 
+    // the first decode's pixels are only ever touched in this frame: a debug build keeps what a method has read
+    // alive until it returns, which would keep them from being collected in the test's own frame
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static WeakReference Weakly(object o) => new(o);
-
-    // in a frame of its own: a debug build keeps a method's temporaries alive to its end, which would hold the pixels
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static (byte[] copy, WeakReference watched) CopyAndWatch(Texture t) => ((byte[])t.Pixels.Clone(), Weakly(t.Pixels));
+    static (byte[] copy, WeakReference pixels) CopyAndLetGo(Texture tex)
+    {
+        var copy = (byte[])tex.Pixels.Clone();
+        var pixels = new WeakReference(tex.Pixels);
+        tex.DropPixels();
+        return (copy, pixels);
+    }
 
     // ----- meshes -----
 
