@@ -17,8 +17,7 @@ public static class DesktopWindow
 
     static bool mutedApplied, everFocused, waking;
 
-    /// <summary>Set by a run that measures frames (the bench): the window never sleeps, whatever has the keyboard
-    /// (the bench's own child windows take it while start-up is timed).</summary>
+    /// <summary>A measuring run keeps working whichever window has the keyboard (its own bare-window child takes it).</summary>
     public static bool StayAwake;
 
     /// <summary>True while the window sleeps: frames only draw what was there.</summary>
@@ -64,7 +63,7 @@ public static class DesktopWindow
         var b = Runtime.Backend;
         bool focused = b.Focused;
         everFocused |= focused;
-        bool asleep = !StayAwake && Input.DeviceEnabled && (b.Minimised || (everFocused && !focused));
+        bool asleep = Input.DeviceEnabled && !StayAwake && (b.Minimised || (everFocused && !focused));
         if (asleep == Asleep) return asleep;
         Asleep = asleep;
         if (asleep)

@@ -27,10 +27,11 @@ public sealed class PlayTouch : Component
     {
         get
         {
-            // the field's own press is the UI's, so it is looked up among all pointers, not the world's
-            if (finger)
-                foreach (var p in Input.AllPointers)
-                    if (p.Id == pointerId && p.Held) { lastPosition = p.Position; break; }
+            // the field is the UI's: its press is not among the world's pointers, so look in all of them
+            if (!finger) return lastPosition;
+            var all = Input.AllPointers;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i].Id == pointerId && all[i].Held) lastPosition = all[i].Position;
             return lastPosition;
         }
     }
