@@ -13,7 +13,7 @@ public class BallJumpTests
     static BallJumpMain Game => BallJumpMain.Instance;
 
     /// <summary>No tap: the ball drops out of view and the run ends.</summary>
-    public static void Lose() => TestApp.Until(() => Shown(Game.gameOverMenu), 10f);
+    internal static void Lose() => TestApp.Until(() => Shown(Game.gameOverMenu), 10f);
 
     static void StartClimbing()
     {

@@ -13,7 +13,7 @@ public class GeometryDashTests
     static GeometryDashPlayer Runner => Game.player.Get<GeometryDashPlayer>();
 
     /// <summary>No jump: the runner meets the first obstacle's deadly part; the panel comes two seconds later.</summary>
-    public static void Lose() => TestApp.Until(() => Shown(Game.gameOverMenu), 30f);
+    internal static void Lose() => TestApp.Until(() => Shown(Game.gameOverMenu), 30f);
 
     static void StartRunning()
     {

@@ -22,10 +22,10 @@ public class SpaceShooterTests
     static int ActiveBullets => Game.bullets.Count(b => b.ActiveSelf);
 
     /// <summary>The ship sits still until three rocks have hit it.</summary>
-    public static void Lose() => TestApp.Until(() => Shown(Game.gameOverMenu), 120f);
+    internal static void Lose() => TestApp.Until(() => Shown(Game.gameOverMenu), 120f);
 
     /// <summary>A drag across the play field: the ship follows and fires meanwhile.</summary>
-    public static void Sweep()
+    internal static void Sweep()
     {
         var from = Field;
         Input.Feed(0, true, from);

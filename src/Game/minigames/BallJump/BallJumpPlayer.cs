@@ -45,7 +45,7 @@ public sealed class BallJumpPlayer : Component
         var name = contact.OtherObject?.Name ?? "";
         if (name.StartsWith(ObstaclePrefix, StringComparison.Ordinal))
         {
-            Log.Info("game over");
+            Log.Trace("game over");
             Lose();
             return;
         }
