@@ -46,8 +46,11 @@ public static class Bench
         Console.WriteLine(backend.IsHeadless
             ? $"{"case",-22} {"update",8} {"bytes/frame",12} {"all threads",12}"
             : $"{"case (ms per frame)",-22} {"update",8} {"frame",8} {"floor",8} {"ratio",6} {"clear",8} {"present",8} {"bytes/frame",12} {"blended",8} {"all thr.",10}");
+        // ARMORY_BENCH_CASES=text runs only the cases whose name contains it (a case looked at alone)
+        var only = Environment.GetEnvironmentVariable("ARMORY_BENCH_CASES");
         foreach (var c in BenchCases.All.ToArray())
         {
+            if (!string.IsNullOrEmpty(only) && !c.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
             c.Setup();
             WarmUp();
             int perRound = Math.Max(1, c.Frames / Rounds), n = perRound * Rounds;

@@ -18,9 +18,11 @@ public sealed class ChillySkiFeature : ArcadeGameFeature
         ObjectTemplates.Register(ChillySkiMain.BonusTemplate, ChillySkiScene.Bonus);
     }
 
+    protected override bool ReportsMoves => true;
+
     protected override void AddAutoplay()
     {
         var game = ChillySkiMain.Instance;
-        game.Object.Add<ChillySkiAutoplay>(a => a.game = game);
+        game.Object.Add<ChillySkiAutoplay>(a => { a.game = game; a.moved = Moved; });
     }
 }
