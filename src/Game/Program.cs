@@ -41,11 +41,14 @@ if (options.ScriptFile != null)
 StartJitProfile(options.DataDir);
 // the first screens' art is painted while the window opens
 ArmoryArcade.Art.Art.PaintAhead();
+// the window opens where the player left it, unless the command line says how big it is
+bool keepPlace = !options.Headless && !options.SizeGiven && !options.Bench;
+var place = keepPlace ? DesktopWindow.SavedPlace(Path.GetFullPath(options.DataDir ?? DataFolder.Default())) : null;
 IBackend backend;
 try
 {
     backend = options.Headless ? new HeadlessBackend(options.Width, options.Height)
-                               : new RaylibBackend("Armory Arcade", options.Width, options.Height);
+                               : new RaylibBackend("Armory Arcade", options.Width, options.Height, place);
 }
 catch (InvalidOperationException ex)
 {
@@ -103,6 +106,7 @@ while (!Runtime.QuitRequested && !backend.CloseRequested)
 }
 if (options.Screenshot != null && !backend.SaveScreenshot(options.Screenshot) && !backend.IsHeadless) exitCode = 2;
 if (options.ListObjects) ScriptRunner.PrintObjects(Console.Out);
+if (keepPlace) DesktopWindow.RememberPlace();
 PreferenceStore.SaveIfChanged();
 backend.Shutdown();
 foreach (var r in endSignals) r.Dispose();

@@ -61,6 +61,9 @@ public abstract class Component
     /// <summary>A press released over the same object it started on.</summary>
     protected internal virtual void OnPointerClick(PointerEvent e) { }
     protected internal virtual void OnDestroyed() { }
+    /// <summary>The window went to sleep (minimised, or another window has the keyboard: game time, sequences and
+    /// sound stand still), or came back.</summary>
+    protected internal virtual void OnWindowSleep(bool asleep) { }
 
     internal void HierarchyActivated()
     {

@@ -52,8 +52,8 @@ public static class Runtime
         Sequences.Clear(); Scheduler.Clear();
         quitRequested = false; FrameEnded = null; InputReady = null;
         Clock.Reset(); Input.Reset(); PointerDispatch.Reset(); Scenes.Reset(); ObjectTemplates.Reset();
-        OrthoCamera.Reset(); UiLayer.Reset(); HitBox.Reset(); RenderSystem.Reset(); Physics2D.Reset();
-        MainLoopQueue.Reset(); SoundSource.ResetAll();
+        OrthoCamera.Reset(); UiLayer.Reset(); UiRect.ResetModals(); UiSystem.ResetFocus(); HitBox.Reset(); RenderSystem.Reset(); Physics2D.Reset();
+        MainLoopQueue.Reset(); SoundSource.ResetAll(); DesktopWindow.Reset();
         Screen.Reset(backend.Width >= backend.Height ? Orientation.LandscapeLeft : Orientation.Portrait);
         Backend = backend;
         RethrowFaults = rethrowFaults;
@@ -109,9 +109,14 @@ public static class Runtime
     public static void Frame(float dt)
     {
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        Clock.Advance(dt);
+        // what the devices report arrived before this frame began: a panel this frame shows never takes it
         if (Input.DeviceEnabled) Backend.PollInput();
+        // a sleeping window only shows what it showed; what the player does meanwhile waits in the queue
+        if (DesktopWindow.Sleeping()) { DrawOnly(); return; }
+        Clock.Advance(dt);
+        DesktopWindow.FinishWaking();
         Input.BeginFrame();
+        DesktopWindow.TakeKeys();
         InputReady?.Invoke();
         MainLoopQueue.Run();
         Scenes.Tick();
@@ -119,6 +124,7 @@ public static class Runtime
         RunPhysics();
         UiRect.NewLayout();
         PointerDispatch.Run();
+        UiSystem.PressDefaultControl();
         Each(Phase.Update);
         RunSequences(TimedSequence.Phase.Frame);
         Scheduler.Run();
@@ -136,6 +142,29 @@ public static class Runtime
         RunDestroys();
         FrameEnded?.Invoke();
         CompactAfterSceneChange();
+    }
+
+    static void DrawOnly()
+    {
+        UiRect.NewLayout();
+        var window = RenderSystem.Build();
+        Backend.Render(RenderSystem.Targets, window);
+    }
+
+    /// <summary>Tells every live component that the window went to sleep or woke.</summary>
+    internal static void TellWindowSleep(bool asleep)
+    {
+        if (snapshot.Length < components.Count) snapshot = new Component[components.Count * 2];
+        int n = components.Count;
+        components.CopyTo(snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var c = snapshot[i];
+            snapshot[i] = null;
+            if (!c.isLive || c.destroyed) continue;
+            try { c.OnWindowSleep(asleep); }
+            catch (Exception ex) when (!RethrowFaults) { c.LogFault(ex); }
+        }
     }
 
     /// <summary>

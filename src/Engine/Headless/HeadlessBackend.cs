@@ -12,7 +12,16 @@ public sealed class HeadlessBackend : IBackend
     public int Width => width;
     public int Height => height;
     public bool CloseRequested => false;
-    public IAudioDevice Audio { get; } = new SilentAudio();
+    /// <summary>Silent; a test may put a device of its own here.</summary>
+    public IAudioDevice Audio { get; set; } = new SilentAudio();
+
+    // a desktop window as tests want it: focus, minimising and full screen are set by hand, placing is recorded
+    public bool Focused { get; set; } = true;
+    public bool Minimised { get; set; }
+    public bool Fullscreen { get; set; }
+    public RectF? WindowBounds { get; set; }
+    public IReadOnlyList<RectF> Monitors { get; set; } = Array.Empty<RectF>();
+    public void PlaceWindow(RectF bounds) => WindowBounds = bounds;
     /// <summary>The last frame's window list, for tests that look at what would be drawn.</summary>
     public DrawList LastFrame { get; private set; }
     public int FramesRendered { get; private set; }

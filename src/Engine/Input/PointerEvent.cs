@@ -15,4 +15,6 @@ public sealed class PointerEvent
     /// <summary>The world point under the pointer for world objects (z of the hit).</summary>
     public Vector3 WorldPoint;
     public bool Dragged;
+    /// <summary>A release that never happened: a modal panel took the press away (no click follows).</summary>
+    public bool Cancelled;
 }

@@ -71,6 +71,15 @@ internal sealed unsafe class RaylibAudio : IAudioDevice
         if (i >= 0) Raylib.SetSoundPitch(playing[i].Sound, pitch);
     }
 
+    public void SetPaused(bool paused)
+    {
+        foreach (var v in playing)
+        {
+            if (paused) Raylib.PauseSound(v.Sound);
+            else Raylib.ResumeSound(v.Sound);
+        }
+    }
+
     public void Update()
     {
         for (int i = playing.Count - 1; i >= 0; i--)

@@ -23,6 +23,12 @@ public sealed unsafe class RaylibBackend : IBackend
         ("F7", KeyboardKey.F7, KeyboardKey.F7), ("F8", KeyboardKey.F8, KeyboardKey.F8), ("F9", KeyboardKey.F9, KeyboardKey.F9),
         ("F10", KeyboardKey.F10, KeyboardKey.F10), ("F11", KeyboardKey.F11, KeyboardKey.F11), ("F12", KeyboardKey.F12, KeyboardKey.F12),
         ("Space", KeyboardKey.Space, KeyboardKey.Space), ("Enter", KeyboardKey.Enter, KeyboardKey.KpEnter), ("Tab", KeyboardKey.Tab, KeyboardKey.Tab),
+        ("M", KeyboardKey.M, KeyboardKey.M),
+    };
+    // keys whose release matters too (held to act, as a finger is)
+    static readonly (string name, KeyboardKey key, KeyboardKey alt)[] HeldKeys =
+    {
+        ("Space", KeyboardKey.Space, KeyboardKey.Space), ("Enter", KeyboardKey.Enter, KeyboardKey.KpEnter),
     };
 
     readonly RaylibTextures textures = new();
@@ -37,13 +43,16 @@ public sealed unsafe class RaylibBackend : IBackend
     int touchCount, lastTouchCount;
     readonly List<WindowEventHook.Event> hooked = new();
 
-    public RaylibBackend(string title, int width, int height)
+    /// <summary>Opens the window; at <paramref name="place"/> (a place an earlier run kept) when it still fits a monitor.</summary>
+    public RaylibBackend(string title, int width, int height, RectF? place = null)
     {
         if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // no MSAA: under software GL it triples the cost of an empty frame, and sprite edges are already filtered.
-        // Resizable: every screen lays itself out from the window's size each frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Resizable: every screen lays itself out from the window's size each frame. A kept place is taken while the
+        // window is still hidden, so it does not open in the middle and jump.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (place != null ? ConfigFlags.HiddenWindow : 0));
+        if (place is RectF kept) { width = (int)kept.W; height = (int)kept.H; }
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title ?? "");
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
@@ -52,8 +61,16 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!WindowEventHook.Install()) Log.Info($"Mouse clicks are read once a frame ({WindowEventHook.Problem})");
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(targetFps);
-        var (w, h) = FitToMonitor(width, height);
-        if (w != width || h != height) Resize(w, h);
+        if (place is RectF saved)
+        {
+            PlaceWindow(DesktopWindow.Fit(saved, Monitors));
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        else
+        {
+            var (w, h) = FitToMonitor(width, height);
+            if (w != width || h != height) Resize(w, h);
+        }
         fonts = new RaylibFonts();
         audio = new RaylibAudio();
     }
@@ -105,22 +122,85 @@ public sealed unsafe class RaylibBackend : IBackend
         foreach (var e in hooked)
         {
             if (e.IsMouse) { if (e.Code == (int)MouseButton.Left) Input.Feed(0, e.Down, e.Position); }
-            else KeyPressed(e.Code);
+            else if (e.Down) KeyPressed(e.Code, e.Alt);
+            else KeyReleased(e.Code);
         }
     }
 
     /// <summary>Without the hook: raylib queues key presses between polls, and a poll empties the queue.</summary>
     static void TakeKeyPresses()
     {
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) KeyPressed(k);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) KeyPressed(k, alt);
+        foreach (var (name, k, other) in HeldKeys)
+            if (Raylib.IsKeyReleased(k) || (other != k && Raylib.IsKeyReleased(other))) Input.ReleaseKey(name);
     }
 
-    static void KeyPressed(int code)
+    static void KeyPressed(int code, bool alt)
     {
         var key = (KeyboardKey)code;
         if (key is KeyboardKey.Escape or KeyboardKey.Backspace) { Input.PressBack(); return; }
-        foreach (var (name, k, alt) in Keys)
-            if (key == k || key == alt) { Input.PressKey(name); return; }
+        // Alt+Enter is the window's, as on every desktop
+        if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) { Input.PressKey("Alt+Enter"); return; }
+        foreach (var (name, k, other) in Keys)
+            if (key == k || key == other) { Input.PressKey(name); return; }
+    }
+
+    static void KeyReleased(int code)
+    {
+        var key = (KeyboardKey)code;
+        foreach (var (name, k, other) in HeldKeys)
+            if (key == k || key == other) { Input.ReleaseKey(name); return; }
+    }
+
+    // ----- the window on the desktop -----
+
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    public bool Fullscreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value == Fullscreen) return;
+            // borderless over the monitor: no video mode change, and the desktop comes back as it was
+            if (value) windowed = WindowBounds;
+            Raylib.ToggleBorderlessWindowed();
+            if (!value && windowed is RectF r) PlaceWindow(r);
+        }
+    }
+    RectF? windowed;
+
+    public RectF? WindowBounds
+    {
+        get
+        {
+            if (Fullscreen) return windowed;
+            var at = Raylib.GetWindowPosition();
+            return new RectF(at.X, at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    public IReadOnlyList<RectF> Monitors
+    {
+        get
+        {
+            var list = new List<RectF>();
+            int n = Raylib.GetMonitorCount();
+            for (int i = 0; i < n; i++)
+            {
+                var at = Raylib.GetMonitorPosition(i);
+                list.Add(new RectF(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            }
+            return list;
+        }
+    }
+
+    public void PlaceWindow(RectF bounds)
+    {
+        Raylib.SetWindowSize(Math.Max(1, (int)bounds.W), Math.Max(1, (int)bounds.H));
+        Raylib.SetWindowPosition((int)bounds.X, (int)bounds.Y);
     }
 
     public void Render(IReadOnlyList<DrawList> targets, DrawList window)

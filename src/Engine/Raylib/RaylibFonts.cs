@@ -8,8 +8,8 @@ namespace Engine;
 /// The shipped DejaVu faces, rasterized at a few pixel sizes. A draw uses the smallest atlas at or above its size, so
 /// the glyphs are only ever scaled down a little and stay sharp from small labels to big titles. Each atlas holds
 /// only the glyphs its size has been asked for, and grows when a text brings new ones: a title's big bold atlas
-/// holds its dozen letters, not the whole repertoire. Widths are summed here from the atlas's own advances, the same
-/// way raylib places the glyphs.
+/// holds its dozen letters, not the whole repertoire. The atlases are rasterized and packed here (<see cref="GlyphAtlas"/>)
+/// and handed to raylib finished. Widths are summed here from the atlas's own advances, the same way raylib places the glyphs.
 /// </summary>
 internal sealed unsafe class RaylibFonts
 {
@@ -150,27 +150,19 @@ internal sealed unsafe class RaylibFonts
         return face;
     }
 
+    // the atlas is ours, built and checked whole before raylib sees it: raylib's own packing guesses its atlas size,
+    // and a set that overflowed that guess had already written past the atlas before it could be checked
     void Load(Face face)
     {
-        var bytes = files[face.File];
-        // raylib sizes the atlas from a guess that can fall short, and the glyphs past its last row are left out
-        // (a big timer lost its colons): pad the set with more glyphs of the face, which grows the atlas, until
-        // every glyph has its place
-        for (int filler = 0; bytes != null; filler++)
+        GlyphAtlas atlas = null;
+        try { atlas = GlyphAtlas.Build(files[face.File], face.Px, face.Codepoints); }
+        catch (InvalidOperationException e) { Log.InfoOnce("font.atlas", $"Font '{Files[face.File]}' at {face.Px} px: {e.Message}"); }
+        face.Owned = atlas != null && Upload(atlas, out face.Font);
+        if (!face.Owned)
         {
-            var cps = face.Codepoints.ToArray();
-            // a few tall capitals (Ĵ) overflow the cell by a pixel and raylib warns about each of them
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            face.Font = Raylib.LoadFontFromMemory(".ttf", bytes, face.Px, cps, cps.Length);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            face.Owned = face.Font.Texture.Id != 0 && face.Font.GlyphCount > 0;
-            if (!face.Owned) { Log.InfoOnce("font.load", $"Font '{Files[face.File]}' could not be loaded at {face.Px} px; using raylib's built-in font"); break; }
-            if (AllPlaced(face.Font) || filler == FillerRanges.Length) break;
-            Raylib.UnloadFont(face.Font);
-            var (from, to) = FillerRanges[filler];
-            for (int cp = from; cp <= to; cp++) if (!face.Codepoints.Contains(cp)) face.Codepoints.Add(cp);
+            Log.InfoOnce("font.load", $"Font '{Files[face.File]}' could not be loaded at {face.Px} px; using raylib's built-in font");
+            face.Font = Raylib.GetFontDefault();
         }
-        if (!face.Owned) face.Font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
         Array.Fill(face.Dense, -1f);
         face.Sparse.Clear();
@@ -184,18 +176,27 @@ internal sealed unsafe class RaylibFonts
         }
     }
 
-    static readonly (int from, int to)[] FillerRanges = { ('!', '~'), (0xA1, 0xFF) };
-
-    /// <summary>Whether every glyph of a loaded font has a rectangle inside its atlas.</summary>
-    static bool AllPlaced(Font font)
+    /// <summary>A raylib font over a finished atlas: its texture, and glyph tables in raylib's memory so unloading frees them.</summary>
+    static bool Upload(GlyphAtlas atlas, out Font font)
     {
-        float w = font.Texture.Width, h = font.Texture.Height;
-        for (int g = 0; g < font.GlyphCount; g++)
+        font = default;
+        Texture2D texture;
+        fixed (byte* px = atlas.Pixels)
         {
-            var r = font.Recs[g];
-            if (!(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= w && r.Y + r.Height <= h)) return false;
-            if (font.Glyphs[g].Value != ' ' && (r.Width <= 0 || r.Height <= 0)) return false;
+            var image = new Image { Data = px, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
         }
+        if (texture.Id == 0) return false;
+        int n = atlas.Glyphs.Length;
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
+        for (int i = 0; i < n; i++)
+        {
+            var g = atlas.Glyphs[i];
+            recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
+            glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = (int)MathF.Round(g.Advance) };
+        }
+        font = new Font { BaseSize = atlas.PixelHeight, GlyphCount = n, GlyphPadding = GlyphAtlas.Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
         return true;
     }
 

@@ -14,10 +14,11 @@ namespace Engine;
 /// </summary>
 internal static unsafe class WindowEventHook
 {
-    public readonly record struct Event(bool IsMouse, int Code, bool Down, Vector2 Position);
+    public readonly record struct Event(bool IsMouse, int Code, bool Down, Vector2 Position, bool Alt = false);
 
     // the window library's numbers
     const int ActionRelease = 0, ActionPress = 1;
+    const int ModAlt = 0x0004;
     const int MaxEvents = 512;
 
     static readonly List<Event> events = new();
@@ -103,16 +104,16 @@ internal static unsafe class WindowEventHook
     static void OnKey(nint window, int key, int scancode, int action, int mods)
     {
         if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
-        if (action == ActionPress) Record(isMouse: false, key, down: true);
+        if (action is ActionPress or ActionRelease) Record(isMouse: false, key, action == ActionPress, (mods & ModAlt) != 0);
     }
 
-    static void Record(bool isMouse, int code, bool down)
+    static void Record(bool isMouse, int code, bool down, bool alt = false)
     {
         // nothing may escape into native code
         try
         {
             if (!Input.DeviceEnabled || events.Count >= MaxEvents) return;
-            events.Add(new Event(isMouse, code, down, Raylib.GetMousePosition()));
+            events.Add(new Event(isMouse, code, down, Raylib.GetMousePosition(), alt));
         }
         catch (Exception) { }
     }

@@ -38,6 +38,21 @@ public interface IBackend
     void ClearOnlyFrame(Rgba color);
     /// <summary>A frame that draws nothing and presents.</summary>
     void PresentOnlyFrame();
+
+    // ----- the window on a desktop (a backend without one keeps these defaults) -----
+
+    /// <summary>The window has the keyboard; false while another window has it.</summary>
+    bool Focused => true;
+    /// <summary>The window is minimised (iconified).</summary>
+    bool Minimised => false;
+    /// <summary>The window covers its monitor, without a frame.</summary>
+    bool Fullscreen { get => false; set { } }
+    /// <summary>Where the window sits on the desktop, and its size, while it is not full screen; null when unknown.</summary>
+    RectF? WindowBounds => null;
+    /// <summary>The desktop areas of the monitors, the first the primary one.</summary>
+    IReadOnlyList<RectF> Monitors => Array.Empty<RectF>();
+    /// <summary>Moves and sizes the window on the desktop.</summary>
+    void PlaceWindow(RectF bounds) { }
 }
 
 /// <summary>Voices playing synthesized clips. A device that failed to open plays nothing.</summary>
@@ -50,6 +65,8 @@ public interface IAudioDevice
     void SetVolume(int voice, float volume);
     void SetPitch(int voice, float pitch);
     void Update();
+    /// <summary>Holds every playing voice where it is (the window went to sleep), or lets them go on.</summary>
+    void SetPaused(bool paused) { }
 }
 
 /// <summary>A sound device that plays nothing.</summary>

@@ -7,12 +7,19 @@ public sealed class UiButton : Component
     public Rgba Normal = Rgba.White;
     public Rgba Pressed = new(0.78f, 0.78f, 0.78f);
     public Rgba Disabled = new(0.55f, 0.55f, 0.55f, 0.6f);
+    /// <summary>The tint while Tab has moved the keyboard's focus here.</summary>
+    public Rgba FocusTint = new(1f, 0.86f, 0.55f);
     /// <summary>Shrinks a little while pressed, so a touch feels answered at once.</summary>
     public bool PressScale = true;
+    /// <summary>The main action of its panel or screen: Enter or Space presses it (see <see cref="UiSystem"/>).</summary>
+    public bool Default;
     public event Action Clicked;
 
     bool pressed;
     UiGraphic graphic;
+
+    /// <summary>Enter or Space presses this control (set by Tab on a panel).</summary>
+    public bool HasFocus { get; internal set; }
 
     public void OnClick(Action a) => Clicked += a;
 
@@ -22,10 +29,14 @@ public sealed class UiButton : Component
     {
         graphic ??= Object.Get<UiGraphic>();
         if (graphic == null) return;
-        graphic.Tint = !Interactable ? Disabled : pressed ? Pressed : Normal;
+        graphic.Tint = !Interactable ? Disabled : pressed ? Pressed : HasFocus ? FocusTint : Normal;
     }
 
-    protected internal override void OnDisabled() { SetPressed(false); }
+    protected internal override void OnDisabled()
+    {
+        SetPressed(false);
+        UiSystem.Blur(this);
+    }
 
     protected internal override void OnPointerDown(PointerEvent e) { if (Interactable) SetPressed(true); }
     protected internal override void OnPointerUp(PointerEvent e) => SetPressed(false);

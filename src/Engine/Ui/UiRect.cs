@@ -32,6 +32,40 @@ public sealed class UiRect : Component
     /// </summary>
     public float ReadableScale;
 
+    /// <summary>
+    /// A modal panel: while it is shown it takes every press anywhere in the window that nothing drawn above it
+    /// takes, the world sees no pointer at all, and a press held since before it appeared is taken away.
+    /// </summary>
+    public bool Modal
+    {
+        get => modal;
+        set { modal = value; if (IsActiveAndEnabled) Track(); }
+    }
+    bool modal;
+
+    /// <summary>The frame this rectangle was last shown in (its object, or a parent, became active).</summary>
+    public long ShownFrame { get; private set; }
+
+    static readonly List<UiRect> modals = new();
+    internal static IReadOnlyList<UiRect> Modals => modals;
+
+    protected internal override void OnEnabled()
+    {
+        ShownFrame = Clock.Frame;
+        Track();
+    }
+
+    protected internal override void OnDisabled() => modals.Remove(this);
+    protected internal override void OnDestroyed() => modals.Remove(this);
+
+    void Track()
+    {
+        if (!modal) { modals.Remove(this); return; }
+        if (!modals.Contains(this)) modals.Add(this);
+    }
+
+    internal static void ResetModals() => modals.Clear();
+
     public Vector2 Offset
     {
         get => Object.LocalPosition.Xy();

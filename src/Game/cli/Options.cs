@@ -5,6 +5,8 @@ public sealed class Options
 {
     public string DataDir;
     public int Width = 1280, Height = 720;
+    /// <summary>The size came from --size: it wins over the place the last run kept.</summary>
+    public bool SizeGiven;
     public bool NoHost;
     public string Scene;
     public int? Seed;
@@ -78,6 +80,7 @@ public sealed class Options
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height)
                             || o.Width < 160 || o.Height < 160 || o.Width > 8192 || o.Height > 8192)
                             throw new FormatException("--size takes WxH, e.g. 1280x720 (160 to 8192 each)");
+                        o.SizeGiven = true;
                         break;
                     case "--no-host": o.NoHost = true; break;
                     case "--scene": o.Scene = Value(); break;

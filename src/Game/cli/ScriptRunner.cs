@@ -150,6 +150,7 @@ public sealed class ScriptRunner
             case "key" when Args(1) && w[1] == "back": return Back();
             case "key" when Args(1) && w[1].Length >= 2 && (w[1][0] == 'f' || w[1][0] == 'F') && int.TryParse(w[1][1..], out var fn) && fn is >= 1 and <= 12:
                 return Key("F" + fn);
+            case "key" when Args(1) && w[1] is "space" or "enter" or "tab" or "m": return Key(w[1] == "m" ? "M" : char.ToUpperInvariant(w[1][0]) + w[1][1..]);
             case "wait" when Args(1): return WaitSeconds(Seconds(w[1]));
             case "frames" when Args(1): return Frames(FrameCount(w[1]));
             case "screenshot" when Args(1): return Shot(w[1]);

@@ -61,8 +61,6 @@ public static class JigsawScene
         var board = BuildBoard(menu);
         var menuCanvas = BuildMenuCanvas(menu);
         var panels = Layer("jigsawPanels", 50);
-        menu.uiLayers.Add(menuCanvas);
-        menu.uiLayers.Add(panels);
         BuildPanels(panels, menu, nativeAds);
         menu.splash = BuildSplash(camObj, board.Get<PieceGenerator>(), pictures);
         menuCanvas.Hide();

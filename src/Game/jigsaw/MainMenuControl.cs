@@ -28,7 +28,6 @@ public sealed partial class MainMenuControl : Component
     public PictureList pictures;
     AudioManager audioManager => AudioManager.Instance;
     public NativeADControlJig nativeAds;
-    public List<SceneObject> uiLayers = new();
 
     // ----- locked picture -----
     public SceneObject watchVideoPanel, watchVideoButton;
@@ -148,15 +147,12 @@ public sealed partial class MainMenuControl : Component
             foreach (var p in Input.Pointers) if (p.WentDown && !splashStarted) DismissSplash();
             return;
         }
-        if (AnyMenuPanelOpen()) { pressAccepted = false; return; }
         WheelInput();
     }
 
-    bool AnyMenuPanelOpen() =>
-        Open(settingsMenu) || Open(dificultPanel) || Open(puzzleDoneMenu) || Open(watchVideoPanel) || Open(rateMenu) || Open(exitMenu);
-
     static bool Open(SceneObject o) => o != null && o.ActiveSelf;
 
+    // the engine keeps presses on the panels and controls from the wheel
     void WheelInput()
     {
         var p = Input.GetPointer(0);
@@ -164,7 +160,7 @@ public sealed partial class MainMenuControl : Component
         float fromBottom = Screen.Height - p.Position.Y;
         if (p.WentDown)
         {
-            pressAccepted = fromBottom < yLimit && !UiUnder(p.Position);
+            pressAccepted = fromBottom < yLimit;
             if (pressAccepted)
             {
                 startPos = Viewport(p.Position);
@@ -204,24 +200,6 @@ public sealed partial class MainMenuControl : Component
     }
 
     static Vector3 Viewport(Vector2 screen) => new(screen.X / Screen.Width, (Screen.Height - screen.Y) / Screen.Height, 0);
-
-    /// <summary>True when a control of the scene's own screens is under the point (it takes the press, not the wheel).</summary>
-    bool UiUnder(Vector2 screen)
-    {
-        foreach (var layer in uiLayers)
-        {
-            if (layer == null || !layer.ActiveInHierarchy) continue;
-            foreach (var o in layer.SelfAndDescendants())
-            {
-                if (!o.ActiveInHierarchy) continue;
-                var rect = o.Get<UiRect>();
-                if (rect == null || !rect.BlocksPointer) continue;
-                var g = o.Get<UiGraphic>();
-                if (g != null && g.RaycastTarget && o.Get<UiButton>() != null && rect.ScreenRect.Contains(screen)) return true;
-            }
-        }
-        return false;
-    }
 
     void TurnWheel()
     {

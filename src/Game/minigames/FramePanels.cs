@@ -99,7 +99,7 @@ public static class FramePanels
             ? Node(menu, "PlayButton", Middle, new Vector2(0, 150), new Vector2(170, 170))
             : Node(menu, "PlayButton", Middle, new Vector2(0, 230), new Vector2(230, 230));
         play.Add<UiImage>(i => i.Sprite = ArcadeArt.Get("roundPlay"));
-        play.Add<UiButton>(b => b.PressScale = false).OnClick(frame.StartGame);
+        play.Add<UiButton>(b => { b.PressScale = false; b.Default = true; }).OnClick(frame.StartGame);
         play.Add<Bob>(b => { b.amplitude = 0; b.pulse = 0.05f; b.period = 1.2f; });
         Label(menu, "startHint", "Tap to play", 34, Rgba.White.WithAlpha(0.85f), Middle, new Vector2(0, wide ? 270 : 380), new Vector2(600, 50), bold: true);
         // above the banner strip
@@ -145,6 +145,7 @@ public static class FramePanels
             frame.gameOverDiamondDispay.Shadow = false;
         }
         var replay = IconLabelButton(card, "ReplayButton", "Replay", new Vector2(0, -120), new Vector2(380, 110), frame.Replay, Style.Amber, "iconReplay");
+        replay.Default = true;
         var home = IconLabelButton(card, "HomeButton", "Home", new Vector2(0, -24), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
         return menu;
     }
@@ -156,6 +157,7 @@ public static class FramePanels
         Ribbon(card, "exitRibbon", "Paused");
         Label(card, "exitText", "Take a breath.", 36, Ink.WithAlpha(0.7f), Top, new Vector2(0, 110), new Vector2(480, 60)).Shadow = false;
         var resume = IconLabelButton(card, "ResumeButton", "Resume", new Vector2(0, -140), new Vector2(360, 110), frame.ResumeGame, Style.Amber, "roundPlayIcon");
+        resume.Default = true;
         var leave = IconLabelButton(card, "LeaveButton", "Home", new Vector2(0, -36), new Vector2(300, 84), frame.GoHome, Style.Steel, "iconHome");
         return menu;
     }
@@ -197,6 +199,7 @@ public static class FramePanels
     static SceneObject Modal(SceneObject stage, string name)
     {
         var menu = FullScreen(stage, name);
+        menu.Get<UiRect>().Modal = true;
         menu.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = Rgba.Hex("#120c1a").WithAlpha(0.62f); });
         return menu;
     }

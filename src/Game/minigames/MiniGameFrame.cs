@@ -341,6 +341,12 @@ public abstract class MiniGameFrame : Component
         GameOver();
     }
 
+    /// <summary>Back from a window that slept mid-game: the pause panel, so play does not go on before the player does.</summary>
+    protected override void OnWindowSleep(bool asleep)
+    {
+        if (!asleep && Shown(gameMenu) && !Shown(exitMenu)) PauseGame();
+    }
+
     /// <summary>Back, first matching panel wins; the click sounds whatever happened.</summary>
     protected virtual void HandleBack()
     {

@@ -6,12 +6,14 @@ namespace ArmoryArcade.Minigames;
 /// <summary>
 /// The play field's touch surface, under the game's own controls so a tap on pause is not also a move.
 /// Presses and releases are kept in order until a physics step takes them, so none is lost between frames
-/// and none is seen twice when a frame holds several steps.
+/// and none is seen twice when a frame holds several steps. Space or Enter is a finger on the field too.
 /// </summary>
 public sealed class PlayTouch : Component
 {
+    static readonly string[] TapKeys = { "Space", "Enter" };
     readonly Queue<bool> edges = new();
     long downFrame = -1;
+    bool finger, key;
     int pointerId;
     Vector2 lastPosition;
 
@@ -25,7 +27,7 @@ public sealed class PlayTouch : Component
     {
         get
         {
-            if (Held && Input.GetPointer(pointerId) is { Held: true } p) lastPosition = p.Position;
+            if (Held && finger && Input.GetPointer(pointerId) is { Held: true } p) lastPosition = p.Position;
             return lastPosition;
         }
     }
@@ -43,23 +45,41 @@ public sealed class PlayTouch : Component
     protected override void OnDisabled()
     {
         if (Held) edges.Enqueue(false);
-        Held = false;
+        Held = finger = key = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        bool pressed = false, held = false;
+        foreach (var k in TapKeys) { pressed |= Input.KeyDown(k); held |= Input.KeyHeld(k); }
+        if (pressed && !key) { key = true; Touch(); }
+        // a press and release within one frame still taps
+        if (key && !held) { key = false; Touch(); }
     }
 
     protected override void OnPointerDown(PointerEvent e)
     {
-        if (Held) return;
-        Held = true;
+        if (finger) return;
+        finger = true;
         pointerId = e.PointerId;
         lastPosition = e.Position;
-        downFrame = Clock.Frame;
-        edges.Enqueue(true);
+        Touch();
     }
 
     protected override void OnPointerUp(PointerEvent e)
     {
-        if (!Held) return;
-        Held = false;
-        edges.Enqueue(false);
+        if (!finger) return;
+        finger = false;
+        Touch();
+    }
+
+    // held while a finger or a key is down; each change is one edge
+    void Touch()
+    {
+        bool now = finger || key;
+        if (now == Held) return;
+        Held = now;
+        if (now) downFrame = Clock.Frame;
+        edges.Enqueue(now);
     }
 }

@@ -39,6 +39,7 @@ public abstract class HostModal : Component
     {
         var img = HostUi.Image(Object, "Backdrop", null, color, blocks: true);
         img.Rect.Fill();
+        img.Rect.Modal = true;
         return img;
     }
 

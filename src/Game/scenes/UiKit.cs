@@ -125,7 +125,16 @@ public static class UiKit
         }
         if (onClick != null) b.OnClick(onClick);
         if (click != null) b.OnClick(() => click.PlayOneShot(Sounds.Click));
+        // the amber control of a panel is its main action: Enter or Space presses it
+        if (style == Style.Amber && InModal(parent)) b.Default = true;
         return b;
+    }
+
+    static bool InModal(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.Get<UiRect>() is { Modal: true }) return true;
+        return false;
     }
 
     /// <summary>A round icon button.</summary>
@@ -141,13 +150,15 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A modal panel: a dimmed backdrop that takes every pointer, a card with a title and a close control.
+    /// A modal panel: a dimmed backdrop that takes every pointer, a card with a title and a close control. Its amber
+    /// control (see <see cref="Button"/>) is its main action, which Enter or Space presses.
     /// The card scales down to fit the window with a margin. Starts hidden. Returns the panel object; content goes under the object named name + "Card". The close control
     /// runs <paramref name="onClose"/> after hiding it, so it can do what the Back key does for that panel.
     /// </summary>
     public static SceneObject Panel(SceneObject parent, string name, string titleKey, Vector2 cardSize, SoundSource click = null, Action onClose = null)
     {
         var panel = FullScreen(parent, name);
+        panel.Get<UiRect>().Modal = true;
         panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); });
         var card = Node(panel, name + "Card", Middle, Vector2.Zero, cardSize);
         // a card larger than the window shrinks, whole, with a margin all round; in a small window it grows to stay readable

@@ -57,13 +57,15 @@ public class InputQueueTests
     public static IEnumerable<object[]> Bursts => new[]
     {
         // events queued before a single frame -> what the button saw after three frames, what pollers saw per frame
-        new object[] { "press and release", new[] { ("down", Centre), ("up", Centre) }, "down up click", "DU,," },
+        // (pollers read the world's presses only: a press on the button is the button's, its release too)
+        new object[] { "press and release", new[] { ("down", Centre), ("up", Centre) }, "down up click", ",," },
         new object[] { "two taps", new[] { ("down", Centre), ("up", Centre), ("down", Centre), ("up", Centre) },
-            "down up click down up click", "DU,DU," },
+            "down up click down up click", ",," },
         new object[] { "press, slide, release", new[] { ("down", Centre), ("move", Centre + new Vector2(60, 0)), ("up", Centre + new Vector2(90, 0)) },
-            "down drag end up click", "D,U," },
-        new object[] { "released off the button", new[] { ("down", Centre), ("up", Outside) }, "down up", "D,U," },
+            "down drag end up click", ",," },
+        new object[] { "released off the button", new[] { ("down", Centre), ("up", Outside) }, "down up", ",," },
         new object[] { "pressed off the button", new[] { ("down", Outside), ("up", Centre) }, "", "D,U," },
+        new object[] { "two taps off the button", new[] { ("down", Outside), ("up", Outside), ("down", Outside), ("up", Outside) }, "", "DU,DU," },
     };
 
     [Theory]
@@ -116,7 +118,7 @@ public class InputQueueTests
         Runtime.Frame(Dt);
         Assert.True(Input.PendingCount > 0, "the tap waits behind the second Back");
         Runtime.Frame(Dt);
-        Assert.Equal(new[] { "B", "DUB" }, poll.Frames);
+        Assert.Equal(new[] { "B", "B" }, poll.Frames);
         Assert.Equal(new[] { "down", "up", "click" }, rec.Seen);
     }
 }

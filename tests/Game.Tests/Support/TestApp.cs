@@ -62,6 +62,16 @@ public static class TestApp
         return d;
     }
 
+    /// <summary>Removes a test's folder; the app's workers (promotion pictures, the host's log) may still be writing into it.</summary>
+    public static void RemoveDir(string dir)
+    {
+        for (int i = 0; i < 5 && Directory.Exists(dir); i++)
+        {
+            try { Directory.Delete(dir, true); }
+            catch (IOException) { Thread.Sleep(50); }
+        }
+    }
+
     public static bool Shown(string name) => SceneObject.Find(name) != null;
 
     /// <summary>Stores today's daily weapon as granted, so the main scene opens without the daily panel.</summary>
