@@ -27,7 +27,13 @@ public sealed class PlayTouch : Component
     {
         get
         {
-            if (Held && finger && Input.GetPointer(pointerId) is { Held: true } p) lastPosition = p.Position;
+            // the field's own press went to the field, not the world: look among every pointer
+            if (Held && finger)
+            {
+                var all = Input.AllPointers;
+                for (int i = 0; i < all.Count; i++)
+                    if (all[i].Id == pointerId && all[i].Held) { lastPosition = all[i].Position; break; }
+            }
             return lastPosition;
         }
     }
