@@ -603,6 +603,17 @@ public sealed class Painter
     }
 
     /// <summary>
+    /// The width of one line of painted text at a pixel size, from the painter's own fonts: safe off the main thread,
+    /// where the window backend's measure is not.
+    /// </summary>
+    public static float TextWidth(string text, float size, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return 0;
+        using var font = new SKFont(Face(bold), size) { Edging = SKFontEdging.Antialias, Subpixel = true };
+        return font.MeasureText(text);
+    }
+
+    /// <summary>
     /// One line of text of the given pixel size; <paramref name="align"/> says which point of the text's box sits at
     /// <paramref name="position"/> (the box runs from the cap height to the baseline for the middle row, from the
     /// ascent to the descent for the upper and lower rows).

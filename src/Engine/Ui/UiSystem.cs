@@ -41,7 +41,7 @@ internal static class UiSystem
                 if (components[i] is UiGraphic g && g.IsActiveAndEnabled)
                 {
                     list.Static = g.Static;
-                    g.Draw(list, px, alpha, clip);
+                    g.Draw(list, g.FillsCoveredStrip ? UiGraphic.IntoCoveredStrip(px) : px, alpha, clip);
                 }
             list.Static = false;
             if (rect.Clip) clip = Intersect(clip, px);
@@ -107,7 +107,11 @@ internal static class UiSystem
             {
                 var components = o.Components;
                 for (int i = 0; i < components.Count; i++)
-                    if (components[i] is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget) { hitList.Add((o, px, clip)); break; }
+                    if (components[i] is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget)
+                    {
+                        hitList.Add((o, g.FillsCoveredStrip ? UiGraphic.IntoCoveredStrip(px) : px, clip));
+                        break;
+                    }
             }
             if (rect.Clip) clip = Intersect(clip, px);
         }

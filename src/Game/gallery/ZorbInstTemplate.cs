@@ -16,7 +16,7 @@ public static class ZorbInstTemplate
 
         var bench = new SceneObject("weaponBackdrop", root);
         bench.Add<SpriteView>(s => { s.Sprite = GalleryArt.Workbench; s.SortingOrder = -50; s.Opaque = true; s.Static = true; });
-        bench.Add<FitToView>();
+        bench.Add<FitToView>(f => f.Aspect = GalleryArt.WorkbenchAspect);
 
         var gui = new SceneObject("guiObj", root);
         gui.Add<KeepAtScreenCorner>(k => k.Anchor = Vector2.Zero);
@@ -25,6 +25,21 @@ public static class ZorbInstTemplate
         var auto = Switch(gui, "auto", "icAuto", 2);
         var flash = Switch(gui, "flash", "icFlash", 3);
         var build = Switch(gui, "build", "icBuild", 4);
+
+        // hovering a switch names it
+        var tag = new SceneObject("switchTag", gui);
+        var tagBack = new SceneObject("switchTagBack", tag);
+        tagBack.LocalPosition = new Vector3(1.65f, 0, 0);
+        tagBack.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("pill"); s.Size = new Vector2(3.5f, 0.56f); s.Color = Rgba.Hex("#0b0e15").WithAlpha(0.9f); s.SortingOrder = GuiOrder + 3; });
+        var tagText = new SceneObject("switchTagText", tag);
+        tagText.LocalPosition = new Vector3(0.18f, 0, 0);
+        var tagLabel = tagText.Add<TextView>(t => { t.CharacterSize = 0.3f; t.Color = Palette.Text; t.Align = TextAlign.MiddleLeft; t.SortingOrder = GuiOrder + 4; });
+        gui.Add<SwitchTooltip>(t =>
+        {
+            t.switches = new[] { back, vibrate, auto, flash, build };
+            t.labels = new[] { "Back", "Vibrate when firing", "Automatic fire", "Flash when firing", "Lamp and sight" };
+            t.tag = tag; t.text = tagLabel;
+        });
 
         var counters = new SceneObject("counters", root);
         counters.Add<KeepAtScreenCorner>(k => { k.Anchor = new Vector2(1, 1); k.Offset = new Vector2(-1.3f, -0.85f); });

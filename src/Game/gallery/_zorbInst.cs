@@ -152,6 +152,9 @@ public sealed class _zorbInst : Component
         return wide ? new Vector2(row.Item3, row.Item4) : new Vector2(row.Item1, row.Item2);
     }
 
+    /// <summary>How far above the bench top the weapon's middle stands, in world units at full size (as in a 16:9 window).</summary>
+    public const float StandHeight = 1.94f;
+
     /// <summary>Room the switches take at the left edge, in world units.</summary>
     public const float ControlsWidth = 2.0f;
 
@@ -189,17 +192,34 @@ public sealed class _zorbInst : Component
     void Place(SceneObject weapon, WeaponRow row, Vector2 scale, OrthoCamera cam)
     {
         if (row == null || cam == null) return;
-        var ext = WeaponArt.Layout(row).Extent;
+        var ext = Reach(WeaponArt.Layout(row));
         var view = cam.ViewRect;
         float roomW = view.W - ControlsWidth - 0.3f, roomH = view.H - 1.2f;
         float fit = MathF.Min(1f, MathF.Min(roomW / (ext.W * scale.X), roomH / (ext.H * scale.Y)));
         Object.LocalScale = new Vector3(fit, fit, 1);
-        var roomCentre = new Vector2(view.X + ControlsWidth + roomW / 2, view.Y + view.H / 2 - 0.1f);
+        // the weapon stands as high over the bench top as it does in a 16:9 window, however tall the window is
+        float floor = FitToView.FloorY(view, GalleryArt.WorkbenchAspect, GalleryArt.WorkbenchFloor);
+        float y = MathF.Min(view.Y + view.H / 2 - 0.1f, floor + StandHeight * fit);
+        var roomCentre = new Vector2(view.X + ControlsWidth + roomW / 2, y);
         var local = (roomCentre - cam.Object.Position.Xy()) / fit - ext.Center * scale;
         weapon.LocalPosition = new Vector3(local, 0);
         // the switches, counters and backdrop keep their size whatever the weapon needs
         foreach (var child in Object.Children)
             if (child != weapon) child.LocalScale = new Vector3(1 / fit, 1 / fit, 1);
+    }
+
+    /// <summary>What the weapon may cover while worked: its extent and every part's, the muzzle flash included.</summary>
+    static RectF Reach(WeaponLayout layout)
+    {
+        var r = layout.Extent;
+        float x0 = r.X, y0 = r.Y, x1 = r.XMax, y1 = r.YMax;
+        foreach (var p in layout.Parts)
+        {
+            var b = p.Bounds;
+            if (b.W <= 0 || b.H <= 0) continue;
+            x0 = MathF.Min(x0, b.X); y0 = MathF.Min(y0, b.Y); x1 = MathF.Max(x1, b.XMax); y1 = MathF.Max(y1, b.YMax);
+        }
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
     void AttachmentSwitch()

@@ -42,7 +42,8 @@ public sealed class DesktopHost : IHostActivity
             if (view != null && Live(view)) return view;
             var root = new SceneObject(ObjectName);
             root.KeepAcrossScenes();
-            root.Add<UiLayer>(l => l.SortOrder = 1000);
+            // the host draws over the whole window, the banner's strip included
+            root.Add<UiLayer>(l => { l.SortOrder = 1000; l.WholeWindow = true; });
             view = root.Add<HostOverlay>(v => v.Host = this);
             if (bannerWanted) view.ShowBanner(true);
             return view;

@@ -12,6 +12,58 @@ public class WeaponInstanceTests
     static void Window(int w, int h) => ((HeadlessBackend)Runtime.Backend).Resize(w, h);
 
     // window (aspect = width / height) → detector x and weapon 1's scale
+    [Fact]
+    public void ASwitchUnderTheMouseIsNamedAndTheNameGoesWithIt()
+    {
+        Armory.Boot();
+        Armory.OpenWeapon(1);
+        var tag = SceneObject.FindAny("switchTag");
+        var text = SceneObject.FindAny("switchTagText").Get<TextView>();
+        Vector2 At(string name) => ArmoryArcade.Cli.ScriptRunner.ScreenCentre(SceneObject.Find(name)).Value;
+        foreach (var (name, label) in new[] { ("flash", "Flash when firing"), ("build", "Lamp and sight"), ("vibrate", "Vibrate when firing") })
+        {
+            Input.Feed(0, false, At(name));
+            TestApp.Frames(2);
+            Assert.True(tag.ActiveInHierarchy, $"hovering {name} shows its name");
+            Assert.Equal(label, text.Text);
+        }
+        Input.Feed(0, false, new Vector2(640, 200));
+        TestApp.Frames(2);
+        Assert.False(tag.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void EveryWeaponAndItsFlashStayInTheWindowAndStandOnTheBench(int w, int h)
+    {
+        Armory.Boot();
+        Window(w, h);
+        foreach (var row in ArmoryArcade.Weapons.WeaponCatalogue.All)
+        {
+            // the arcade's prompt after a seventh weapon would stand over the open control
+            PreferenceStore.SetInt("NoOfWeaponsUsed", 100);
+            try { Armory.OpenWeapon(row.Number); }
+            catch (Xunit.Sdk.XunitException) { throw new Xunit.Sdk.XunitException($"weapon {row.Number} did not open"); }
+            var cam = OrthoCamera.Main;
+            float lowest = float.MaxValue; string lowestName = null;
+            foreach (var view in _zorbInst.Instance.Weapon.GetAllInChildren<SpriteView>())
+            {
+                if (view.Sprite == null) continue;
+                // flashes and rounds shown later count too: they are drawn while the weapon is worked
+                var b = view.WorldBounds;
+                var tl = cam.WorldToScreen(new Vector3(b.X, b.YMax, 0)); var br = cam.WorldToScreen(new Vector3(b.XMax, b.Y, 0));
+                Assert.True(tl.X >= -1 && br.X <= w + 1 && tl.Y >= -1 && br.Y <= h + 1,
+                    $"weapon {row.Number}'s {view.Object.Name} at ({tl.X:0},{tl.Y:0})-({br.X:0},{br.Y:0}) leaves the {w}x{h} window");
+                if (b.Y < lowest) { lowest = b.Y; lowestName = view.Object.Name; }
+            }
+            float floor = FitToView.FloorY(cam.ViewRect, GalleryArt.WorkbenchAspect, GalleryArt.WorkbenchFloor);
+            Assert.True(lowest < floor, $"weapon {row.Number} floats: its lowest part ({lowestName}) at {lowest:0.00}, the bench top at {floor:0.00}");
+            Armory.LeaveWeapon();
+        }
+    }
+
     [Theory]
     [InlineData(1000, 1000, 11.8f, 0.65f)]
     [InlineData(1280, 1000, 9f, 0.65f)]
@@ -184,5 +236,12 @@ public class WeaponInstanceTests
         Assert.Equal(prompt, host.Sent("callFlurry", $"NoOfWeaponsUsed***{before + 1}UpaljenCheckMIniGames"));
         Assert.Equal(1, _TheGame.MenuInt);
         Assert.Equal(1, menuHolderS.ClickedBackBtn);
+        if (!prompt) return;
+        // it names what the arcade holds, not the games still to come
+        int games = ArmoryArcade.Minigames.ArcadeTable.Tiles.Count(g => g.Playable && g.Scene != ArmoryArcade.Jigsaw.JigsawScene.Name);
+        var text = SceneObject.Find("CheckMiniGamesTextText").Get<UiText>().Text;
+        Assert.Contains("small game", text);
+        if (games < 13) Assert.DoesNotContain("Thirteen", text);
+        if (games == 2) Assert.StartsWith("Two small games", text);
     }
 }

@@ -11,6 +11,38 @@ namespace Game.Tests.Jigsaw;
 
 public class MenuTests
 {
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void TheWheelIsWholeInEveryWindowShapeAndNoPlaceIsABareSquare(int w, int h)
+    {
+        JigsawKit.Boot(() => ((HeadlessBackend)Runtime.Backend).Resize(w, h));
+        // an advert whose picture has not been read yet
+        foreach (var place in JigsawKit.Menu.Object.GetAllInChildren<NativeADUnitCustomJig>()) place.ShowAd(null, "Headline", "Open");
+        TestApp.Frames(2);
+        var cam = JigsawKit.Menu.mainMenu;
+        var window = new RectF(0, 0, w, h);
+        float front = float.MinValue, back = float.MaxValue;
+        foreach (var view in JigsawKit.Menu.Object.GetAllInChildren<SpriteView>())
+        {
+            if (!view.Object.ActiveInHierarchy) continue;
+            Assert.True(view.Sprite != null, $"{view.Object.Name} of {view.Object.Parent?.Name} draws a bare square");
+            var b = view.WorldBounds;
+            var tl = cam.WorldToScreen(new Vector3(b.X, b.YMax, 0)); var br = cam.WorldToScreen(new Vector3(b.XMax, b.Y, 0));
+            Assert.True(tl.X >= window.X && br.X <= window.XMax && tl.Y >= window.Y && br.Y <= window.YMax,
+                $"{view.Object.Parent?.Name} at ({tl.X:0},{tl.Y:0})-({br.X:0},{br.Y:0}) is cut by the {w}x{h} window");
+        }
+        // the front of the ring stands clearly below its back, so it reads as a wheel seen from above
+        foreach (var item in JigsawKit.Menu.Object.Children.Where(c => c.Get<MainMenuItem>() != null))
+        {
+            if (item.Position.Z < JigsawKit.Menu.Object.Position.Z - 4) front = MathF.Max(front, cam.WorldToScreen(item.Position).Y);
+            if (item.Position.Z > JigsawKit.Menu.Object.Position.Z + 4) back = MathF.Min(back, cam.WorldToScreen(item.Position).Y);
+        }
+        Assert.True(front - back > MathF.Min(w, h) * 0.3f, $"front row at {front}, back row at {back}");
+    }
+
     [Fact]
     public void TheFirstVisitHasThreeHintsPictureZeroInFrontAndPicturesOneToEightLocked()
     {

@@ -251,7 +251,7 @@ public sealed class DesktopHostTests : IDisposable
             HostBridge.Call("Share");
         }
         finally { Browser.Opener = keep; }
-        Assert.Equal(fast ? Array.Empty<string>() : new[] { "https://example.org/rate-us", "https://example.com/armory-arcade/share" }, opened);
+        Assert.Equal(fast ? Array.Empty<string>() : new[] { "https://example.org/rate-us", HostSettings.StorePage }, opened);
     }
 
     [Theory]
