@@ -28,13 +28,10 @@ public static class ArcadeDrivers
     {
         new(StickHeroScene.Name, () => StickHeroScript.Instance, ArcadePlay.Play, LoseStickHero, () => { Press(); TestApp.Frames(12); Release(); }),
         new(KnifeHitScene.Name, () => KnifeMainScript.Instance, ArcadePlay.Play, LoseKnifeHit, TapField),
-<<<<<<< HEAD
         new(StackScene.Name, () => StackMain.Instance, ArcadePlay.Play, LoseStack, TapField),
         new(CubeEscapeScene.Name, () => CubeEscapeMainScript.Instance, ArcadePlay.Play, LoseCubeEscape, TurnAtCell),
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
-=======
         new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
->>>>>>> main
     };
 
     public static GameDriver For(string scene) =>
