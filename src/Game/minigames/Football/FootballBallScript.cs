@@ -21,6 +21,12 @@ public sealed class FootballBallScript : Component
     public float curSpeed;
     public float reduction;
 
+    // from a goal until the next kick-off the ball rests in the net, and a bounce there scores nothing more
+    bool resting;
+
+    /// <summary>Between a goal and the next kick-off.</summary>
+    public bool Resting => resting;
+
     static FootballBallScript() => Runtime.Resetting += () => thisBody = null;
 
     // ----- lifecycle -----
@@ -35,6 +41,7 @@ public sealed class FootballBallScript : Component
     protected override void OnPhysicsStep()
     {
         if (thisBody == null) return;
+        if (resting) { thisBody.Velocity = Vector2.Zero; thisBody.AngularVelocity = 0; return; }
         var v = thisBody.Velocity;
         curSpeed = v.Length();
         if (curSpeed <= MaxSpeed) return;
@@ -45,6 +52,7 @@ public sealed class FootballBallScript : Component
     protected override void OnContactEnter(Contact2D contact)
     {
         FootballScript.Instance?.PlayCollisionkSound();
+        if (resting) return;
         var away = Object.Position.Xy() - contact.Point;
         // a touch with no usable point gives no push
         if (away.LengthSquared() < 1e-8f || float.IsNaN(away.X)) return;
@@ -56,7 +64,8 @@ public sealed class FootballBallScript : Component
         var game = FootballScript.Instance;
         if (game == null || other?.Object == null) return;
         string name = other.Object.Name;
-        if (FootballScript.gameOn && name == RightGoal)
+        bool counts = FootballScript.gameOn && !resting;
+        if (counts && name == RightGoal)
         {
             FootballScript.p1Score++;
             StopBall();
@@ -64,7 +73,7 @@ public sealed class FootballBallScript : Component
             if (FootballScript.useAI) game.PlayGoalBadSound(); else game.PlayGoalGoodSound();
             CameraFollow.Vibrate();
         }
-        else if (FootballScript.gameOn && name == LeftGoal)
+        else if (counts && name == LeftGoal)
         {
             FootballScript.p2Score++;
             StopBall();
@@ -84,6 +93,7 @@ public sealed class FootballBallScript : Component
     public void StartMovingBall()
     {
         if (!FootballScript.gameOn) return;
+        resting = false;
         thisBody ??= Get<Body2D>();
         float side = GameRandom.Range(0, 2) == 0 ? -1f : 1f;
         if (resetPos) { Object.Position = startPos; thisBody.AngularVelocity = 0; }
@@ -91,8 +101,10 @@ public sealed class FootballBallScript : Component
         thisBody.AddForce(new Vector2(KickForce * side, 0));
     }
 
+    /// <summary>The ball stops and rests where it is until the next kick-off.</summary>
     public void StopBall()
     {
+        resting = true;
         if (thisBody == null) return;
         thisBody.Velocity = Vector2.Zero;
         thisBody.AngularVelocity = 0;
