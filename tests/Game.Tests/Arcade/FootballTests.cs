@@ -107,6 +107,7 @@ public class FootballTests
         Assert.Equal(onePlayer, Shown(Game.onePlayerResult));
         Assert.Equal(!onePlayer, Shown(Game.twoPlayerResult));
         if (coins != null) Assert.Equal((coins, diamonds), (Game.gameOverCoindDispay.Text, Game.gameOverDiamondDispay.Text));
+        else Assert.Equal(goal == FootballBallScript.RightGoal ? "3 : 0" : "0 : 3", Game.gameOverCoindDispay.Text);
         Assert.Equal(video, Shown(Game.watchVideoButton));
         // no fourth rally
         TestApp.Seconds(1.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArmoryArcade.Art;
 using Engine;
 using static ArmoryArcade.SceneData.UiKit;
 
@@ -63,7 +64,7 @@ public static class FootballScene
         left.cam = right.cam = scene.Cam;
 
         var ballObj = new SceneObject(BallName);
-        ballObj.Add<Body2D>(b => { b.GravityScale = 0; b.IsBullet = true; b.Mass = 0.22f; b.LinearDamping = 0.35f; b.AngularDamping = 0.6f; });
+        ballObj.Add<Body2D>(b => { b.GravityScale = 0; b.IsBullet = true; b.Mass = 0.3f; b.LinearDamping = 0.02f; b.AngularDamping = 0.6f; });
         ballObj.Add<CircleShape2D>(c => { c.Radius = BallRadius; c.Restitution = 0.8f; c.Friction = 0.2f; });
         var ballShadow = new SceneObject("ballShadow", ballObj);
         ballShadow.LocalPosition = new Vector3(0.08f, -0.12f, 0);
@@ -142,10 +143,15 @@ public static class FootballScene
         var two = Node(card, "twoPlayerResult", Top, new Vector2(0, 96), new Vector2(540, 60));
         game.playerWinsText = Label(two, "playerWinsText", "", 44, FootballScript.Yellow, Middle, Vector2.Zero, new Vector2(540, 60), bold: true, localized: false);
         game.onePlayerResult = one; game.twoPlayerResult = two;
+        game.rewardDiamonds = card.Descendant("gameOverDiamonds");
         two.Hide();
         game.watchVideoText = Label(card, "watchVideoText", "Watch a video to double it", 28, Ink.WithAlpha(0.7f), Top, new Vector2(0, 418), new Vector2(520, 40), localized: false).Object.Parent;
-        var watch = Button(card, "watchVideoButton", null, TopRight, new Vector2(-24, 150), new Vector2(120, 80), game.WatchVideo, Style.Steel, "iconPlay");
+        // the ribbon stands above the card: room for it in a landscape window
+        card.Get<UiRect>().FitMargin = 64;
+        var watch = Button(card, "watchVideoButton", null, TopRight, new Vector2(-28, 170), new Vector2(130, 84), game.WatchVideo, Style.Steel, "iconPlay");
         watch.Object.Get<UiRect>().Pivot = new Vector2(1, 0);
+        watch.Object.Descendant("watchVideoButtonIcon").Get<UiRect>().Place(Middle, new Vector2(-26, -2), new Vector2(40, 40));
+        Label(watch.Object, "watchVideoDouble", "x2", 36, Palette.Text, Middle, new Vector2(24, -2), new Vector2(60, 50), bold: true, localized: false);
         game.watchVideoButton = watch.Object;
         game.watchVideoButton.Hide(); game.watchVideoText.Hide();
     }

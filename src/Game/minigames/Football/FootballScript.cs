@@ -25,6 +25,8 @@ public sealed class FootballScript : MiniGameFrame
     public UiText score, winLoseText, playerWinsText;
     /// <summary>The two result lines of the result panel: against the computer, and between two people.</summary>
     public SceneObject onePlayerResult, twoPlayerResult;
+    /// <summary>The diamond row of the result panel, shown for a reward only.</summary>
+    public SceneObject rewardDiamonds;
 
     public static bool useAI, gameOn;
     public static int p1Score, p2Score;
@@ -126,6 +128,8 @@ public sealed class FootballScript : MiniGameFrame
             ShowResult(playerWinsText, yellow ? "Yellow Player Wins" : "Blue Player Wins", yellow ? Yellow : Blue, onePlayer: false);
             PlayEffect(gameWonSound);
             coins = diamonds = 0;
+            // between two people there is no reward: the big line shows the final score
+            if (gameOverCoindDispay != null) gameOverCoindDispay.Text = (p1Score + " : " + p2Score);
             EndSteps();
         }
         if (score != null) score.Text = p1Score + " : " + p2Score;
@@ -151,6 +155,7 @@ public sealed class FootballScript : MiniGameFrame
         exitMenu?.Hide();
         onePlayerResult?.SetActive(onePlayer);
         twoPlayerResult?.SetActive(!onePlayer);
+        rewardDiamonds?.SetActive(onePlayer);
         // what was left of the last rally: the ball rests until the next visit
         ball?.StopBall();
         ball?.CancelScheduled(nameof(FootballBallScript.StartMovingBall));
