@@ -129,11 +129,25 @@ public sealed class FootballScript : MiniGameFrame
             PlayEffect(gameWonSound);
             coins = diamonds = 0;
             // between two people there is no reward: the big line shows the final score
-            if (gameOverCoindDispay != null) gameOverCoindDispay.Text = (p1Score + " : " + p2Score);
+            if (gameOverCoindDispay != null) gameOverCoindDispay.Text = ScoreLine();
             EndSteps();
         }
-        if (score != null) score.Text = p1Score + " : " + p2Score;
+        if (score != null) score.Text = ScoreLine();
     }
+
+    // the few lines a match can show, made once
+    static readonly string[,] lines = MakeLines();
+
+    static string[,] MakeLines()
+    {
+        var l = new string[GoalsToWin + 1, GoalsToWin + 1];
+        for (int a = 0; a <= GoalsToWin; a++)
+            for (int b = 0; b <= GoalsToWin; b++) l[a, b] = a + " : " + b;
+        return l;
+    }
+
+    static string ScoreLine() =>
+        p1Score is >= 0 and <= GoalsToWin && p2Score is >= 0 and <= GoalsToWin ? lines[p1Score, p2Score] : p1Score + " : " + p2Score;
 
     void EndSteps()
     {
