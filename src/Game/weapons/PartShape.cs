@@ -54,7 +54,7 @@ public sealed class WeaponLayout
 
     /// <summary>
     /// Everything the weapon can show, flashes and effects included: the extent grown to take in every part's
-    /// bounds, so fitting the weapon to the window keeps a shot inside it.
+    /// bounds, at rest and moved out, so fitting the weapon to the window keeps a shot and a dropped magazine inside it.
     /// </summary>
     public RectF Reach
     {
@@ -64,8 +64,10 @@ public sealed class WeaponLayout
             foreach (var p in Parts)
             {
                 if (p.Bounds.W <= 0 || p.Bounds.H <= 0) continue;
-                x0 = MathF.Min(x0, p.Bounds.X); y0 = MathF.Min(y0, p.Bounds.Y);
-                x1 = MathF.Max(x1, p.Bounds.XMax); y1 = MathF.Max(y1, p.Bounds.YMax);
+                // where it rests and where its "out" motion takes it (a magazine dropped, a slide drawn back)
+                float tx = p.Paint == null ? 0 : p.Travel.X, ty = p.Paint == null ? 0 : p.Travel.Y;
+                x0 = MathF.Min(x0, p.Bounds.X + MathF.Min(0, tx)); y0 = MathF.Min(y0, p.Bounds.Y + MathF.Min(0, ty));
+                x1 = MathF.Max(x1, p.Bounds.XMax + MathF.Max(0, tx)); y1 = MathF.Max(y1, p.Bounds.YMax + MathF.Max(0, ty));
             }
             return new RectF(x0, y0, x1 - x0, y1 - y0);
         }

@@ -28,9 +28,11 @@ public class MonkeyTests
         if (kit == null) return;
         var weapons = WeaponCatalogue.All.Where(r => r.Family == family).ToList();
         var monkey = new WeaponMonkey(kit, seed: 1400 + (int)family);
+        Armory.ToMenu();
         foreach (var row in weapons) monkey.Run(row.Number, EventsPerFamily / weapons.Count);
 
-        Armory.LeaveWeapon();
+        TestApp.Back();
+        TestApp.Seconds(0.6f);
         PreferenceStore.Save();
         var stored = PreferenceFile.Read(File.ReadAllBytes(PreferenceStore.FilePath));
         Assert.True(stored.ContainsKey("NoOfWeaponsUsed"), "the store reads back with the uses counted");

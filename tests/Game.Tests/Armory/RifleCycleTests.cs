@@ -257,7 +257,7 @@ public class RifleCycleTests
         Touch("grenadeTrigger", 0.35f);
         Assert.Equal(0, g.brojGranata);
         Assert.Equal("shakeEmpty", Armory.State("gun"));
-        Assert.False(Enumerable.Range(1, 3).Any(k => Shown("granata" + k)));
+        Assert.DoesNotContain(Enumerable.Range(1, 3), k => Shown("granata" + k));
 
         Touch("grenadeobj", 0.5f);
         Assert.Equal(3, g.brojGranata);

@@ -50,9 +50,16 @@ public sealed class WeaponMonkey
                 $"weapon {number}: {anim.Name} is stuck in \"{anim.CurrentState}\" after: {string.Join(", ", Log.TakeLast(12))}");
     }
 
+    // straight through the game manager: the gallery's prompts after so many uses are no part of this
     void Open()
     {
-        Armory.OpenWeapon(number);
+        if (number - 1 >= menuHolderS.FirstLocked) PreferenceStore.SetInt("gunUnlocked" + (number - 1), 1);
+        if (number - 1 <= 6) Armory.GrantAllDays();
+        _TheGame.ZorbInt = number;
+        _TheGame.MenuInt = 2;
+        _TheGame.changeMenu = true;
+        TestApp.Until(() => _zorbInst.Instance?.Weapon != null && _zorbInst.Instance.Weapon.Name == number + "(Clone)", 3f);
+        TestApp.Seconds(0.4f);
         weapon = _zorbInst.Instance.Weapon;
         touchable = kit.Parts.Where(u => u.Touched).Select(u => weapon.Descendant(u.Name)).Where(o => o != null).ToList();
     }
@@ -146,13 +153,6 @@ public sealed class WeaponMonkey
         Assert.Null(SceneObject.Find("ZorbInst(Clone)"));
         // the mini-game prompt that the 7th, 21st, ... leave shows would take the next Back; it is no part of this
         menuHolderS.Instance?.CheckMiniGames?.Hide();
-        // straight through the game manager: the gallery's prompts after so many uses are no part of this
-        _TheGame.ZorbInt = number;
-        _TheGame.MenuInt = 2;
-        _TheGame.changeMenu = true;
-        TestApp.Until(() => _zorbInst.Instance?.Weapon != null, 3f);
-        TestApp.Seconds(0.4f);
-        weapon = _zorbInst.Instance.Weapon;
-        touchable = kit.Parts.Where(u => u.Touched).Select(u => weapon.Descendant(u.Name)).Where(o => o != null).ToList();
+        Open();
     }
 }
