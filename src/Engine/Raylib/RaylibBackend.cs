@@ -24,11 +24,17 @@ public sealed unsafe class RaylibBackend : IBackend
         ("F10", KeyboardKey.F10, KeyboardKey.F10), ("F11", KeyboardKey.F11, KeyboardKey.F11), ("F12", KeyboardKey.F12, KeyboardKey.F12),
         ("Space", KeyboardKey.Space, KeyboardKey.Space), ("Enter", KeyboardKey.Enter, KeyboardKey.KpEnter), ("Tab", KeyboardKey.Tab, KeyboardKey.Tab),
         ("M", KeyboardKey.M, KeyboardKey.M),
+        ("W", KeyboardKey.W, KeyboardKey.W), ("A", KeyboardKey.A, KeyboardKey.A), ("S", KeyboardKey.S, KeyboardKey.S), ("D", KeyboardKey.D, KeyboardKey.D),
+        ("Up", KeyboardKey.Up, KeyboardKey.Up), ("Down", KeyboardKey.Down, KeyboardKey.Down),
+        ("Left", KeyboardKey.Left, KeyboardKey.Left), ("Right", KeyboardKey.Right, KeyboardKey.Right),
     };
     // keys whose release matters too (held to act, as a finger is)
     static readonly (string name, KeyboardKey key, KeyboardKey alt)[] HeldKeys =
     {
         ("Space", KeyboardKey.Space, KeyboardKey.Space), ("Enter", KeyboardKey.Enter, KeyboardKey.KpEnter),
+        ("W", KeyboardKey.W, KeyboardKey.W), ("A", KeyboardKey.A, KeyboardKey.A), ("S", KeyboardKey.S, KeyboardKey.S), ("D", KeyboardKey.D, KeyboardKey.D),
+        ("Up", KeyboardKey.Up, KeyboardKey.Up), ("Down", KeyboardKey.Down, KeyboardKey.Down),
+        ("Left", KeyboardKey.Left, KeyboardKey.Left), ("Right", KeyboardKey.Right, KeyboardKey.Right),
     };
 
     readonly RaylibTextures textures = new();

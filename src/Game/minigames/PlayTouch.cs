@@ -12,6 +12,8 @@ public sealed class PlayTouch : Component
 {
     static readonly string[] TapKeys = { "Space", "Enter" };
     readonly Queue<bool> edges = new();
+    // every pointer pressed on the field, in the order they went down, for games played with several fingers
+    readonly List<int> fingers = new(4);
     long downFrame = -1;
     bool finger, key;
     int pointerId;
@@ -36,6 +38,21 @@ public sealed class PlayTouch : Component
         }
     }
 
+    /// <summary>How many pointers are pressed on the field now (a held key is not one).</summary>
+    public int FingerCount => fingers.Count;
+
+    /// <summary>The id and the current position (window pixels) of the index-th pointer pressed on the field.</summary>
+    public bool TryFinger(int index, out int id, out Vector2 position)
+    {
+        id = -1; position = default;
+        if (index < 0 || index >= fingers.Count) return false;
+        id = fingers[index];
+        var all = Input.AllPointers;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Id == id) { position = all[i].Position; return true; }
+        return false;
+    }
+
     /// <summary>The oldest press (true) or release (false) not yet taken by a physics step.</summary>
     public bool TryTake(out bool down)
     {
@@ -50,6 +67,7 @@ public sealed class PlayTouch : Component
     {
         if (Held) edges.Enqueue(false);
         Held = finger = key = false;
+        fingers.Clear();
     }
 
     protected override void OnUpdate()
@@ -63,6 +81,7 @@ public sealed class PlayTouch : Component
 
     protected override void OnPointerDown(PointerEvent e)
     {
+        if (!fingers.Contains(e.PointerId)) fingers.Add(e.PointerId);
         if (finger) return;
         finger = true;
         pointerId = e.PointerId;
@@ -72,7 +91,8 @@ public sealed class PlayTouch : Component
 
     protected override void OnPointerUp(PointerEvent e)
     {
-        if (!finger) return;
+        fingers.Remove(e.PointerId);
+        if (!finger || e.PointerId != pointerId) return;
         finger = false;
         Touch();
     }

@@ -2,6 +2,7 @@ using ArmoryArcade.Minigames;
 using ArmoryArcade.Minigames.BallJump;
 using ArmoryArcade.Minigames.GeometryDash;
 using ArmoryArcade.Minigames.ChillySki;
+using ArmoryArcade.Minigames.Football;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
 using ArmoryArcade.Minigames.CubeEscape;
@@ -38,6 +39,7 @@ public static class ArcadeDrivers
         new(CubeEscapeScene.Name, () => CubeEscapeMainScript.Instance, ArcadePlay.Play, LoseCubeEscape, TurnAtCell),
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
         new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
+        new(FootballScene.Name, () => FootballScript.Instance, ArcadePlay.Play, FootballTests.Lose, () => DragField(-120), GameMenuUnderGameOver: true),
     };
 
     public static GameDriver For(string scene) =>

@@ -116,7 +116,13 @@ public static class ArcadeMonkey
         // a run that was ending (a hero falling, a block dropping) reaches its panel first; a live one plays on
         try { TestApp.Until(() => !Shown(f.secondChanceMenu) && (Shown(f.startMenu) || Shown(f.gameOverMenu)), 4f); }
         catch (Xunit.Sdk.XunitException) { }
-        if (Shown(f.gameOverMenu)) TestApp.Tap("ReplayButton");
+        if (Shown(f.gameOverMenu))
+        {
+            TestApp.Tap("ReplayButton");
+            // a replay that reloads its scene onto the start panel is played from there
+            TestApp.Seconds(0.3f);
+            if (game.Frame() is { } again && Shown(again.startMenu)) game.Play();
+        }
         else if (Shown(f.startMenu)) game.Play();
         // a game that replays by reloading its scene plays once the new scene has started
         try { TestApp.Until(() => game.Frame() is { } g && !g.IsDestroyed && Shown(g.gameMenu), 1f); }
