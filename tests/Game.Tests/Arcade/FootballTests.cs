@@ -14,7 +14,7 @@ public class FootballTests
     static Body2D Ball => FootballScript.s_ball.Get<Body2D>();
 
     /// <summary>Sends the ball into a goal from just in front of it and waits for the goal to count.</summary>
-    public static void Score(string goal)
+    internal static void Score(string goal)
     {
         int before = FootballScript.p1Score + FootballScript.p2Score;
         float side = goal == FootballBallScript.RightGoal ? 1 : -1;
@@ -24,7 +24,7 @@ public class FootballTests
     }
 
     /// <summary>The computer scores three times: the one-player game is lost.</summary>
-    public static void Lose()
+    internal static void Lose()
     {
         // from wherever play stands: each goal once the ball is back in play
         for (int i = 0; i < FootballScript.GoalsToWin && !Shown(Game.gameOverMenu); i++)

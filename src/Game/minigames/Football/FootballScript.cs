@@ -12,7 +12,7 @@ namespace ArmoryArcade.Minigames.Football;
 public sealed class FootballScript : MiniGameFrame
 {
     public static FootballScript Instance;
-    public const string Name = "Football";
+    public const string GameLabel = "Football";
     public const int GoalsToWin = 3, WinCoins = 25, WinDiamonds = 1;
     public static readonly Rgba Yellow = Rgba.Hex("#ffd23c"), Blue = Rgba.Hex("#3c9bff"), WinGreen = Rgba.Hex("#2fae4e"), LoseRed = Rgba.Hex("#e0383c");
 
@@ -41,7 +41,7 @@ public sealed class FootballScript : MiniGameFrame
         Instance = null; useAI = gameOn = false; p1Score = p2Score = 0; s_canvas = null; s_ball = null; s_score = null;
     };
 
-    protected override string Label => Name;
+    protected override string Label => GameLabel;
     protected override int Score { get => coins; set => coins = value; }
     protected override int Diamonds { get => diamonds; set => diamonds = value; }
     protected override Orientation Orientation => Orientation.LandscapeLeft;
@@ -93,7 +93,7 @@ public sealed class FootballScript : MiniGameFrame
     public override void Replay()
     {
         Engine.Scenes.Load(FootballScene.Name);
-        HostBridge.Call("callFlurry_single", "MiniGameStarted: " + Name);
+        HostBridge.Call("callFlurry_single", "MiniGameStarted: " + GameLabel);
     }
 
     // ----- game operations -----
