@@ -134,8 +134,35 @@ public sealed class DrawList
         Items.Add(new DrawItem { Kind = DrawKind.Triangles, Texture = tex, First = at, Count = 6, Opaque = true });
     }
 
+    /// <summary>A quad as <see cref="Quad(Texture, Vector2, Vector2, Vector2, Vector2, Vector2, Vector2, Rgba, RectF?)"/>,
+    /// drawn with blending off when <paramref name="opaque"/>: its pixels replace what lies below.</summary>
+    public void Quad(bool opaque, Texture tex, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Rgba color)
+    {
+        if (!opaque) { Quad(tex, tl, tr, br, bl, uv0, uv1, color); return; }
+        int at = WriteQuad(tl, tr, br, bl, uv0, uv1, color);
+        tex ??= Texture.White;
+        var clip = Confined(null);
+        // opaque quads run together, but never with blended ones
+        if (Items.Count > 0)
+        {
+            var last = Items[^1];
+            if (last.Opaque && last.Kind == DrawKind.Triangles && last.Texture == tex && last.First + last.Count == at
+                && last.Clip == clip && last.Static == Static && last.SharedCount == 0)
+            {
+                last.Count += 6; Items[^1] = last; return;
+            }
+        }
+        Items.Add(new DrawItem { Kind = DrawKind.Triangles, Texture = tex, First = at, Count = 6, Clip = clip, Static = Static, Opaque = true });
+    }
+
     /// <summary>A textured quad: corners in order top-left, top-right, bottom-right, bottom-left.</summary>
     public void Quad(Texture tex, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Rgba color, RectF? clip = null)
+    {
+        int at = WriteQuad(tl, tr, br, bl, uv0, uv1, color);
+        Append(tex, at, 6, clip);
+    }
+
+    int WriteQuad(Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Rgba color)
     {
         uint c = color.ToRgba8();
         int at = Reserve(6);
@@ -146,7 +173,7 @@ public sealed class DrawList
         v[at + 3] = new(tl, uv0, c);
         v[at + 4] = new(br, uv1, c);
         v[at + 5] = new(tr, new(uv1.X, uv0.Y), c);
-        Append(tex, at, 6, clip);
+        return at;
     }
 
     /// <summary>An axis-aligned rectangle in pixels.</summary>

@@ -18,6 +18,8 @@ public sealed class ScrollingSpriteView : Renderer
     public Vector2 Offset;
     /// <summary>Repeats per second the offset moves by itself (game time).</summary>
     public Vector2 Speed;
+    /// <summary>The picture has no see-through pixels: drawn with blending off, and counted as covering what it covers.</summary>
+    public bool Opaque;
 
     /// <summary>Most repeats drawn along one axis; a tile far smaller than the rectangle is drawn up to this.</summary>
     public const int MaxRepeats = 64;
@@ -55,6 +57,13 @@ public sealed class ScrollingSpriteView : Renderer
         var (uv0, uv1) = Sprite?.Uv ?? (Vector2.Zero, Vector2.One);
         var m = Object.WorldMatrix;
         var o = Wrap(Offset);
+        bool opaque = Opaque && Color.A >= 0.999f && cam.Target == null && MathF.Abs(Object.Euler.Z % 360) < 0.01f;
+        if (opaque)
+        {
+            var a = cam.WorldToScreen(Vector3.Transform(new Vector3(-Size.X / 2, Size.Y / 2, 0), m));
+            var b = cam.WorldToScreen(Vector3.Transform(new Vector3(Size.X / 2, -Size.Y / 2, 0), m));
+            RenderSystem.CoverOpaque(new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)));
+        }
         float x0 = -Size.X / 2, x1 = Size.X / 2, y0 = -Size.Y / 2, y1 = Size.Y / 2;
         // the repeat under the rectangle's left (bottom) edge starts this far before it
         float startX = x0 - o.X * Tile.X, startY = y0 - o.Y * Tile.Y;
@@ -75,7 +84,7 @@ public sealed class ScrollingSpriteView : Renderer
                 if (xb <= xa) continue;
                 float ua = uv0.X + (uv1.X - uv0.X) * ((xa - tx) / Tile.X);
                 float ub = uv0.X + (uv1.X - uv0.X) * ((xb - tx) / Tile.X);
-                list.Quad(Sprite?.Texture,
+                list.Quad(opaque, Sprite?.Texture,
                     cam.WorldToScreen(Vector3.Transform(new Vector3(xa, yb, 0), m)),
                     cam.WorldToScreen(Vector3.Transform(new Vector3(xb, yb, 0), m)),
                     cam.WorldToScreen(Vector3.Transform(new Vector3(xb, ya, 0), m)),

@@ -138,6 +138,8 @@ public abstract class MiniGameFrame : Component
     protected void ShowGameOverPanel(int coins, int diamonds)
     {
         startMenu?.Hide(); gameMenu?.Hide(); exitMenu?.Hide();
+        // a pause that came in the frame before the panel closes with it: the game-over panel runs in time
+        Clock.Scale = 1f;
         gameOverMenu?.Show();
         if (gameOverCoindDispay != null) gameOverCoindDispay.Text = ScoreText.Of(coins);
         if (gameOverDiamondDispay != null) gameOverDiamondDispay.Text = ScoreText.Of(diamonds);

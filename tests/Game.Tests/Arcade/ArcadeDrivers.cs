@@ -1,4 +1,5 @@
 using ArmoryArcade.Minigames;
+using ArmoryArcade.Minigames.ChillySki;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
 using ArmoryArcade.Minigames.CubeEscape;
@@ -30,6 +31,7 @@ public static class ArcadeDrivers
         new(StackScene.Name, () => StackMain.Instance, ArcadePlay.Play, LoseStack, TapField),
         new(CubeEscapeScene.Name, () => CubeEscapeMainScript.Instance, ArcadePlay.Play, LoseCubeEscape, TurnAtCell),
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
+        new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
     };
 
     public static GameDriver For(string scene) =>
