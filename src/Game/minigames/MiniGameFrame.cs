@@ -31,6 +31,8 @@ public abstract class MiniGameFrame : Component
     string startedEvent;
     float offerLeft;
     bool offering, offerTaken;
+    float videoWait;
+    const float VideoLook = 0.25f, MostVideoWait = 30f;
 
     static MiniGameFrame() => Runtime.Resetting += () => replay = false;
 
@@ -94,6 +96,7 @@ public abstract class MiniGameFrame : Component
     {
         ShowOnly(gameMenu);
         offering = offerTaken = false;
+        videoWait = 0;
         CancelScheduled(nameof(FinishWatching));
         secondChanceMenu?.Hide();
         watchVideoButton?.Show();
@@ -178,6 +181,14 @@ public abstract class MiniGameFrame : Component
 
     public void FinishWatching()
     {
+        // a video still playing (game time runs under a desktop host's video) is waited for, within reason
+        if (offerTaken && AdManager.videoPending && !AdManager.didFinishWatchingVideo && videoWait < MostVideoWait)
+        {
+            videoWait += VideoLook;
+            Schedule(nameof(FinishWatching), VideoLook);
+            return;
+        }
+        videoWait = 0;
         usedSecondChance = true;
         // a watched video grants what the offer promised
         if (offerTaken && AdManager.didFinishWatchingVideo) { offerTaken = false; Revive(); return; }
