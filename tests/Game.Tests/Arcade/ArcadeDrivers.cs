@@ -4,6 +4,7 @@ using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
 using ArmoryArcade.Minigames.CubeEscape;
 using ArmoryArcade.Minigames.Stack;
+using ArmoryArcade.Minigames.SnakeVsBlock;
 using ArmoryArcade.Minigames.StickHero;
 using Game.Tests.Support;
 using Xunit;
@@ -32,6 +33,7 @@ public static class ArcadeDrivers
         new(CubeEscapeScene.Name, () => CubeEscapeMainScript.Instance, ArcadePlay.Play, LoseCubeEscape, TurnAtCell),
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
         new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
+        new(SnakeVsBlockScene.Name, () => SnakeCamControl.Instance, ArcadePlay.Play, SnakeVsBlockTests.Lose, () => DragField(-150)),
     };
 
     public static GameDriver For(string scene) =>
