@@ -220,7 +220,9 @@ public sealed class SnakeControl : Component
         if (killEffect != null)
         {
             killEffect.Object.Position = Object.Position + new Vector3(0, 0.45f, -1);
-            killEffect.StartColor = goToDestroy.Get<SpriteView>()?.Color ?? Rgba.White;
+            var chip = goToDestroy.Get<SpriteView>()?.Color ?? Rgba.White;
+            killEffect.StartColor = chip;
+            killEffect.EndColor = chip.WithAlpha(0);
             killEffect.Emit(GameRandom.Range(20, 35));
         }
         if (Length > 1)

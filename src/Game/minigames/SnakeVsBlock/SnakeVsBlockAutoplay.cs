@@ -40,8 +40,12 @@ public sealed class SnakeVsBlockAutoplay : Component
         foreach (var row in game.blocksGroups)
         {
             if (!row.ActiveSelf || row.Position.Y < head.Y) continue;
-            foreach (var block in row.Children)
+            var blocks = row.Children;
+            for (int i = 0; i < blocks.Count; i++)
+            {
+                var block = blocks[i];
                 if (block.ActiveSelf && int.TryParse(block.Name, out int v) && v < bestValue) { bestValue = v; best = block; }
+            }
         }
         float x = best?.Position.X ?? 0f;
         // a ball ahead in reach is worth a detour while the snake is short
