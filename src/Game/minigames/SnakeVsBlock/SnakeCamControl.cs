@@ -230,6 +230,8 @@ public sealed class SnakeCamControl : MiniGameFrame
         blockScale = u;
         for (int i = 0; i < Columns; i++) blockXPositions[i] = (i - 2) * u;
         snakeHead?.MeasureClamps();
+        // the snake comes out with Play
+        snakeHead?.Object.Hide();
         HideField();
         score = diamonds = 0;
         blockCtrl = 0;

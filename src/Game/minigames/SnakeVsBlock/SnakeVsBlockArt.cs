@@ -43,10 +43,8 @@ public static class SnakeVsBlockArt
         .VerticalGradient(new RectF(0, 0, 512, 512), H("#0f0b1e"), H("#2b1f4f"))
         .RadialGlow(V(110, 140), 120, A(H("#ff5f7e"), 0.25f))
         .RadialGlow(V(400, 330), 150, A(H("#5ee6b0"), 0.18f))
-        .RadialGlow(V(260, 470), 110, A(Amber, 0.2f))
-        .Circle(V(110, 140), 18, A(Amber, 0.7f))
-        .Circle(V(138, 168), 12, A(Amber, 0.55f))
-        .Circle(V(158, 192), 8, A(Amber, 0.4f)));
+        .RadialGlow(V(260, 470), 110, A(Amber, 0.16f))
+        .Stripes(new RectF(0, 0, 512, 512), 64, 2, 90, A(H("#5b4a9a"), 0.12f)));
 
     static SpriteAtlas Paint()
     {
