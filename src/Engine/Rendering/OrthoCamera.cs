@@ -71,7 +71,14 @@ public sealed class OrthoCamera : Component
         {
             float w = Target?.Width ?? Math.Max(1, Screen.Width), h = Target?.Height ?? Math.Max(1, Screen.Height);
             var r = new RectF(Viewport.X * w, Viewport.Y * h, Viewport.W * w, Viewport.H * h);
-            return AreaAspect > 0 ? Screen.FitAspect(r, AreaAspect) : r;
+            if (AreaAspect <= 0) return r;
+            // an area of its own keeps out of the window's covered strip, as the UI laid over it does
+            if (Target == null)
+            {
+                float bottom = Math.Min(r.YMax, Screen.SafeRect.YMax);
+                r = new RectF(r.X, r.Y, r.W, Math.Max(1, bottom - r.Y));
+            }
+            return Screen.FitAspect(r, AreaAspect);
         }
     }
 

@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Finds controls the player cannot fully reach: an active, visible UI button or slider, or a world hit box under a
-/// pointer handler, that does not lie wholly inside the window. A hit box that covers the whole window (a "tap
-/// anywhere" area) is reachable everywhere and passes.
+/// pointer handler, that does not lie wholly inside the window, or that the covered strip (<see cref="Screen.Covered"/>,
+/// the host's banner while shown) overlaps. A hit box that covers the whole window (a "tap anywhere" area) is
+/// reachable everywhere and passes.
 /// </summary>
 public static class ControlBounds
 {
@@ -17,8 +18,10 @@ public static class ControlBounds
         {
             if (!layer.IsActiveAndEnabled) continue;
             RectF? area = layer.AreaAspect > 0 ? layer.PixelArea : null;
+            // the layer that covers the strip is the one drawn there
+            RectF covered = layer.WholeWindow ? default : Screen.Covered;
             foreach (var child in layer.Object.Children)
-                if (FirstUiOutside(child, area, window, tolerance) is string ui) return ui;
+                if (FirstUiOutside(child, area, window, covered, tolerance) is string ui) return ui;
         }
         var cam = OrthoCamera.Main;
         if (cam == null) return null;
@@ -28,11 +31,12 @@ public static class ControlBounds
             var r = OnScreen(box, cam);
             if (r.X <= window.X && r.Y <= window.Y && r.XMax >= window.XMax && r.YMax >= window.YMax) continue;
             if (!Inside(r, window, tolerance)) return $"hit box '{Path(box.Object)}' at {Describe(r)} is not inside the {Screen.Width}x{Screen.Height} window";
+            if (Overlaps(r, Screen.Covered, tolerance)) return $"hit box '{Path(box.Object)}' at {Describe(r)} is under the banner at {Describe(Screen.Covered)}";
         }
         return null;
     }
 
-    static string FirstUiOutside(SceneObject o, RectF? clip, RectF window, float tolerance)
+    static string FirstUiOutside(SceneObject o, RectF? clip, RectF window, RectF covered, float tolerance)
     {
         if (!o.ActiveInHierarchy) return null;
         var rect = o.Get<UiRect>();
@@ -49,11 +53,13 @@ public static class ControlBounds
                 var seen = clip is RectF cl ? Intersect(px, cl) : px;
                 if (seen.W > 0 && seen.H > 0 && !Inside(seen, window, tolerance))
                     return $"control '{Path(o)}' at {Describe(px)} is not inside the {Screen.Width}x{Screen.Height} window";
+                if (seen.W > 0 && seen.H > 0 && Overlaps(seen, covered, tolerance))
+                    return $"control '{Path(o)}' at {Describe(px)} is under the banner at {Describe(covered)}";
             }
             if (rect.Clip) clip = clip is RectF c0 ? Intersect(c0, px) : px;
         }
         foreach (var ch in o.Children)
-            if (FirstUiOutside(ch, clip, window, tolerance) is string s) return s;
+            if (FirstUiOutside(ch, clip, window, covered, tolerance) is string s) return s;
         return null;
     }
 
@@ -78,6 +84,9 @@ public static class ControlBounds
         }
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
+
+    static bool Overlaps(RectF r, RectF c, float t) =>
+        c.W > 0 && c.H > 0 && r.X < c.XMax - t && r.XMax > c.X + t && r.Y < c.YMax - t && r.YMax > c.Y + t;
 
     static bool Inside(RectF r, RectF w, float t) => r.X >= w.X - t && r.Y >= w.Y - t && r.XMax <= w.XMax + t && r.YMax <= w.YMax + t;
 

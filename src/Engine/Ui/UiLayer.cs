@@ -38,6 +38,11 @@ public sealed class UiLayer : Component
     /// <see cref="OrthoCamera.AreaAspect"/>), which, marked still, joins the frame's cached leading run.
     /// </summary>
     public bool UnderCameras;
+    /// <summary>
+    /// Lays out over the whole window, the covered bottom strip (<see cref="Screen.Covered"/>) included: for the
+    /// layer that does the covering, and for decor drawn around everything. Other layers keep out of the strip.
+    /// </summary>
+    public bool WholeWindow;
 
     static readonly List<UiLayer> all = new();
     internal static IReadOnlyList<UiLayer> All => all;
@@ -51,8 +56,25 @@ public sealed class UiLayer : Component
     protected internal override void OnDestroyed() => all.Remove(this);
     internal static void Reset() => all.Clear();
 
-    /// <summary>The window pixels the layer lays out in: the whole window, or its centred area of <see cref="AreaAspect"/>.</summary>
-    public RectF PixelArea => AreaAspect > 0 ? Screen.AspectRect(AreaAspect) : new RectF(0, 0, Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+    /// <summary>The window pixels the layer lays out in: the window (less its covered strip), or a centred area of <see cref="AreaAspect"/> in it.</summary>
+    public RectF PixelArea
+    {
+        get
+        {
+            var outer = WholeWindow ? Screen.WindowRect : Screen.SafeRect;
+            return AreaAspect > 0 ? Screen.FitAspect(outer, AreaAspect) : outer;
+        }
+    }
+
+    /// <summary>The covered strip under <see cref="PixelArea"/>, in reference units (0 for a whole-window layer).</summary>
+    public float CoveredBelow
+    {
+        get
+        {
+            if (WholeWindow || AreaAspect > 0) return 0;
+            return Screen.BottomInset > 0 ? (Screen.Height - PixelArea.YMax) / Scale : 0;
+        }
+    }
 
     /// <summary>The reference rectangle in use for the area's current shape.</summary>
     public Vector2 CurrentReference

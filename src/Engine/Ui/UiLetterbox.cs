@@ -23,7 +23,12 @@ public sealed class UiLetterbox : UiGraphic
     public UiLetterbox() { RaycastTarget = false; }
 
     /// <summary>The open area in window pixels for a rectangle.</summary>
-    public RectF Area(RectF r) => Screen.FitAspect(r, AreaAspect);
+    public RectF Area(RectF r)
+    {
+        // the area keeps out of the window's covered strip, as the camera and UI in it do
+        float bottom = Math.Min(r.YMax, Screen.SafeRect.YMax);
+        return Screen.FitAspect(new RectF(r.X, r.Y, r.W, Math.Max(1, bottom - r.Y)), AreaAspect);
+    }
 
     protected internal override void Draw(DrawList list, RectF r, float alpha, RectF? clip)
     {

@@ -41,7 +41,9 @@ internal static class UiSystem
                 if (components[i] is UiGraphic g && g.IsActiveAndEnabled)
                 {
                     list.Static = g.Static;
-                    g.Draw(list, px, alpha, clip);
+                    int items = list.Items.Count, vertices = list.VertexCount;
+                    g.Draw(list, g.FillsCoveredStrip ? UiGraphic.IntoCoveredStrip(px) : px, alpha, clip);
+                    DrawRecord.Note(g, list, items, vertices);
                 }
             list.Static = false;
             if (rect.Clip) clip = Intersect(clip, px);
@@ -107,7 +109,11 @@ internal static class UiSystem
             {
                 var components = o.Components;
                 for (int i = 0; i < components.Count; i++)
-                    if (components[i] is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget) { hitList.Add((o, px, clip)); break; }
+                    if (components[i] is UiGraphic g && g.IsActiveAndEnabled && g.RaycastTarget)
+                    {
+                        hitList.Add((o, g.FillsCoveredStrip ? UiGraphic.IntoCoveredStrip(px) : px, clip));
+                        break;
+                    }
             }
             if (rect.Clip) clip = Intersect(clip, px);
         }

@@ -141,22 +141,31 @@ public static class Art
     }
 
     /// <summary>The emblem: a hexagon shield, a crosshair and two crossed rifles.</summary>
-    static Painter PaintLogo(int s)
+    static Painter PaintLogo(int s) => PaintLogo(new Painter(s, s), s);
+
+    /// <summary>
+    /// The title's logo, drawn over half a big window's height: painted at a size that stays sharp on a 4K screen,
+    /// on first use.
+    /// </summary>
+    public static Sprite TitleLogo => Big("titleLogo", 1024, 1024, p => PaintLogo(p, 1024));
+
+    static Painter PaintLogo(Painter p, int s)
     {
         var c = new Vector2(s / 2f, s / 2f);
-        var p = new Painter(s, s)
-            .RadialGlow(c, s * 0.5f, A(Palette.Amber, 0.35f))
+        // strokes drawn for a 360-pixel logo, grown with it
+        float k = s / 360f;
+        p.RadialGlow(c, s * 0.5f, A(Palette.Amber, 0.35f))
             .Hexagon(c, s * 0.40f, Rgba.Hex("#10141c"), 30)
-            .HexagonOutline(c, s * 0.40f, 10, Palette.Amber, 30)
-            .HexagonOutline(c, s * 0.33f, 3, A(Palette.Edge, 0.8f), 30)
-            .Ring(c, s * 0.2f, 5, A(Palette.Ice, 0.9f))
-            .Line(c - new Vector2(s * 0.27f, 0), c - new Vector2(s * 0.1f, 0), 5, A(Palette.Ice, 0.9f))
-            .Line(c + new Vector2(s * 0.1f, 0), c + new Vector2(s * 0.27f, 0), 5, A(Palette.Ice, 0.9f))
-            .Line(c - new Vector2(0, s * 0.27f), c - new Vector2(0, s * 0.1f), 5, A(Palette.Ice, 0.9f))
-            .Line(c + new Vector2(0, s * 0.1f), c + new Vector2(0, s * 0.27f), 5, A(Palette.Ice, 0.9f));
+            .HexagonOutline(c, s * 0.40f, 10 * k, Palette.Amber, 30)
+            .HexagonOutline(c, s * 0.33f, 3 * k, A(Palette.Edge, 0.8f), 30)
+            .Ring(c, s * 0.2f, 5 * k, A(Palette.Ice, 0.9f))
+            .Line(c - new Vector2(s * 0.27f, 0), c - new Vector2(s * 0.1f, 0), 5 * k, A(Palette.Ice, 0.9f))
+            .Line(c + new Vector2(s * 0.1f, 0), c + new Vector2(s * 0.27f, 0), 5 * k, A(Palette.Ice, 0.9f))
+            .Line(c - new Vector2(0, s * 0.27f), c - new Vector2(0, s * 0.1f), 5 * k, A(Palette.Ice, 0.9f))
+            .Line(c + new Vector2(0, s * 0.1f), c + new Vector2(0, s * 0.27f), 5 * k, A(Palette.Ice, 0.9f));
         Rifle(p, c, s, 40);
         Rifle(p, c, s, -40);
-        return p.Circle(c, 6, Palette.Amber).Shadow(8, new Vector2(0, 6), A(Rgba.Black, 0.6f));
+        return p.Circle(c, 6 * k, Palette.Amber).Shadow(8 * k, new Vector2(0, 6 * k), A(Rgba.Black, 0.6f));
     }
 
     // A rifle drawn along a line through the centre: butt at the bottom, muzzle up; mirrored for the second one.

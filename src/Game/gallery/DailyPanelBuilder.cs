@@ -14,7 +14,7 @@ public static class DailyPanelBuilder
     public static dailyScript Build(SceneObject panels, SoundSource click)
     {
         var panel = FullScreen(panels, "DailyPanel");
-        panel.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.8f); });
+        panel.Add<UiImage>(i => { i.Sprite = Art.Art.Get("white"); i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.8f); i.FillsCoveredStrip = true; });
         const float RowW = 7 * SlotW + 6 * Gap;
         // one design-size group that shrinks to fit; its first child is the highlight
         var content = Node(panel, "dailyContent", Middle, Vector2.Zero, new Vector2(RowW + 50, 500));
@@ -27,9 +27,9 @@ public static class DailyPanelBuilder
             a.AddState("pulse", new AnimClip("pulse", loop: true).Fade("", (0f, 0.55f), (0.7f, 1f), (1.4f, 0.55f)));
             a.DefaultState = "pulse";
         });
-        Image(content, "dailyGlow", Art.Art.Get("glow"), Palette.Amber.WithAlpha(0.14f), Middle, new Vector2(0, -165), new Vector2(760, 200));
-        Label(content, "dailyTitle", "Daily reward", 42, Palette.Amber, Middle, new Vector2(0, -180), new Vector2(900, 56), bold: true);
-        Label(content, "dailySub", "A new weapon every day for a week", 24, Palette.Text, Middle, new Vector2(0, -136), new Vector2(900, 34));
+        var glowImg = Image(content, "dailyGlow", Art.Art.Get("glow"), Palette.Amber.WithAlpha(0.14f), Middle, new Vector2(0, -165), new Vector2(760, 200));
+        var titleLbl = Label(content, "dailyTitle", "Daily reward", 42, Palette.Amber, Middle, new Vector2(0, -180), new Vector2(900, 56), bold: true);
+        var subLbl = Label(content, "dailySub", "A new weapon every day for a week", 24, Palette.Text, Middle, new Vector2(0, -136), new Vector2(900, 34));
 
         var row = Node(content, "dailyRow", Middle, new Vector2(0, 24), new Vector2(RowW, 260));
         var hold = Node(content, "holdGO", Middle, new Vector2(0, 24), new Vector2(RowW, 260));
@@ -42,6 +42,12 @@ public static class DailyPanelBuilder
         daily.clickSnd = Sounds.Click;
         daily.whiteC = Rgba.White;
 
+        var reflow = content.Add<DailyReflow>(r =>
+        {
+            r.daily = daily; r.content = content.Get<UiRect>(); r.row = row.Get<UiRect>(); r.hold = hold.Get<UiRect>();
+            r.highlight = highlight.Get<UiRect>(); r.title = titleLbl.Object.Parent.Get<UiRect>(); r.sub = subLbl.Object.Parent.Get<UiRect>();
+            r.glow = glowImg.Rect; r.slotW = SlotW; r.gap = Gap;
+        });
         var xs = new float[7];
         for (int d = 1; d <= 7; d++) xs[d - 1] = -RowW / 2 + SlotW / 2 + (d - 1) * (SlotW + Gap);
         // element 2 is never read: days 1 and 2 use elements 0 and 1, day d from 3 uses element d
@@ -56,6 +62,7 @@ public static class DailyPanelBuilder
         {
             int day = d;
             var slot = Node(row, "day" + d, Middle, new Vector2(xs[d - 1], 0), new Vector2(SlotW, 260));
+            reflow.days[d - 1] = slot.Get<UiRect>();
             // children in this order: card, picture (2nd), glow (3rd), claim control, lock
             slot.Add<UiImage>(i => { i.Sprite = GalleryArt.Get("dayCard"); i.Slice = 30; i.SliceScale = 0.6f; i.RaycastTarget = false; }).Object.Name = "day" + d;
             Image(slot, "dayBg" + d, Art.Art.Get("glow"), Palette.Ice.WithAlpha(0.08f), Middle, new Vector2(0, -30), new Vector2(140, 140));

@@ -83,6 +83,9 @@ public static class GalleryArt
         return new Painter(s, s).Polygon(pts, Rgba.White).Circle(c, s * 0.16f, Rgba.Black.WithAlpha(0f)).Erasing().Circle(c, s * 0.14f, Rgba.White).Erasing(false);
     }
 
+    /// <summary>Width over height of <see cref="Workbench"/>, and where its bench top begins, as a fraction from its top.</summary>
+    public const float WorkbenchAspect = 960f / 540f, WorkbenchFloor = 380f / 540f;
+
     /// <summary>The bench behind an open weapon: a dark pegboard wall over a worn steel bench top.</summary>
     public static Sprite Workbench => Art.Art.Big("workbench", 960, 540, p =>
     {

@@ -54,7 +54,8 @@ public static class WeaponMenuBuilder
         stage.Add<UiImage>(i => { i.Sprite = Art.Art.Get("frame"); i.Slice = 44; i.SliceScale = 0.6f; i.RaycastTarget = false; });
         var glow = Stretch(stage, "stageGlow", 60, 30, 60, 60);
         glow.Add<UiImage>(i => { i.Sprite = Art.Art.Get("glow"); i.Color = Palette.Amber.WithAlpha(0.16f); i.RaycastTarget = false; });
-        var picture = Stretch(stage, "ImageToChange", 80, 84, 80, 124);
+        // clear of the arrows on either side, whose outer edge is 88 units in
+        var picture = Stretch(stage, "ImageToChange", 104, 84, 104, 124);
         picture.Add<UiImage>(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
         picture.Add<SoundSource>(s => s.Volume = 0.7f);
         picture.Add<AnimationController>().AddState("weaponChangeAnim", new AnimClip("weaponChangeAnim")
@@ -91,8 +92,7 @@ public static class WeaponMenuBuilder
         left.Object.MoveToFront();
         right.Object.MoveToFront();
 
-        // bottom bar, above the banner strip
-        var bottom = Stretch(page1, "bottomBar", 18, 0, 18, 104, anchorBottom: true, height: 70);
+        var bottom = Stretch(page1, "bottomBar", 18, 0, 18, 24, anchorBottom: true, height: 70);
         string[] keys = { "Daily", "Arcade", "More games", "Privacy" };
         for (int i = 0; i < keys.Length; i++)
         {
@@ -103,6 +103,8 @@ public static class WeaponMenuBuilder
             var b = Button(cell, new[] { "DailyBtn", "ArcadeBtn", "MoreBtn", "PrivacyBtn" }[i], keys[i], Middle, Vector2.Zero, new Vector2(236, 66), null,
                 i == 1 ? Style.Amber : Style.Steel, null, click);
             b.Object.Get<UiRect>().Fill();
+            // the label keeps to the stretched control, shrinking its text where the cell is narrow
+            b.Object.Child(b.Object.Name + "Label").Get<UiRect>().Fill(12);
             b.OnClick(() => BottomAction(k, game, daily));
         }
 
@@ -172,7 +174,7 @@ public static class WeaponMenuBuilder
         textBox.Get<UiRect>().Size = new Vector2(-48, 90); textBox.Get<UiRect>().Offset = new Vector2(0, 30);
         Label(textBox, "rewardTitle", "Locked weapon", 32, Palette.Amber, Top, new Vector2(0, 0), new Vector2(520, 40), bold: true);
         Label(textBox, "rewardText", "Watch a short video to unlock it for good.", 22, Palette.Text, Top, new Vector2(0, 46), new Vector2(520, 34));
-        var watch = Button(panel, "watchVideo", "Unlock with a video", Bottom, new Vector2(0, -40), new Vector2(280, 70), gallery.PrikaziRewardVideo, Style.Amber, "iconPlay", click);
+        var watch = Button(panel, "watchVideo", "Unlock with a video", Bottom, new Vector2(0, -40), new Vector2(340, 70), gallery.PrikaziRewardVideo, Style.Amber, "iconPlay", click);
         var anim = panel.Add<AnimationController>();
         anim.AddState("show", new AnimClip("show").Scale("rewardLock", (0f, 0.6f, Ease.Linear), (0.35f, 1f, Ease.Back)));
         anim.DefaultState = "show";

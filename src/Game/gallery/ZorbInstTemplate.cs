@@ -16,7 +16,7 @@ public static class ZorbInstTemplate
 
         var bench = new SceneObject("weaponBackdrop", root);
         bench.Add<SpriteView>(s => { s.Sprite = GalleryArt.Workbench; s.SortingOrder = -50; s.Opaque = true; s.Static = true; });
-        bench.Add<FitToView>();
+        bench.Add<FitToView>(f => f.Aspect = GalleryArt.WorkbenchAspect);
 
         var gui = new SceneObject("guiObj", root);
         gui.Add<KeepAtScreenCorner>(k => k.Anchor = Vector2.Zero);
@@ -25,6 +25,21 @@ public static class ZorbInstTemplate
         var auto = Switch(gui, "auto", "icAuto", 2);
         var flash = Switch(gui, "flash", "icFlash", 3);
         var build = Switch(gui, "build", "icBuild", 4);
+
+        // hovering a switch names it
+        var tag = new SceneObject("switchTag", gui);
+        var tagBack = new SceneObject("switchTagBack", tag);
+        tagBack.LocalPosition = new Vector3(1.65f, 0, 0);
+        tagBack.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("pill"); s.Size = new Vector2(3.5f, 0.56f); s.Color = Rgba.Hex("#0b0e15").WithAlpha(0.9f); s.SortingOrder = GuiOrder + 3; });
+        var tagText = new SceneObject("switchTagText", tag);
+        tagText.LocalPosition = new Vector3(0.18f, 0, 0);
+        var tagLabel = tagText.Add<TextView>(t => { t.CharacterSize = 0.3f; t.Color = Palette.Text; t.Align = TextAlign.MiddleLeft; t.SortingOrder = GuiOrder + 4; });
+        gui.Add<SwitchTooltip>(t =>
+        {
+            t.switches = new[] { back, vibrate, auto, flash, build };
+            t.labels = new[] { "Back", "Vibrate when firing", "Automatic fire", "Flash when firing", "Lamp and sight" };
+            t.tag = tag; t.text = tagLabel;
+        });
 
         var counters = new SceneObject("counters", root);
         counters.Add<KeepAtScreenCorner>(k => { k.Anchor = new Vector2(1, 1); k.Offset = new Vector2(-1.3f, -0.85f); });
@@ -49,7 +64,8 @@ public static class ZorbInstTemplate
         // a first look at the weapon says how it works, then gets out of the way
         var hint = new SceneObject("weaponHint", root);
         hint.Add<KeepAtScreenCorner>(k => { k.Anchor = new Vector2(0.5f, 0); k.Offset = new Vector2(0.9f, 0.55f); });
-        hint.Add<TextView>(t => { t.Text = "TAP THE PARTS: MAGAZINE, SLIDE, ROUNDS, TRIGGER"; t.CharacterSize = 0.26f; t.Color = Palette.TextDim.WithAlpha(0f); t.SortingOrder = GuiOrder; });
+        var hintText = hint.Add<TextView>(t => { t.Text = ""; t.CharacterSize = 0.26f; t.Color = Palette.TextDim.WithAlpha(0f); t.SortingOrder = GuiOrder; });
+        hint.Add<FitTextToWidth>();
         hint.Add<AnimationController>(a =>
         {
             a.AddState("hint", new AnimClip("hint").Fade("", (0f, 0f), (0.6f, 0f), (1.2f, 0.9f), (5f, 0.9f), (6f, 0f)));
@@ -61,7 +77,7 @@ public static class ZorbInstTemplate
         root.Add<_zorbInst>(z =>
         {
             z.back = back; z.vibrate = vibrate; z.auto = auto; z.flash = flash; z.build = build;
-            z.text = text; z.textOthBullets = otherText; z.guiObj = gui; z.collidingDetector = detector; z.title = title;
+            z.text = text; z.textOthBullets = otherText; z.guiObj = gui; z.collidingDetector = detector; z.title = title; z.hint = hintText;
         });
         return root;
     }

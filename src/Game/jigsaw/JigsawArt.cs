@@ -59,6 +59,13 @@ public static class JigsawArt
         Later(a, "cardLight", 128, 128, () => new Painter(128, 128).RoundRect(new RectF(4, 6, 120, 118), 24, Rgba.Black.WithAlpha(0.45f))
             .RoundRect(new RectF(4, 4, 120, 118), 24, Rgba.Hex("#2b3346"), Rgba.Hex("#1b2130"))
             .RoundRectOutline(new RectF(5, 5, 118, 116), 23, 3, Teal.WithAlpha(0.8f)), pixelsPerUnit: 128 / 1.8f);
+        // an advert place whose picture is still on its way: a soft panel with a picture sign, not a bare square
+        Later(a, "adWaiting", 160, 105, () => new Painter(160, 105)
+            .RoundRect(new RectF(2, 2, 156, 101), 12, Rgba.Hex("#34405a"), Rgba.Hex("#222a3c"))
+            .RadialGlow(new Vector2(80, 40), 70, Teal.WithAlpha(0.18f))
+            .RoundRectOutline(new RectF(58, 30, 44, 36), 6, 4, Cream.WithAlpha(0.55f))
+            .Polygon(new[] { new Vector2(63, 62), new Vector2(74, 47), new Vector2(82, 56), new Vector2(87, 51), new Vector2(97, 62) }, Cream.WithAlpha(0.55f))
+            .Circle(new Vector2(90, 40), 4, Cream.WithAlpha(0.55f)), pixelsPerUnit: 100f);
         Later(a, "promoFrame", F, F, () => Frame(F, Teal, Rgba.Hex("#168a80")), pixelsPerUnit: F / 1.8f);
         Later(a, "glowDot", 64, 64, () => new Painter(64, 64).RadialGlow(new Vector2(32, 32), 32, Rgba.White));
         Later(a, "confetti", 24, 16, () => new Painter(24, 16).RoundRect(new RectF(1, 1, 22, 14), 4, Rgba.White));

@@ -35,14 +35,14 @@ public static class JigsawScene
         camObj.LocalPosition = new Vector3(0, 0, -CameraDistance);
         camObj.Tag = "MainCamera";
         var menuCam = camObj.Add<OrthoCamera>(c => { c.Size = 3f; c.Background = Rgba.Hex("#1c2336"); });
-        camObj.Add<ScaleWidthCamera>(s => { s.targetWidth = 1040; s.portraitTargetWidth = 700; s.pixelsToUnits = 100; s.minHeight = 6.4f; });
+        camObj.Add<ScaleWidthCamera>(s => { s.targetWidth = 1400; s.portraitTargetWidth = 1340; s.pixelsToUnits = 100; s.minHeight = 8.8f; });
         var backdrop = new SceneObject("menuBackdrop", camObj);
         backdrop.LocalPosition = new Vector3(0, 0, CameraDistance + 30);
         backdrop.Add<SpriteView>(s => { s.Sprite = MenuBackdrop(); s.Size = new Vector2(60, 60); s.Opaque = true; s.SortingOrder = -20; });
 
         var tilt = new SceneObject("wheelTilt", camObj);
-        tilt.LocalPosition = new Vector3(0, 0.12f, CameraDistance + WheelRadius);
-        tilt.LocalEuler = new Vector3(-12, 0, 0);
+        tilt.LocalPosition = new Vector3(0, 0.4f, CameraDistance + WheelRadius);
+        tilt.LocalEuler = new Vector3(-22, 0, 0);
         var wheel = new SceneObject("wheel", tilt);
         var menu = wheel.Add<MainMenuControl>(m => { m.mainMenu = menuCam; m.pictures = pictures; });
 

@@ -25,6 +25,8 @@ public sealed class NativeADUnitCustomJig : Component
         if (Object.Children.Count >= 2) { Object.Children[0].Show(); Object.Children[1].Hide(); }
         if (nativeAdTexture != null)
         {
+            // until the picture has been read the place shows a finished panel of its own, never a bare square
+            picture ??= JigsawArt.Get("adWaiting");
             nativeAdTexture.Sprite = picture;
             // the advert's picture sits in the place of a wheel picture, its shape kept
             var size = picture?.Size ?? Vector2.One;

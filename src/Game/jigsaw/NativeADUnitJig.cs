@@ -15,7 +15,8 @@ public sealed class NativeADUnitJig : Component
 
     public void ShowAd(Sprite picture, string headline, string button)
     {
-        if (nativeAdTexture != null) nativeAdTexture.Sprite = picture;
+        // until the picture has been read the place shows a finished panel of its own, never a bare square
+        if (nativeAdTexture != null) nativeAdTexture.Sprite = picture ?? JigsawArt.Get("adWaiting");
         if (headlineContent != null) headlineContent.Text = headline ?? "";
         if (callToActionContent != null) callToActionContent.Text = button ?? "";
         panel?.Show();

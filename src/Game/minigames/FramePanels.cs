@@ -18,8 +18,8 @@ public sealed record FrameLook(string Title, Sprite TitleArt, Rgba Accent, bool 
 public static class FramePanels
 {
     static readonly Rgba Ink = Rgba.Hex("#2b2233");
-    /// <summary>Room kept free at the bottom of the stage for the host's banner.</summary>
-    public const float BannerClearance = 190;
+    /// <summary>Room kept between the stage's bottom edge (above the banner when one shows) and its controls.</summary>
+    public const float BottomMargin = 40;
 
     /// <summary>
     /// The portrait stage of a game: its UI laid out at 720 × 1280 in the centred 9:16 area of any window, the world
@@ -102,8 +102,7 @@ public static class FramePanels
         play.Add<UiButton>(b => { b.PressScale = false; b.Default = true; }).OnClick(frame.StartGame);
         play.Add<Bob>(b => { b.amplitude = 0; b.pulse = 0.05f; b.period = 1.2f; });
         Label(menu, "startHint", "Tap to play", 34, Rgba.White.WithAlpha(0.85f), Middle, new Vector2(0, wide ? 270 : 380), new Vector2(600, 50), bold: true);
-        // above the banner strip
-        RoundIcon(menu, "startHome", "iconHome", BottomLeft, new Vector2(40, -BannerClearance), frame.GoHome, look.Accent);
+        RoundIcon(menu, "startHome", "iconHome", BottomLeft, new Vector2(40, -BottomMargin), frame.GoHome, look.Accent);
         return menu;
     }
 

@@ -22,7 +22,7 @@ public sealed class PlayTouch : Component
     /// <summary>A press began on the play field this frame (for per-frame rules).</summary>
     public bool WentDown => downFrame == Clock.Frame;
 
-    /// <summary>Where the pointer that pressed the field is now (window pixels), also when dragged off the field.</summary>
+    /// <summary>Where the finger that pressed the field is now (window pixels), also when dragged off the field.</summary>
     public Vector2 Position
     {
         get

@@ -29,6 +29,12 @@ public sealed class HostBanner : Component
 
     protected override void OnEnabled() => StartSequence(Rotate());
 
+    // every frame, so a window of a new shape moves the game's layouts with the strip
+    protected override void OnLateUpdate() => Screen.Cover(this, rect.ScreenRect);
+
+    protected override void OnDisabled() => Screen.Cover(this, null);
+    protected override void OnDestroyed() => Screen.Cover(this, null);
+
     IEnumerator Rotate()
     {
         while (true)

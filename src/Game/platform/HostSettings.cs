@@ -10,9 +10,13 @@ public sealed class HostSettings
     /// <summary>A settings file is a few lines; anything bigger is not one.</summary>
     public const long MaxFileBytes = 64 * 1024;
 
-    public string RateUrl = "https://example.com/armory-arcade/rate";
-    public string ShareUrl = "https://example.com/armory-arcade/share";
-    public string MoreUrl = "https://example.com/armory-arcade/more-games";
+    /// <summary>The app's own id on the store, whose page rating and sharing lead to.</summary>
+    public const string AppId = "com.armoryarcade.app";
+    public const string StorePage = "https://play.google.com/store/apps/details?id=" + AppId;
+
+    public string RateUrl = StorePage + "&showAllReviews=true";
+    public string ShareUrl = StorePage;
+    public string MoreUrl = "https://play.google.com/store/apps/developer?id=Armory+Arcade";
 
     /// <summary>Reads the file in the folder if there is one; a broken or refused file gets one line and the defaults stay.</summary>
     public static HostSettings Load(string folder)

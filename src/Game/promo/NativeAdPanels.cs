@@ -23,6 +23,7 @@ public static class NativeAdPanels
 {
     static readonly Rgba CardInk = Rgba.Hex("#121824");
     static readonly Rgba BadgeInk = Rgba.Hex("#2a1702");
+    const float BadgeH = 24;
 
     public static NativeADUnit Panel(SceneObject parent, NativeAdPlace place)
     {
@@ -45,7 +46,8 @@ public static class NativeAdPanels
             // the headline spans what the picture and the button leave, whatever the row's width
             var hr = headline.Object.Get<UiRect>();
             hr.AnchorMin = new Vector2(0, 0); hr.AnchorMax = new Vector2(1, 1); hr.Pivot = new Vector2(0, 0.5f);
-            hr.Size = new Vector2(-(picW + ctaW + 50), -20); hr.Offset = new Vector2(22 + picW, 2);
+            // under the badge, which sits at the head of this column rather than over the advert's picture
+            hr.Size = new Vector2(-(picW + ctaW + 50), -20 - BadgeH); hr.Offset = new Vector2(22 + picW, 2 + BadgeH / 2);
             ctaBox = Node(o, place.Name + "Action", Right, new Vector2(-14, 4), new Vector2(ctaW, Math.Min(50, h - 34)), new Vector2(1, 0.5f));
         }
         else
@@ -62,7 +64,8 @@ public static class NativeAdPanels
         cta = Text(ctaBox, place.Name + "ActionText", 22, BadgeInk, Middle, Vector2.Zero, ctaBox.Get<UiRect>().Size - new Vector2(16, 8), TextAlign.Center);
         cta.Shadow = false;
 
-        var badgeBox = Node(o, place.Name + "Badge", TopLeft, new Vector2(12, 10), new Vector2(row ? 60 : 96, 24), Vector2.Zero);
+        var badgeAt = row ? new Vector2(22 + (h - 20) * 1.6f, 8) : new Vector2(12, 10);
+        var badgeBox = Node(o, place.Name + "Badge", TopLeft, badgeAt, new Vector2(row ? 60 : 96, BadgeH), Vector2.Zero);
         badgeBox.Add<UiImage>(i => { i.Sprite = Art.Art.Get("pill"); i.Color = Palette.Amber; i.RaycastTarget = false; });
         var badge = Text(badgeBox, place.Name + "BadgeText", 14, BadgeInk, Middle, Vector2.Zero, new Vector2(row ? 56 : 90, 22), TextAlign.Center);
         badge.Shadow = false;

@@ -45,9 +45,10 @@ public static class PromoArt
         p.Circle(new Vector2(ex, ey), er, Rgba.Lerp(app.Secondary, Rgba.White, 0.2f), app.Secondary);
         Emblem(p, app.Emblem, new Vector2(ex, ey), er * 0.72f, app.Primary);
         // name, tagline and the store pill on the left
-        float x = w * 0.07f;
-        p.Text(app.Name.ToUpperInvariant(), new Vector2(x, h * 0.3f), h * 0.14f, app.Ink, TextAlign.MiddleLeft, bold: true);
-        p.Text(app.Tagline, new Vector2(x, h * 0.46f), h * 0.065f, app.Ink.WithAlpha(0.85f), TextAlign.MiddleLeft);
+        float x = w * 0.07f, room = ex - er * 1.08f - x - w * 0.03f;
+        var name = app.Name.ToUpperInvariant();
+        p.Text(name, new Vector2(x, h * 0.3f), Fitted(name, h * 0.14f, room, bold: true), app.Ink, TextAlign.MiddleLeft, bold: true);
+        p.Text(app.Tagline, new Vector2(x, h * 0.46f), Fitted(app.Tagline, h * 0.065f, room, bold: false), app.Ink.WithAlpha(0.85f), TextAlign.MiddleLeft);
         for (int i = 0; i < 5; i++)
             p.Star(new Vector2(x + h * 0.035f + i * h * 0.08f, h * 0.6f), h * 0.035f, h * 0.015f, 5, i < 4 + (variant == 1 ? 1 : 0) ? app.Secondary : app.Ink.WithAlpha(0.35f));
         var pill = new RectF(x, h * 0.7f, w * 0.34f, h * 0.14f);
@@ -56,6 +57,14 @@ public static class PromoArt
         p.Text(calls[variant % 3], pill.Center, h * 0.06f, Rgba.Lerp(app.Primary, Rgba.Black, 0.5f), TextAlign.Center, bold: true);
         p.Noise(0.035f, 11 + variant * 7 + app.Id.Length);
         return p.ToTexture($"slide {app.Name} {variant}");
+    }
+
+    /// <summary>The size at which a line fits the room beside the emblem or the pill, never larger than asked.</summary>
+    static float Fitted(string text, float size, float room, bool bold)
+    {
+        // painted on a worker: measured with the painter's own font, never the window's
+        float width = Painter.TextWidth(text, size, bold);
+        return width > room && width > 0 ? size * room / width : size;
     }
 
     /// <summary>A small strip banner (6.4 : 1) of an app, three variants.</summary>
@@ -70,9 +79,10 @@ public static class PromoArt
         Emblem(p, app.Emblem, icon.Center, h * 0.26f, app.Primary);
         float x = icon.XMax + h * 0.2f;
         string[] lines = { app.Tagline, "Free on the store  •  4.6 ★", "New season out now" };
-        p.Text(app.Name, new Vector2(x, h * 0.36f), h * 0.3f, app.Ink, TextAlign.MiddleLeft, bold: true);
-        p.Text(lines[variant % 3], new Vector2(x, h * 0.7f), h * 0.17f, app.Ink.WithAlpha(0.85f), TextAlign.MiddleLeft);
         var pill = new RectF(w - h * 1.9f, h * 0.25f, h * 1.7f, h * 0.5f);
+        float room = pill.X - x - h * 0.2f;
+        p.Text(app.Name, new Vector2(x, h * 0.36f), Fitted(app.Name, h * 0.3f, room, bold: true), app.Ink, TextAlign.MiddleLeft, bold: true);
+        p.Text(lines[variant % 3], new Vector2(x, h * 0.7f), Fitted(lines[variant % 3], h * 0.17f, room, bold: false), app.Ink.WithAlpha(0.85f), TextAlign.MiddleLeft);
         p.RoundRect(pill, pill.H / 2, app.Secondary, Rgba.Lerp(app.Secondary, Rgba.Black, 0.25f));
         p.Text(variant == 1 ? "PLAY" : "INSTALL", pill.Center, h * 0.2f, Rgba.Lerp(app.Primary, Rgba.Black, 0.5f), TextAlign.Center, bold: true);
         p.Noise(0.035f, 5 + variant * 13 + app.Id.Length);

@@ -78,7 +78,12 @@ public static class PromoPlaces
         }
         // the gallery's last stop, the maker's other games, carries the weapon select's place
         if (screens.WeaponSelect != null)
+        {
             weapons = NativeAdPanels.Panel(screens.WeaponSelect, new NativeAdPlace("WeaponsSelectNative", "WeaponSelect_NativeLoc", Middle, new Vector2(0, 30), new Vector2(520, 100), screens.WeaponSelect));
+            // a narrow window's stop is narrower than the place: it shrinks, whole, between the gallery's arrows
+            var fit = weapons.Object.Get<UiRect>();
+            fit.FitInside = true; fit.FitMargin = 10;
+        }
         return NativeAdPanels.Controller(mainMenu: advert, arcadeSplash: splash, arcadeMenu: menu, daily: daily, weapons: weapons, exit: exit);
     }
 

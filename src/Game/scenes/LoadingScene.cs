@@ -35,11 +35,15 @@ public static class LoadingScene
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0;
 
+        // the spinner and the word, together centred under the bar
+        const float Spinner = 30, Space = 12, WordBox = 200;
+        // measured in the font the window draws, read by the painter: the window's own fonts may not be ready yet
+        float word = Painter.TextWidth(Localization.TextManager.GetText("Loading"), 24);
+        float left = -(Spinner + Space + word) / 2;
         var loadingGo = Node(layer, "LoadingGO", Middle, new Vector2(0, 240), new Vector2(300, 40));
-        var arc = Image(loadingGo, "spinner", Art.Art.Get("arc"), Palette.Amber, Left, new Vector2(60, 0), new Vector2(30, 30));
-        arc.Object.Get<UiRect>().Place(Left, new Vector2(75, 0), new Vector2(30, 30), pivot: new Vector2(0.5f, 0.5f)); // turns in place
+        var arc = Image(loadingGo, "spinner", Art.Art.Get("arc"), Palette.Amber, Middle, new Vector2(left + Spinner / 2, 0), new Vector2(Spinner, Spinner));
         arc.Object.Add<Spin>();
-        Label(loadingGo, "loadingLabel", "Loading", 24, Palette.TextDim, Left, new Vector2(92, 0), new Vector2(200, 34), TextAlign.MiddleLeft);
+        Label(loadingGo, "loadingLabel", "Loading", 24, Palette.TextDim, Middle, new Vector2(left + Spinner + Space + WordBox / 2, 0), new Vector2(WordBox, 34), TextAlign.MiddleLeft);
 
         var loader = layer.Add<LevelAsyncLoading>();
         var cont = Button(layer, "ContinueBtn", "Continue", Middle, new Vector2(0, 250), new Vector2(260, 64), loader.OpenScene);

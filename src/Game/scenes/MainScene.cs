@@ -33,12 +33,12 @@ public static class MainScene
         game.audSrc = click;
 
         var panels = Layer("Panels", 50, portrait: Portrait);
-        var splashObj = BuildTitle(camera, panels.Get<UiLayer>());
+        var splashObj = BuildTitle(camera);
 
         var hexParticle = new SceneObject("HexParticle");
         hexParticle.LocalPosition = new Vector3(0, -6, 4);
         var menuHex = hexParticle.Add<Particles>(HexField(Palette.Ice, 5f));
-        hexParticle.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); a.Emitter = menuHex; });
+        hexParticle.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); a.Emitter = menuHex; a.KeepClearOfCovered = false; });
         game.splashObj = splashObj;
         var arcade = Minigames.ArcadeList.Build(click, game.SetujMGnaNulu);
         game.MiniGames1 = arcade.OverMenu;
@@ -56,7 +56,7 @@ public static class MainScene
         game.rewardPanel = armory.RewardPanel;
         var gallery = armory.Gallery;
         gallery.ratePanel = RatePanel(panels, gallery, click);
-        gallery.CheckMiniGames = MessagePanel(panels, "CheckMiniGames", "Arcade", "Thirteen small games and a jigsaw wait in the arcade.", click);
+        gallery.CheckMiniGames = MessagePanel(panels, "CheckMiniGames", "Arcade", ArcadeInvitation(), click);
 
         BuildTitleMenu(splashObj, game, click);
         Promo.PromoPlaces.BuildMainScene(new Promo.MainScreens(splashObj, arcade.OverTitle, arcade.OverMenu, game.ExitPanel)
@@ -81,7 +81,7 @@ public static class MainScene
     /// <summary>The world width and height the title camera always shows: the logo, the name and the tap line.</summary>
     static readonly Vector2 TitleView = new(9.6f, 10);
 
-    static SceneObject BuildTitle(OrthoCamera camera, UiLayer bannerLayer)
+    static SceneObject BuildTitle(OrthoCamera camera)
     {
         var splashObj = new SceneObject("splashObj");
         var back = new SceneObject("titleBackdrop", splashObj);
@@ -92,20 +92,24 @@ public static class MainScene
         var hex = new SceneObject("hex", splashObj);
         hex.LocalPosition = new Vector3(0, -6, 5);
         var titleHex = hex.Add<Particles>(HexField(Palette.Amber, 6f));
-        hex.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); a.Emitter = titleHex; });
+        hex.Add<ViewAnchor>(a => { a.Camera = camera; a.Offset = new Vector2(0, -1); a.Emitter = titleHex; a.KeepClearOfCovered = false; });
 
         var splash = new SceneObject("splash", splashObj);
         // a tap anywhere in the window starts, whatever its shape
         splash.Add<HitBox>(h => { h.Size = new Vector3(400, 400, 0.2f); h.Center = new Vector3(0, 0, 2); });
         splash.Add<SoundSource>(s => s.Clip = Sounds.Whoosh);
+        // the title and its prompt keep to the middle of what the banner leaves of the view
+        splash.Add<ViewAnchor>(a => { a.Camera = camera; a.Anchor = new Vector2(0.5f, 0.5f); });
+        var content = new SceneObject("titleContent", splashObj);
+        content.Add<ViewAnchor>(a => { a.Camera = camera; a.Anchor = new Vector2(0.5f, 0.5f); });
 
-        var logo = new SceneObject("titleLogo", splashObj);
+        var logo = new SceneObject("titleLogo", content);
         logo.LocalPosition = new Vector3(0, 1.6f, 0);
-        logo.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("logo"); s.Size = new Vector2(4.2f, 4.2f); });
-        var title = new SceneObject("titleText", splashObj);
+        logo.Add<SpriteView>(s => { s.Sprite = Art.Art.TitleLogo; s.Size = new Vector2(4.2f, 4.2f); });
+        var title = new SceneObject("titleText", content);
         title.LocalPosition = new Vector3(0, -1.15f, 0);
         title.Add<TextView>(t => { t.Text = "ARMORY ARCADE"; t.CharacterSize = 0.95f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 2; });
-        var sub = new SceneObject("titleSub", splashObj);
+        var sub = new SceneObject("titleSub", content);
         sub.LocalPosition = new Vector3(0, -1.95f, 0);
         sub.Add<TextView>(t => { t.Text = "WEAPON SIMULATOR  •  ARCADE  •  JIGSAW"; t.CharacterSize = 0.34f; t.Color = Palette.Amber; t.SortingOrder = 2; });
         var tap = new SceneObject("tapText", splash);
@@ -114,7 +118,7 @@ public static class MainScene
 
         // the icons keep to the view's bottom-left corner, above the banner strip
         var icons = new SceneObject("titleIcons", splash);
-        icons.Add<ViewAnchor>(a => { a.Camera = camera; a.Anchor = Vector2.Zero; a.Offset = new Vector2(1.15f, 0.7f); a.Lift = 92; a.LiftLayer = bannerLayer; });
+        icons.Add<ViewAnchor>(a => { a.Camera = camera; a.Anchor = Vector2.Zero; a.Offset = new Vector2(1.15f, 0.7f); });
         var share = TitleIcon(icons, "ShareObj", "iconShare", new Vector3(0, 0, 0));
         var rate = TitleIcon(icons, "RateObj", "iconStar", new Vector3(1.2f, 0, 0));
         var more = TitleIcon(icons, "MoreObj", "iconMore", new Vector3(2.4f, 0, 0));
@@ -156,8 +160,8 @@ public static class MainScene
     {
         var layer = Layer("titleUI", 5, portrait: Portrait);
         layer.SetParent(splashObj);
-        // above the banner strip, across the window less a margin: a row where it fits, rows where it does not
-        var menu = Node(layer, "titleMenu", Bottom, new Vector2(0, -104), new Vector2(-48, 80), new Vector2(0.5f, 1));
+        // across the window less a margin: a row where it fits, rows where it does not
+        var menu = Node(layer, "titleMenu", Bottom, new Vector2(0, -28), new Vector2(-48, 80), new Vector2(0.5f, 1));
         var rect = menu.Get<UiRect>();
         rect.AnchorMin = new Vector2(0, 1); rect.AnchorMax = new Vector2(1, 1);
         menu.Add<UiFlow>(f => { f.Spacing = new Vector2(20, 16); f.FitHeight = true; f.Align = new Vector2(0.5f, 1); });
@@ -201,6 +205,23 @@ public static class MainScene
             "Armory Arcade keeps your settings on this computer.\nAdverts and statistics go through the host;\nits log lives in the data folder.\nNothing else leaves your machine.",
             24, Palette.Text, Middle, new Vector2(0, 40), new Vector2(660, 220), localized: false).Wrap = true;
         return panel;
+    }
+
+    static readonly string[] Counts = { "No", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine", "Ten", "Eleven", "Twelve", "Thirteen" };
+
+    /// <summary>The prompt after a few weapons, saying what the arcade really holds now.</summary>
+    public static string ArcadeInvitation()
+    {
+        int games = 0; bool jigsaw = false;
+        foreach (var g in Minigames.ArcadeTable.Tiles)
+        {
+            if (!g.Playable) continue;
+            if (g.Scene == Jigsaw.JigsawScene.Name) jigsaw = true; else games++;
+        }
+        string count = games < Counts.Length ? Counts[games] : games.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string what = games == 1 ? "small game" : "small games";
+        if (games == 0) return jigsaw ? "A jigsaw waits in the arcade." : "The arcade opens soon.";
+        return jigsaw ? $"{count} {what} and a jigsaw wait in the arcade." : $"{count} {what} wait in the arcade.";
     }
 
     static SceneObject MessagePanel(SceneObject layer, string name, string title, string body, SoundSource click)

@@ -24,10 +24,10 @@ public static class StartScene
 
         var doorL = FullScreen(layer, "doorL");
         doorL.Get<UiRect>().AnchorMax = new Vector2(0.5f, 1);
-        doorL.Add<UiImage>(i => { i.Sprite = Art.Art.Door(false); i.Opaque = true; i.Static = true; });
+        doorL.Add<UiImage>(i => { i.Sprite = Art.Art.Door(false); i.Opaque = true; i.Static = true; i.FillsCoveredStrip = true; });
         var doorR = FullScreen(layer, "doorR");
         doorR.Get<UiRect>().AnchorMin = new Vector2(0.5f, 0);
-        doorR.Add<UiImage>(i => { i.Sprite = Art.Art.Door(true); i.Opaque = true; i.Static = true; });
+        doorR.Add<UiImage>(i => { i.Sprite = Art.Art.Door(true); i.Opaque = true; i.Static = true; i.FillsCoveredStrip = true; });
 
         // the closed door, its seal and the name hold still until Play: the frame keeps them in its cached layer
         var seal = Image(layer, "seal", Art.Art.Get("logo"), Rgba.White, Middle, new Vector2(0, -40), new Vector2(250, 250));
@@ -89,6 +89,6 @@ public sealed class GateStatus : Component
         int pct = Math.Min(100, (int)MathF.Round((gate.PendingLoad?.Progress ?? 0) / 0.9f * 100));
         if (pct == shown) return;
         shown = pct;
-        text.Text = $"{Localization.TextManager.GetText("LOADING")}  {pct}%";
+        text.Text = $"{Localization.TextManager.GetText("LOADING")} {pct}%";
     }
 }

@@ -62,7 +62,7 @@ public static class UiKit
     public static UiLetterbox Letterbox(float aspect = PortraitAspect, int sortOrder = -100)
     {
         var layer = new SceneObject("Letterbox");
-        layer.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.Mode = UiScaleMode.Fit; l.ReferenceSize = Landscape; l.UnderCameras = true; });
+        layer.Add<UiLayer>(l => { l.SortOrder = sortOrder; l.Mode = UiScaleMode.Fit; l.ReferenceSize = Landscape; l.UnderCameras = true; l.WholeWindow = true; });
         var bands = FullScreen(layer, "LetterboxBands");
         return bands.Add<UiLetterbox>(b => { b.AreaAspect = aspect; b.Backdrop = Art.Art.Backdrop; b.Static = true; });
     }
@@ -118,9 +118,11 @@ public static class UiKit
         }
         if (key != null)
         {
+            // the label keeps clear of the icon and of the control's far edge alike
             float pad = icon != null ? iconSize + 22 : 16;
+            const float EdgeRoom = 22;
             var lbl = Label(o, name + "Label", key, Math.Min(size.Y * 0.42f, 28), textColor, Middle,
-                new Vector2(icon != null ? pad / 2 - 4 : 0, -2), new Vector2(size.X - pad - 12, size.Y * 0.8f), bold: true);
+                new Vector2(icon != null ? (pad - EdgeRoom) / 2 : 0, -2), new Vector2(size.X - pad - EdgeRoom, size.Y * 0.8f), bold: true);
             lbl.Shadow = style != Style.Amber;
         }
         if (onClick != null) b.OnClick(onClick);
@@ -159,7 +161,7 @@ public static class UiKit
     {
         var panel = FullScreen(parent, name);
         panel.Get<UiRect>().Modal = true;
-        panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); });
+        panel.Add<UiImage>(i => { i.Color = new Rgba(0.02f, 0.03f, 0.05f, 0.72f); i.Sprite = Art.Art.Get("white"); i.FillsCoveredStrip = true; });
         var card = Node(panel, name + "Card", Middle, Vector2.Zero, cardSize);
         // a card larger than the window shrinks, whole, with a margin all round; in a small window it grows to stay readable
         var fit = card.Get<UiRect>();
@@ -176,6 +178,6 @@ public static class UiKit
     public static UiImage Backdrop(SceneObject layer)
     {
         var o = FullScreen(layer, "Backdrop");
-        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; i.Static = true; });
+        return o.Add<UiImage>(i => { i.Sprite = Art.Art.Backdrop; i.RaycastTarget = false; i.Opaque = true; i.Static = true; i.FillsCoveredStrip = true; });
     }
 }

@@ -183,4 +183,38 @@ public class KnifeHitTests
         TestApp.Tap("ResumeButton");
         TestApp.Until(() => StuckKnives == 1, 2f);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void StuckKnivesStayUnderTheScoreAndThePraiseClearOfTheWaitingKnifeAndTheCounter(int w, int h)
+    {
+        StartPlaying();
+        ((HeadlessBackend)Runtime.Backend).Resize(w, h);
+        StillTarget();
+        Throw();
+        // the stuck knife turned to the top of the target
+        Knives.target.LocalEuler = new Vector3(0, 0, 180);
+        Knives.levelUpPanel.Show();
+        Knives.levelUpText.Text = "Keep Going!";
+        TestApp.Frames(30);
+        var cam = OrthoCamera.Main;
+        RectF OnScreen(SceneObject o)
+        {
+            var b = o.Get<SpriteView>().WorldBounds;
+            var tl = cam.WorldToScreen(new Vector3(b.X, b.YMax, 0)); var br = cam.WorldToScreen(new Vector3(b.XMax, b.Y, 0));
+            return new RectF(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y);
+        }
+        static bool Overlap(RectF a, RectF b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
+        var stuck = OnScreen(Knives.target.Children.First(c => c.Alive).Child("KnifeSprite"));
+        var pill = SceneObject.Find("scorePill").Get<UiRect>().ScreenRect;
+        Assert.True(stuck.Y >= pill.YMax, $"the stuck knife reaches {stuck.Y:0}, the score box ends at {pill.YMax:0}");
+        var praise = Knives.levelUpText.Rect.ScreenRect;
+        var waiting = OnScreen(SceneObject.Find("Knife" + KnifeMainScript.score).Child("KnifeSprite"));
+        var counter = SceneObject.Find("knivesLeft").Get<UiRect>().ScreenRect;
+        Assert.False(Overlap(praise, waiting), $"the praise {praise} covers the waiting knife {waiting}");
+        Assert.False(Overlap(praise, counter), $"the praise {praise} covers the counter {counter}");
+        Assert.True(waiting.YMax <= cam.PixelRect.YMax + 1, "the waiting knife is whole in the play area");
+    }
 }

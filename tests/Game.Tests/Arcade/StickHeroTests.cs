@@ -190,6 +190,76 @@ public class StickHeroTests
         TestApp.Until(() => StickHeroScript.movePlayer || StickHeroScript.isDead);
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(1)]
+    public void TheFirstCrossingAfterEnteringFromTheHubWalksOn(int seed)
+    {
+        // the hero stands against his own pillar's far edge: once that edge counted as an arrival, so the first
+        // crossing after entry scored, reset the stick and never walked
+        TestApp.Boot(scene: "mainScene", seed: seed);
+        TestApp.Seconds(0.6f);
+        SceneObject.FindAny("MiniGames1").Show();
+        TestApp.Frames(2);
+        TestApp.Tap("MiniGames1Game2");
+        TestApp.Until(() => Scenes.Active.Name == StickHeroScene.Name, 5f);
+        TestApp.Seconds(0.5f);
+        Play();
+        var start = Hero.player.Position.X;
+        var target = Hero._nextPlatform;
+        DropStick(() => ToNextPillar(0.5f));
+        Assert.True(StickHeroScript.movePlayer, "the hero walks");
+        WalkOut();
+        Assert.False(StickHeroScript.isDead);
+        Assert.True(Hero.player.Position.X > target.Position.X, "he walked over to the next pillar");
+        Assert.True(Hero.player.Position.X - start > 1f, "he crossed the gap");
+        TestApp.Seconds(1.5f);
+        Assert.NotSame(target, Hero._nextPlatform);
+        Assert.True(Hero._nextPlatform.ActiveSelf, "a new pillar came in");
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    public void AShortStickLetsTheHeroWalkToItsTipAndFall(float hold)
+    {
+        StartPlaying();
+        TestApp.Until(() => Waiting);
+        TestApp.Seconds(1.5f);
+        var start = Hero.player.Position.X;
+        Press();
+        TestApp.Seconds(hold);
+        Release();
+        var tipX = Hero.stick.Position.X + StickLength;
+        TestApp.Until(() => StickHeroScript.movePlayer || StickHeroScript.isDead, 3f);
+        Assert.False(StickHeroScript.isDead, "alive while the stick falls");
+        TestApp.Until(() => StickHeroScript.isDead, 5f);
+        Assert.InRange(Hero.player.Position.X, tipX - 0.45f, tipX + 0.1f);
+        Assert.True(Hero.player.Position.X > start, "he walked");
+        TestApp.Seconds(1.6f);
+        Assert.True(Shown(Hero.gameOverMenu));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(8)] // his picture has left the pillar, his wider collider not yet
+    [InlineData(10)]
+    public void ATapWhileStillOverHisOwnPillarDoesNotKillTheHero(int framesAfterLanding)
+    {
+        StartPlaying();
+        CrossUntilAWideGap();
+        DropStick(() => ToNextPillar(0.5f));
+        TestApp.Frames(framesAfterLanding);
+        TapField();
+        TestApp.Frames(3);
+        Assert.False(StickHeroScript.isDead, "alive after the tap");
+        // stand again before the pillar ahead
+        if (HeroHangs) TapField();
+        WalkOut();
+        Assert.False(StickHeroScript.isDead);
+    }
+
     /// <summary>Crosses until the gap ahead is wide enough to hang in.</summary>
     static void CrossUntilAWideGap()
     {

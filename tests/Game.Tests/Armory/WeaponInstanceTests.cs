@@ -12,6 +12,58 @@ public class WeaponInstanceTests
     static void Window(int w, int h) => ((HeadlessBackend)Runtime.Backend).Resize(w, h);
 
     // window (aspect = width / height) → detector x and weapon 1's scale
+    [Fact]
+    public void ASwitchUnderTheMouseIsNamedAndTheNameGoesWithIt()
+    {
+        Armory.Boot();
+        Armory.OpenWeapon(1);
+        var tag = SceneObject.FindAny("switchTag");
+        var text = SceneObject.FindAny("switchTagText").Get<TextView>();
+        Vector2 At(string name) => ArmoryArcade.Cli.ScriptRunner.ScreenCentre(SceneObject.Find(name)).Value;
+        foreach (var (name, label) in new[] { ("flash", "Flash when firing"), ("build", "Lamp and sight"), ("vibrate", "Vibrate when firing") })
+        {
+            Input.Feed(0, false, At(name));
+            TestApp.Frames(2);
+            Assert.True(tag.ActiveInHierarchy, $"hovering {name} shows its name");
+            Assert.Equal(label, text.Text);
+        }
+        Input.Feed(0, false, new Vector2(640, 200));
+        TestApp.Frames(2);
+        Assert.False(tag.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void EveryWeaponAndItsFlashStayInTheWindowAndStandOnTheBench(int w, int h)
+    {
+        Armory.Boot();
+        Window(w, h);
+        foreach (var row in ArmoryArcade.Weapons.WeaponCatalogue.All)
+        {
+            // the arcade's prompt after a seventh weapon would stand over the open control
+            PreferenceStore.SetInt("NoOfWeaponsUsed", 100);
+            try { Armory.OpenWeapon(row.Number); }
+            catch (Xunit.Sdk.XunitException) { throw new Xunit.Sdk.XunitException($"weapon {row.Number} did not open"); }
+            var cam = OrthoCamera.Main;
+            float lowest = float.MaxValue; string lowestName = null;
+            foreach (var view in _zorbInst.Instance.Weapon.GetAllInChildren<SpriteView>())
+            {
+                if (view.Sprite == null) continue;
+                // flashes and rounds shown later count too: they are drawn while the weapon is worked
+                var b = view.WorldBounds;
+                var tl = cam.WorldToScreen(new Vector3(b.X, b.YMax, 0)); var br = cam.WorldToScreen(new Vector3(b.XMax, b.Y, 0));
+                Assert.True(tl.X >= -1 && br.X <= w + 1 && tl.Y >= -1 && br.Y <= h + 1,
+                    $"weapon {row.Number}'s {view.Object.Name} at ({tl.X:0},{tl.Y:0})-({br.X:0},{br.Y:0}) leaves the {w}x{h} window");
+                if (b.Y < lowest) { lowest = b.Y; lowestName = view.Object.Name; }
+            }
+            float floor = FitToView.FloorY(cam.ViewRect, GalleryArt.WorkbenchAspect, GalleryArt.WorkbenchFloor);
+            Assert.True(lowest < floor, $"weapon {row.Number} floats: its lowest part ({lowestName}) at {lowest:0.00}, the bench top at {floor:0.00}");
+            Armory.LeaveWeapon();
+        }
+    }
+
     [Theory]
     [InlineData(1000, 1000, 11.8f, 0.65f)]
     [InlineData(1280, 1000, 9f, 0.65f)]
@@ -103,7 +155,7 @@ public class WeaponInstanceTests
         ArmoryArcade.Platform.HostBridge.AnswerNow("ZorbInst(Clone)", "GivePremissionToCameraFromAS", answer);
         Assert.Equal(on, _TheGame.flashB);
         Assert.Equal(on, _zorbInst.hasCameraPremission);
-        Assert.Equal(on ? 1 : 0, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(on ? 1 : 0, Restart.Int("FlashUkljucen"));
         Assert.Equal(on, Armory.Visible("flash"));
     }
 
@@ -135,7 +187,7 @@ public class WeaponInstanceTests
         host.CameraPermission = false;
         Armory.OpenWeapon(1);
         Assert.False(_TheGame.flashB);
-        Assert.Equal(0, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(0, Restart.Int("FlashUkljucen"));
     }
 
     [Fact]
@@ -146,10 +198,10 @@ public class WeaponInstanceTests
         Armory.OpenWeapon(1);
         TestApp.Tap("flash");
         Assert.True(_TheGame.flashB);
-        Assert.Equal(1, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(1, Restart.Int("FlashUkljucen"));
         TestApp.Tap("flash");
         Assert.False(_TheGame.flashB);
-        Assert.Equal(0, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(0, Restart.Int("FlashUkljucen"));
         Assert.Equal(0, host.Count("RequestCameraPremission"));
     }
 
@@ -162,7 +214,7 @@ public class WeaponInstanceTests
         TestApp.Tap("flash");
         TestApp.Frames(2);
         Assert.True(_TheGame.flashB);
-        Assert.Equal(1, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(1, Restart.Int("FlashUkljucen"));
     }
 
     // times a weapon was left before → the mini-game prompt on this return
@@ -179,10 +231,17 @@ public class WeaponInstanceTests
         PreferenceStore.SetInt("NoOfWeaponsUsed", before);
         Armory.OpenWeapon(1);
         Armory.LeaveWeapon();
-        Assert.Equal(before + 1, PreferenceStore.GetInt("NoOfWeaponsUsed"));
+        Assert.Equal(before + 1, Restart.Int("NoOfWeaponsUsed"));
         Assert.Equal(prompt, TestApp.Shown("CheckMiniGames"));
         Assert.Equal(prompt, host.Sent("callFlurry", $"NoOfWeaponsUsed***{before + 1}UpaljenCheckMIniGames"));
         Assert.Equal(1, _TheGame.MenuInt);
         Assert.Equal(1, menuHolderS.ClickedBackBtn);
+        if (!prompt) return;
+        // it names what the arcade holds, not the games still to come
+        int games = ArmoryArcade.Minigames.ArcadeTable.Tiles.Count(g => g.Playable && g.Scene != ArmoryArcade.Jigsaw.JigsawScene.Name);
+        var text = SceneObject.Find("CheckMiniGamesTextText").Get<UiText>().Text;
+        Assert.Contains("small game", text);
+        if (games < 13) Assert.DoesNotContain("Thirteen", text);
+        if (games == 2) Assert.StartsWith("Two small games", text);
     }
 }

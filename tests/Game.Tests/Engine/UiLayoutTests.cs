@@ -53,6 +53,52 @@ public class UiLayoutTests
         Assert.Equal(new RectF(120, 80, 100, 100), rect.ScreenRect);
     }
 
+    [Fact]
+    public void ACoveredBottomStripMovesLayoutsAboveItAndTheControlsCheckFailsWhatItCovers()
+    {
+        var layer = Layer();
+        var bar = new SceneObject("bottomButton", layer);
+        var rect = bar.Add<UiRect>().Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(200, 60));
+        bar.Add<UiImage>(); bar.Add<UiButton>();
+        var veil = new SceneObject("veil", layer);
+        veil.Add<UiRect>().Fill();
+        veil.Add<UiImage>(i => i.FillsCoveredStrip = true);
+        veil.MoveToFront();
+        var host = new SceneObject("host");
+        host.Add<UiLayer>(l => { l.WholeWindow = true; l.SortOrder = 9; });
+        var strip = new SceneObject("strip", host);
+        var stripRect = strip.Add<UiRect>().Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(728, 90));
+        var cam = new SceneObject("cam").Add<OrthoCamera>(c => { c.Size = 5; c.AreaAspect = 9f / 16f; });
+
+        // nothing covered: the control sits at the window's bottom, the portrait area fills the height
+        Assert.Equal(710, rect.ScreenRect.YMax);
+        Assert.Equal(720, cam.PixelRect.H);
+
+        Screen.Cover(host, stripRect.ScreenRect);
+        UiRect.NewLayout();
+        Assert.Equal(90, Screen.BottomInset);
+        // the layer lays out in the 1280 x 630 left above the strip: 10 units of margin are 8.75 pixels there
+        Assert.Equal(621.25f, rect.ScreenRect.YMax, 0.01f);
+        Assert.Equal(new RectF(276, 630, 728, 90), stripRect.ScreenRect);
+        Assert.True(cam.PixelRect.YMax <= 630, "the portrait area keeps above the strip");
+        // a veil reaching the strip reaches into it, beside the banner too
+        Assert.Same(veil, Input.TargetAt(new Vector2(100, 700)));
+        veil.Hide();
+        Assert.Null(ControlBounds.FirstOutside());
+
+        // a control the strip covers is named by the check
+        rect.Offset = new Vector2(0, 60);
+        UiRect.NewLayout();
+        Assert.Contains("bottomButton", ControlBounds.FirstOutside());
+        Assert.Contains("under the banner", ControlBounds.FirstOutside());
+
+        // only the owner gives the strip back
+        Screen.Cover(new object(), null);
+        Assert.Equal(90, Screen.BottomInset);
+        Screen.Cover(host, null);
+        Assert.Equal(0, Screen.BottomInset);
+    }
+
     sealed class Dragger : Component
     {
         public readonly List<string> Seen = new();

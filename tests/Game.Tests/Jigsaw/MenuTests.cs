@@ -11,11 +11,43 @@ namespace Game.Tests.Jigsaw;
 
 public class MenuTests
 {
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void TheWheelIsWholeInEveryWindowShapeAndNoPlaceIsABareSquare(int w, int h)
+    {
+        JigsawKit.Boot(() => ((HeadlessBackend)Runtime.Backend).Resize(w, h));
+        // an advert whose picture has not been read yet
+        foreach (var place in JigsawKit.Menu.Object.GetAllInChildren<NativeADUnitCustomJig>()) place.ShowAd(null, "Headline", "Open");
+        TestApp.Frames(2);
+        var cam = JigsawKit.Menu.mainMenu;
+        var window = new RectF(0, 0, w, h);
+        float front = float.MinValue, back = float.MaxValue;
+        foreach (var view in JigsawKit.Menu.Object.GetAllInChildren<SpriteView>())
+        {
+            if (!view.Object.ActiveInHierarchy) continue;
+            Assert.True(view.Sprite != null, $"{view.Object.Name} of {view.Object.Parent?.Name} draws a bare square");
+            var b = view.WorldBounds;
+            var tl = cam.WorldToScreen(new Vector3(b.X, b.YMax, 0)); var br = cam.WorldToScreen(new Vector3(b.XMax, b.Y, 0));
+            Assert.True(tl.X >= window.X && br.X <= window.XMax && tl.Y >= window.Y && br.Y <= window.YMax,
+                $"{view.Object.Parent?.Name} at ({tl.X:0},{tl.Y:0})-({br.X:0},{br.Y:0}) is cut by the {w}x{h} window");
+        }
+        // the front of the ring stands clearly below its back, so it reads as a wheel seen from above
+        foreach (var item in JigsawKit.Menu.Object.Children.Where(c => c.Get<MainMenuItem>() != null))
+        {
+            if (item.Position.Z < JigsawKit.Menu.Object.Position.Z - 4) front = MathF.Max(front, cam.WorldToScreen(item.Position).Y);
+            if (item.Position.Z > JigsawKit.Menu.Object.Position.Z + 4) back = MathF.Min(back, cam.WorldToScreen(item.Position).Y);
+        }
+        Assert.True(front - back > MathF.Min(w, h) * 0.3f, $"front row at {front}, back row at {back}");
+    }
+
     [Fact]
     public void TheFirstVisitHasThreeHintsPictureZeroInFrontAndPicturesOneToEightLocked()
     {
         var host = JigsawKit.Boot();
-        Assert.Equal(3, PreferenceStore.GetInt("numberOfHints", -1));
+        Assert.Equal(3, Restart.Int("numberOfHints", -1));
         Assert.Equal(3, MainMenuControl.numberOfHints);
         var menu = JigsawKit.Menu;
         Assert.Equal(menu.WrapPoint(22), menu.nextPoint);
@@ -94,7 +126,7 @@ public class MenuTests
         if (watched) PieceTests.HostAnswer("IzAS_OdgledaoVideo", "unlockJigsaw");
         else PieceTests.HostAnswer("IzAS_Nije_OdgledaoVideo", "unlockJigsaw");
         TestApp.Seconds(1f);
-        Assert.Equal(watched ? 1 : 0, PreferenceStore.GetInt("unlocked3"));
+        Assert.Equal(watched ? 1 : 0, Restart.Int("unlocked3"));
         Assert.Equal(!watched, MainMenuControl.IsLocked(3));
         if (watched)
         {
@@ -140,6 +172,20 @@ public class MenuTests
         if (thenShown != null) Assert.True(TestApp.Shown(thenShown), why);
         // never both handlers on one press: the wheel's exit panel does not open under a closed panel
         if (closes != "exitMenu") Assert.False(TestApp.Shown("exitMenu"), why);
+    }
+
+    [Theory]
+    [InlineData("rateNow", "rated", 1)]
+    [InlineData("dontRateEver", "dontRateEver", 0)]
+    public void TheRateMenusAnswerIsKept(string control, string key, int rateCalls)
+    {
+        var host = JigsawKit.Boot();
+        TestApp.Tap("settingsButton");
+        TestApp.Tap("settingsRate");
+        TestApp.Tap(control);
+        Assert.False(TestApp.Shown("rateMenu"));
+        Assert.Equal(1, Restart.Int(key));
+        Assert.Equal(rateCalls, host.Count("Rate"));
     }
 
     [Fact]
@@ -189,7 +235,7 @@ public class MenuTests
         }
         // dropping: every second drop; saving: every save, and it starts the count again
         Assert.Equal(new[] { 0, 1, 0, 1, 0, 1 }, ads);
-        Assert.False(PreferenceStore.HasKey("savedTime0"));
+        Assert.False(Restart.Has("savedTime0"));
     }
 
     [Fact]
@@ -199,7 +245,7 @@ public class MenuTests
         JigsawKit.StartPuzzle(0, 12f);
         TestApp.Back();
         TestApp.Tap("saveProgress");
-        Assert.True(PreferenceStore.HasKey("lastDificult0"));
+        Assert.True(Restart.Has("lastDificult0"));
         JigsawKit.TapPicture(0);
         TestApp.Tap("continueButton");
         TestApp.Back();
@@ -240,9 +286,9 @@ public class MenuTests
         TestApp.Tap("settingsButton");
         TestApp.Tap("musicRow");
         Assert.True(AudioManager.Instance.musicAsrc.IsPlaying);
-        Assert.Equal(0, PreferenceStore.GetInt("SoundOn"));
+        Assert.Equal(0, Restart.Int("SoundOn"));
         TestApp.Tap("effectsRow");
-        Assert.Equal(1, PreferenceStore.GetInt("EffectsOn"));
+        Assert.Equal(1, Restart.Int("EffectsOn"));
         Assert.False(AudioManager.Instance.effectsEnabled);
         Assert.True(AudioManager.Instance.musicAsrc.IsPlaying);
     }
@@ -254,7 +300,7 @@ public class MenuTests
         TestApp.Tap("homeButton");
         TestApp.Frames(2);
         Assert.Equal(1, MiniGameSceneScript.upaliMGames);
-        Assert.Equal(1, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(1, Restart.Int("upaliMGames"));
         Assert.Equal("mainScene", Scenes.Active.Name);
     }
 
@@ -268,7 +314,7 @@ public class MenuTests
         var id = promo.Name;
         TestApp.TapAt(menu.mainMenu.WorldToScreen(promo.Position));
         Assert.Contains(JigsawKit.Opened, u => u.EndsWith("id=" + id));
-        Assert.True(host.Calls.Any(c => c.Op == "callFlurry" && c.Arg.StartsWith("CrossPromoClick***JigsawMenu - ")));
+        Assert.Contains(host.Calls, c => c.Op == "callFlurry" && c.Arg.StartsWith("CrossPromoClick***JigsawMenu - "));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class GameManagerTests
         var opened = new List<int>();
         for (int i = 0; i < 5; i++)
         {
-            OpenWeapon(3);
+            OpenWeapon(8); // a free weapon: daily ones open only once granted
             Assert.True(TestApp.Shown("ZorbInst(Clone)"));
             opened.Add(host.Count("Zuduzav_Reklame"));
             TestApp.Back();
@@ -43,7 +43,7 @@ public class GameManagerTests
         Assert.Equal(new[] { 0, 1, 1, 2, 2 }, opened);
         Assert.Equal(2, _TheGame.NoOfAdsBySession);
         Assert.True(host.Sent("callFlurry_single", "reklama_Home_NaDrugiUlaz"));
-        Assert.Equal(1, PreferenceStore.GetInt("AdCounter"));
+        Assert.Equal(1, Restart.Int("AdCounter"));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class GameManagerTests
         var host = BootMain();
         _TheGame.MenuInt = 1; _TheGame.changeMenu = true;
         TestApp.Seconds(0.5f);
-        OpenWeapon(5);
+        OpenWeapon(10);
 
         TestApp.Back();
         TestApp.Seconds(0.5f);
@@ -104,7 +104,7 @@ public class GameManagerTests
         if (withCloseControl) TestApp.Tap("MiniGames1Close");
         else TestApp.Back();
         Assert.False(TestApp.Shown("MiniGames1"));
-        Assert.Equal(0, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(0, Restart.Int("upaliMGames"));
         Assert.Equal(0, MiniGameSceneScript.upaliMGames);
     }
 
@@ -122,7 +122,7 @@ public class GameManagerTests
         TestApp.Seconds(0.3f);
         Assert.True(TestApp.Shown(list));
         Assert.Equal(0, MiniGameSceneScript.upaliMGames);
-        Assert.Equal(1, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(1, Restart.Int("upaliMGames"));
     }
 
     [Fact]

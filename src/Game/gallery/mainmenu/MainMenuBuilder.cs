@@ -26,7 +26,8 @@ public static class MainMenuBuilder
         Background(root);
 
         var title = new SceneObject("zorbGuns", root);
-        title.Add<KeepAtScreenCorner>(k => { k.Anchor = new Vector2(0.5f, 1); k.Offset = new Vector2(0, -0.9f); k.Z = 0; });
+        // gear to gear, kept clear of the corner controls in a narrow window
+        title.Add<KeepAtScreenCorner>(k => { k.Anchor = new Vector2(0.5f, 1); k.Offset = new Vector2(0, -0.9f); k.Z = 0; k.FitWidth = 6.8f; k.FitMargin = 2.1f; });
         var titleText = new SceneObject("zorbGunsText", title);
         titleText.Add<TextView>(t => { t.Text = "ALL WEAPONS"; t.CharacterSize = 0.62f; t.Bold = true; t.Color = Palette.Text; t.SortingOrder = 60; });
         var gear = new SceneObject("titleGear", title);

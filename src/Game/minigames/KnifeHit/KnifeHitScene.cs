@@ -16,6 +16,12 @@ public static class KnifeHitScene
     // in a knife's own frame its pivot is the target's centre: the tip lies one radius (less the embed) below it
     const float TipY = -TargetRadius + Embed;
     const float KnifeLength = 1.7f;
+    /// <summary>The target's height: low enough that a knife stuck at its top stays under the score box.</summary>
+    const float TargetY = 0.65f;
+    /// <summary>From the waiting knife's tip to the wood.</summary>
+    const float ThrowDistance = 2.6f;
+    /// <summary>Stage units per world unit: the 1280-unit-tall stage shows the camera's 10 world units.</summary>
+    const float StageUnits = 128f;
 
     /// <summary>Paints and synthesizes what the scene uses, so building it later finds everything made.</summary>
     public static void Prepare()
@@ -30,8 +36,7 @@ public static class KnifeHitScene
         var scene = ArcadeScene.Begin(new ArcadeSceneSpec
         {
             Ui = "KnifeHitUI",
-            // the field sits high: the host's banner, an eighth of a wide window's height, leaves the waiting knife in sight
-            CameraAt = new Vector3(0, -0.5f, -10),
+            CameraAt = new Vector3(0, 0, -10),
             Background = Rgba.Hex("#1a1224"),
             Music = KnifeHitSounds.Music, MusicVolume = 0.3f,
             Decor = KnifeHitArt.Decor,
@@ -42,17 +47,18 @@ public static class KnifeHitScene
         wall.Add<SpriteView>(s => { s.Sprite = KnifeHitArt.Wall; s.Size = new Vector2(6f, 10.7f); s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
 
         var shadow = new SceneObject("TargetShadow");
-        shadow.LocalPosition = new Vector3(0.08f, 1.45f, 1);
+        shadow.LocalPosition = new Vector3(0.08f, TargetY - 0.15f, 1);
         shadow.Add<SpriteView>(s => { s.Sprite = Art.Art.Get("circle"); s.Size = new Vector2(2.75f, 2.75f); s.Color = Rgba.Black.WithAlpha(0.4f); s.SortingOrder = 2; s.Static = true; });
 
         var target = new SceneObject("Target");
-        target.LocalPosition = new Vector3(0, 1.6f, 0);
+        target.LocalPosition = new Vector3(0, TargetY, 0);
         target.Add<SpriteView>(s => { s.Sprite = KnifeHitArt.Get(KnifeHitArt.Targets[0]); s.Size = new Vector2(2.64f, 2.64f); s.SortingOrder = 10; });
         target.Add<CircleShape2D>(c => c.Radius = TargetRadius);
         target.Add<KnifeTargetScript>();
 
         var waiting = new SceneObject("defaultKnifePos");
-        waiting.LocalPosition = new Vector3(0, -1.45f, 0);
+        // low in the field, its tip well below the butts of the knives stuck at the bottom of the target
+        waiting.LocalPosition = new Vector3(0, TargetY - TargetRadius - ThrowDistance - TipY, 0);
 
         var game = scene.Finish<KnifeMainScript>(new FrameLook("Knife Hit", ArcadeArt.Get("tileKnifeHit"), Rgba.Hex("#ffb02e"), ShowDiamonds: false), g =>
         {
@@ -62,12 +68,13 @@ public static class KnifeHitScene
         });
         var stage = scene.Stage;
 
-        var left = Node(game.gameMenu, "knivesLeft", BottomLeft, new Vector2(36, -FramePanels.BannerClearance), new Vector2(200, 110), new Vector2(0, 1));
+        var left = Node(game.gameMenu, "knivesLeft", BottomLeft, new Vector2(36, -FramePanels.BottomMargin), new Vector2(200, 110), new Vector2(0, 1));
         Image(left, "knivesLeftIcon", KnifeHitArt.Get("knifeIcon"), Rgba.White, Left, new Vector2(10, 0), new Vector2(20, 110)).Object.Get<UiRect>().Pivot = new Vector2(0, 0.5f);
         game.knivesLeftDisplay = Label(left, "knivesLeftDisplay", "0", 64, Rgba.White, Left, new Vector2(50, 0), new Vector2(140, 90),
             TextAlign.MiddleLeft, bold: true, localized: false);
 
-        var praise = Node(stage, "levelUpPanel", Middle, new Vector2(0, 330), new Vector2(660, 170));
+        // the praise stands over the target, clear of the waiting knife and the counter
+        var praise = Node(stage, "levelUpPanel", Middle, new Vector2(0, -TargetY * StageUnits), new Vector2(660, 170));
         praise.Add<PopIn>();
         game.levelUpText = Label(praise, "levelUpText", "Stage clear!", 96, Palette.Amber, Middle, Vector2.Zero, new Vector2(640, 150), bold: true, localized: false);
         game.levelUpPanel = praise;

@@ -83,6 +83,8 @@ public sealed class StickHeroPlayerScript : Component
         return a.X < b.XMax - e && a.XMax > b.X + e && a.Y < b.YMax - e && a.YMax > b.Y + e;
     }
 
+    bool IsLeftPillar(Shape2D other) => game.leftPillar != null && (other.Object == game.leftPillar || other.Object.Parent == game.leftPillar);
+
     protected override void OnTriggerEnter(Shape2D other)
     {
         switch (other.Object.Name)
@@ -90,12 +92,14 @@ public sealed class StickHeroPlayerScript : Component
             case "Tip":
                 break;
             case "PlatformEnd":
-                if (StickHeroScript.isSurvival) game.Arrive();
+                // the hero stands at his own pillar's far edge: only the pillar ahead is an arrival
+                if (StickHeroScript.isSurvival && !IsLeftPillar(other)) game.Arrive();
                 break;
             case "Platform":
                 bool hanging = Hanging;
                 SetHanging(false);
-                if (hanging) StickHeroScript.Instance.Death();
+                // walking away from the pillar behind, a hanging hero cannot run into it
+                if (hanging && !IsLeftPillar(other)) StickHeroScript.Instance.Death();
                 break;
             case "Diamond":
                 TakeDiamond();

@@ -12,6 +12,8 @@ public sealed class StickTipScript : Component
         var o = other.Object;
         // a stick too short to leave its own pillar has not landed anywhere
         if (game.leftPillar != null && (o == game.leftPillar || o.Parent == game.leftPillar)) return;
+        // a short stick's tip starts beside the hero and swings past him; he meets it only by walking to it
+        if (o.Name == "Player" && !StickHeroScript.movePlayer) return;
         switch (o.Name)
         {
             case "Bonus" when !StickHeroScript.isDead:
