@@ -13,8 +13,6 @@ public sealed class AdManager : Component
     public static int banerCounter = -4;
     public static bool isVideoAvailable;
     public static bool didFinishWatchingVideo;
-    /// <summary>A rewarded video was asked for and the host has not yet said how it ended.</summary>
-    public static bool videoPending;
 
     // every run (and every test) starts these over
     static AdManager() => Runtime.Resetting += ResetStatics;
@@ -23,7 +21,6 @@ public sealed class AdManager : Component
         banerCounter = -4;
         isVideoAvailable = false;
         didFinishWatchingVideo = false;
-        videoPending = false;
     }
 
     public static void ShowBanner()
@@ -50,7 +47,6 @@ public sealed class AdManager : Component
     {
         isVideoAvailable = false;
         didFinishWatchingVideo = false;
-        videoPending = true;
         HostBridge.Call("ShowRewardVide0", "");
     }
 
@@ -72,7 +68,5 @@ public sealed class AdManager : Component
     // ----- host answers -----
 
     public void IzAS_statusRewardVideo(string _) => isVideoAvailable = true;
-    public void IzAS_OdgledaoVideo(string _) { didFinishWatchingVideo = true; videoPending = false; }
-    public void IzAS_Nije_OdgledaoVideo(string _) => videoPending = false;
-    public void onIncomplete(string _) => videoPending = false;
+    public void IzAS_OdgledaoVideo(string _) => didFinishWatchingVideo = true;
 }

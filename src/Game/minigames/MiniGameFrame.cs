@@ -31,8 +31,7 @@ public abstract class MiniGameFrame : Component
     string startedEvent;
     float offerLeft;
     bool offering, offerTaken;
-    float videoWait;
-    const float VideoLook = 0.25f, MostVideoWait = 30f;
+    bool lateVideo;
 
     static MiniGameFrame() => Runtime.Resetting += () => replay = false;
 
@@ -95,8 +94,7 @@ public abstract class MiniGameFrame : Component
     public virtual void StartGame()
     {
         ShowOnly(gameMenu);
-        offering = offerTaken = false;
-        videoWait = 0;
+        offering = offerTaken = lateVideo = false;
         CancelScheduled(nameof(FinishWatching));
         secondChanceMenu?.Hide();
         watchVideoButton?.Show();
@@ -183,17 +181,12 @@ public abstract class MiniGameFrame : Component
 
     public void FinishWatching()
     {
-        // a video still playing (game time runs under a desktop host's video) is waited for, within reason
-        if (offerTaken && AdManager.videoPending && !AdManager.didFinishWatchingVideo && videoWait < MostVideoWait)
-        {
-            videoWait += VideoLook;
-            Schedule(nameof(FinishWatching), VideoLook);
-            return;
-        }
-        videoWait = 0;
         usedSecondChance = true;
         // a watched video grants what the offer promised
         if (offerTaken && AdManager.didFinishWatchingVideo) { offerTaken = false; Revive(); return; }
+        // a video still playing (game time runs under a desktop host's video) may yet be watched: the panel shows
+        // meanwhile, and the answer, if it comes while the panel is up, still grants the chance
+        lateVideo = offerTaken;
         offerTaken = false;
         GameOver();
     }
@@ -343,6 +336,17 @@ public abstract class MiniGameFrame : Component
     {
         if (Input.BackDown) HandleBack();
         if (offering) CountDownOffer();
+        if (lateVideo) GrantLateVideo();
+    }
+
+    void GrantLateVideo()
+    {
+        if (!Shown(gameOverMenu)) { lateVideo = false; return; }
+        if (!AdManager.didFinishWatchingVideo) return;
+        lateVideo = false;
+        gameOverMenu.Hide();
+        exitMenu?.Hide();
+        Revive();
     }
 
     void CountDownOffer()

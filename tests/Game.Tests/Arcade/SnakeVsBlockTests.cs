@@ -45,7 +45,7 @@ public class SnakeVsBlockTests
     static void UntilSmashing() => TestApp.Until(() => Head.goToDestroy != null || !SnakeCamControl.gameOn, 10f);
 
     /// <summary>Blocks of 19 ahead and no balls to eat, until the game-over panel shows.</summary>
-    public static void Lose()
+    internal static void Lose()
     {
         TestApp.Until(() =>
         {
@@ -255,7 +255,7 @@ public class SnakeVsBlockTests
     [Theory]
     // the host's answer, seconds after Continue, whether the snake comes back
     [InlineData("IzAS_OdgledaoVideo", 0.5f, true)]
-    [InlineData("IzAS_OdgledaoVideo", 4f, true)]     // a video still playing after the second is waited for
+    [InlineData("IzAS_OdgledaoVideo", 4f, true)]     // a video still playing after the second still grants it
     [InlineData("IzAS_Nije_OdgledaoVideo", 0.5f, false)]
     [InlineData("IzAS_Nije_OdgledaoVideo", 3f, false)]
     public void ContinueGrantsTheSecondChanceWhenTheVideoIsWatched(string answer, float after, bool revived)
@@ -270,7 +270,7 @@ public class SnakeVsBlockTests
         Assert.True(host.Sent("ShowRewardVide0", ""));
         Assert.False(Shown(Game.secondChanceMenu));
         TestApp.Seconds(after);
-        Assert.False(Shown(Game.gameOverMenu), "waiting for the video");
+        Assert.Equal(after > 1f, Shown(Game.gameOverMenu));
         HostAnswers(answer);
         TestApp.Seconds(1.3f);
         Assert.Equal(!revived, Shown(Game.gameOverMenu));
