@@ -138,8 +138,6 @@ public abstract class MiniGameFrame : Component
 
     protected void ShowGameOverPanel(int coins, int diamonds)
     {
-        // a Back in the very frame the run ended may have paused it: the pause panel goes, so time runs again
-        Clock.Scale = 1f;
         startMenu?.Hide(); gameMenu?.Hide(); exitMenu?.Hide();
         // a pause that came in the frame before the panel closes with it: the game-over panel runs in time
         Clock.Scale = 1f;

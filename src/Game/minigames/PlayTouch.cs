@@ -27,13 +27,11 @@ public sealed class PlayTouch : Component
     {
         get
         {
-            // the field's own press went to the field, not the world: look among every pointer
-            if (Held && finger)
-            {
-                var all = Input.AllPointers;
-                for (int i = 0; i < all.Count; i++)
-                    if (all[i].Id == pointerId && all[i].Held) { lastPosition = all[i].Position; break; }
-            }
+            // the field is the UI's: its press is not among the world's pointers, so look in all of them
+            if (!finger) return lastPosition;
+            var all = Input.AllPointers;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i].Id == pointerId && all[i].Held) lastPosition = all[i].Position;
             return lastPosition;
         }
     }
