@@ -45,6 +45,8 @@ public sealed class ArcadeScene
         Effects = Camera.Add<SoundSource>();
         // the host addresses the arcade's advert answers to this object
         new SceneObject("AdManagerMG").Add<AdManagerMG>();
+        // the ad manager the frame reads hears the host's video answers here too, as it does in the main scene
+        new SceneObject("AdManager").Add<Ads.AdManager>();
         Music = new SceneObject("music", Camera).Add<SoundSource>(s => { s.Clip = spec.Music; s.Loop = true; s.Volume = spec.MusicVolume; });
     }
 

@@ -31,6 +31,7 @@ public abstract class MiniGameFrame : Component
     string startedEvent;
     float offerLeft;
     bool offering, offerTaken;
+    bool lateVideo;
 
     static MiniGameFrame() => Runtime.Resetting += () => replay = false;
 
@@ -93,7 +94,7 @@ public abstract class MiniGameFrame : Component
     public virtual void StartGame()
     {
         ShowOnly(gameMenu);
-        offering = offerTaken = false;
+        offering = offerTaken = lateVideo = false;
         CancelScheduled(nameof(FinishWatching));
         secondChanceMenu?.Hide();
         watchVideoButton?.Show();
@@ -181,6 +182,9 @@ public abstract class MiniGameFrame : Component
         usedSecondChance = true;
         // a watched video grants what the offer promised
         if (offerTaken && AdManager.didFinishWatchingVideo) { offerTaken = false; Revive(); return; }
+        // a video still playing (game time runs under a desktop host's video) may yet be watched: the panel shows
+        // meanwhile, and the answer, if it comes while the panel is up, still grants the chance
+        lateVideo = offerTaken;
         offerTaken = false;
         GameOver();
     }
@@ -330,6 +334,17 @@ public abstract class MiniGameFrame : Component
     {
         if (Input.BackDown) HandleBack();
         if (offering) CountDownOffer();
+        if (lateVideo) GrantLateVideo();
+    }
+
+    void GrantLateVideo()
+    {
+        if (!Shown(gameOverMenu)) { lateVideo = false; return; }
+        if (!AdManager.didFinishWatchingVideo) return;
+        lateVideo = false;
+        gameOverMenu.Hide();
+        exitMenu?.Hide();
+        Revive();
     }
 
     void CountDownOffer()

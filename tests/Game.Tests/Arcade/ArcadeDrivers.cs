@@ -7,6 +7,7 @@ using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
 using ArmoryArcade.Minigames.CubeEscape;
 using ArmoryArcade.Minigames.Stack;
+using ArmoryArcade.Minigames.SnakeVsBlock;
 using ArmoryArcade.Minigames.SpaceShooter;
 using ArmoryArcade.Minigames.StickHero;
 using Game.Tests.Support;
@@ -40,6 +41,7 @@ public static class ArcadeDrivers
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
         new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
         new(FootballScene.Name, () => FootballScript.Instance, ArcadePlay.Play, FootballTests.Lose, () => DragField(-120), GameMenuUnderGameOver: true),
+        new(SnakeVsBlockScene.Name, () => SnakeCamControl.Instance, ArcadePlay.Play, SnakeVsBlockTests.Lose, () => DragField(-150)),
     };
 
     public static GameDriver For(string scene) =>

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+
+namespace ArmoryArcade.Minigames.SnakeVsBlock;
+
+/// <summary>
+/// Steers through the pointer, as a player would: toward the lowest block of the row ahead that the snake can break,
+/// picking up a numbered ball on the way when one lies in that lane; replays after a loss.
+/// </summary>
+public sealed class SnakeVsBlockAutoplay : Component
+{
+    public SnakeCamControl game;
+    bool holding;
+    Vector2 lastAt;
+    int tapCooldown;
+
+    // the window's own mouse, polled every frame, would move the pointer where it happens to be
+    protected override void OnCreated() => Input.DeviceEnabled = false;
+    protected override void OnDestroyed() => Input.DeviceEnabled = true;
+
+    protected override void OnUpdate()
+    {
+        if (tapCooldown > 0) { tapCooldown--; if (holding) Feed(false, lastAt); return; }
+        if (Shown(game.secondChanceMenu)) { Tap(game.secondChanceMenu.Descendant("ContinueButton")); return; }
+        if (Shown(game.gameOverMenu)) { Tap(game.gameOverMenu.Descendant("ReplayButton")); return; }
+        if (Shown(game.startMenu)) { Tap(game.startMenu.Descendant("PlayButton")); return; }
+        if (!SnakeCamControl.gameOn || game.cam == null) return;
+        float x = TargetX();
+        var area = game.cam.PixelRect;
+        var p = game.cam.WorldToScreen(new Vector3(x, game.snakeHead.Object.Position.Y, 0));
+        Feed(true, new Vector2(p.X, area.Y + area.H * 0.6f));
+    }
+
+    float TargetX()
+    {
+        var head = game.snakeHead.Object.Position;
+        int length = game.snakeHead.Length;
+        SceneObject best = null;
+        int bestValue = int.MaxValue;
+        foreach (var row in game.blocksGroups)
+        {
+            if (!row.ActiveSelf || row.Position.Y < head.Y) continue;
+            var blocks = row.Children;
+            for (int i = 0; i < blocks.Count; i++)
+            {
+                var block = blocks[i];
+                if (block.ActiveSelf && int.TryParse(block.Name, out int v) && v < bestValue) { bestValue = v; best = block; }
+            }
+        }
+        float x = best?.Position.X ?? 0f;
+        // a ball ahead in reach is worth a detour while the snake is short
+        foreach (var ball in game.eatables)
+        {
+            if (!ball.ActiveSelf || ball.Position.Y < head.Y || ball.Position.Y > head.Y + 6f) continue;
+            if (length < 12 && (best == null || ball.Position.Y < best.Position.Y)) { x = ball.Position.X; break; }
+        }
+        return x;
+    }
+
+    static bool Shown(SceneObject o) => o != null && o.ActiveInHierarchy;
+
+    void Feed(bool down, Vector2 at) { Input.Feed(0, down, at); holding = down; lastAt = at; }
+
+    void Tap(SceneObject o)
+    {
+        if (holding) { Feed(false, lastAt); return; }
+        var p = o == null ? null : Cli.ScriptRunner.ScreenCentre(o);
+        if (p == null) return;
+        Feed(true, p.Value);
+        tapCooldown = 2;
+    }
+}
