@@ -1,5 +1,6 @@
 using ArmoryArcade.Minigames;
 using ArmoryArcade.Minigames.ChillySki;
+using ArmoryArcade.Minigames.DropTheBall;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
 using ArmoryArcade.Minigames.CubeEscape;
@@ -32,6 +33,7 @@ public static class ArcadeDrivers
         new(CubeEscapeScene.Name, () => CubeEscapeMainScript.Instance, ArcadePlay.Play, LoseCubeEscape, TurnAtCell),
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
         new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
+        new(DropTheBallScene.Name, () => DropTheBallMain.Instance, ArcadePlay.Play, DropTheBallTests.Lose, DropTheBallTests.Move),
     };
 
     public static GameDriver For(string scene) =>
