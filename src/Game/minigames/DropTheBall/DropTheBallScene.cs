@@ -38,7 +38,6 @@ public static class DropTheBallScene
             Decor = DropTheBallArt.Decor,
         });
         var cam = scene.Camera;
-        cam.Add<CameraFollow>();
         var sea = new SceneObject("Sea", cam);
         sea.LocalPosition = new Vector3(0, 0, 30);
         sea.Add<SpriteView>(s => { s.Sprite = DropTheBallArt.Sea; s.Size = new Vector2(ViewWidth, ViewHeight); s.SortingOrder = -100; s.Opaque = true; s.Static = true; });
@@ -49,8 +48,8 @@ public static class DropTheBallScene
             var c = new SceneObject("startPosition" + i);
             c.LocalPosition = new Vector3(Columns[i], UpMovingBalls.StartY, 0);
             var glow = new SceneObject("columnLight" + i);
-            glow.LocalPosition = new Vector3(Columns[i], 1f, 20);
-            glow.Add<SpriteView>(s => { s.Sprite = DropTheBallArt.Get("column"); s.Size = new Vector2(1.1f, 11f); s.SortingOrder = -90; s.Static = true; });
+            glow.LocalPosition = new Vector3(Columns[i], 2.4f, 20);
+            glow.Add<SpriteView>(s => { s.Sprite = DropTheBallArt.Get("column"); s.Size = new Vector2(1.1f, ViewHeight); s.SortingOrder = -90; s.Static = true; });
             columns[i] = c;
         }
 
