@@ -73,15 +73,19 @@ public static class Log
     /// control characters (line breaks, terminal escapes), Unicode line separators and direction overrides become
     /// visible escapes, a backslash is doubled, and very long text is cut. Null reads as "(none)".
     /// </summary>
-    public static string Escape(string text)
+    public static string Escape(string text) => Escape(text, MaxOutsideChars);
+
+    /// <summary><see cref="Escape(string)"/>, cut after <paramref name="maxChars"/> characters.</summary>
+    public static string Escape(string text, int maxChars)
     {
         if (text == null) return "(none)";
-        bool clean = text.Length <= MaxOutsideChars;
+        maxChars = Math.Max(1, maxChars);
+        bool clean = text.Length <= maxChars;
         for (int i = 0; clean && i < text.Length; i++) clean = !NeedsEscape(text[i]) && text[i] != '\\';
         if (clean) return text;
 
-        var sb = new StringBuilder(Math.Min(text.Length, MaxOutsideChars) + 16);
-        int n = Math.Min(text.Length, MaxOutsideChars);
+        var sb = new StringBuilder(Math.Min(text.Length, maxChars) + 16);
+        int n = Math.Min(text.Length, maxChars);
         for (int i = 0; i < n; i++)
         {
             char c = text[i];

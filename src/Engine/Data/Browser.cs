@@ -38,7 +38,8 @@ public static class Browser
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
         {
-            Log.Info($"Could not start the browser for '{Log.Escape(url)}': {Log.Escape(ex.Message)}");
+            // a machine without a browser stays without one: said the first time only
+            Log.InfoOnce("no browser", $"Could not start the browser for '{Log.Escape(url)}': {Log.Escape(ex.Message)}");
             return false;
         }
     }

@@ -81,21 +81,21 @@ public static class ImageDecoder
     {
         w = h = 0;
         origin = SKEncodedOrigin.Default;
-        if (bytes == null || bytes.Length == 0) return Refuse("no bytes");
-        if (bytes.Length > MaxBytes) return Refuse($"{bytes.Length} bytes is more than the {MaxBytes} allowed");
+        if (bytes == null || bytes.Length == 0) return Refuse(name, "no bytes");
+        if (bytes.Length > MaxBytes) return Refuse(name, $"{bytes.Length} bytes is more than the {MaxBytes} allowed");
         var format = Sniff(bytes);
-        if (format == null) return Refuse($"{bytes.Length} bytes are neither PNG nor JPEG");
+        if (format == null) return Refuse(name, $"{bytes.Length} bytes are neither PNG nor JPEG");
         byte[] pixels = null;
         try
         {
             using var data = SKData.CreateCopy(bytes);
             using var codec = SKCodec.Create(data);
-            if (codec == null) return Refuse($"the {format} header cannot be read");
+            if (codec == null) return Refuse(name, $"the {format} header cannot be read");
             if (codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
-                return Refuse($"a {codec.EncodedFormat} picture behind a {format} signature");
+                return Refuse(name, $"a {codec.EncodedFormat} picture behind a {format} signature");
             w = codec.Info.Width; h = codec.Info.Height;
             if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || (long)w * h > MaxPixels)
-                return Refuse($"{format} of {w}x{h} is outside 1..{MaxSide} pixels a side or over {MaxPixels} pixels");
+                return Refuse(name, $"{format} of {w}x{h} is outside 1..{MaxSide} pixels a side or over {MaxPixels} pixels");
 
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             pixels = pooled ? Borrow(w * h * 4) : new byte[w * h * 4];
@@ -104,13 +104,13 @@ public static class ImageDecoder
             try { result = codec.GetPixels(info, pin.AddrOfPinnedObject()); }
             finally { pin.Free(); }
             // a picture cut short would show its missing rows blank, so it is refused like any other fault
-            if (result != SKCodecResult.Success) return Refuse($"the {format} data does not decode ({result})", pooled ? pixels : null);
+            if (result != SKCodecResult.Success) return Refuse(name, $"the {format} data does not decode ({result})", pooled ? pixels : null);
             origin = codec.EncodedOrigin;
             return pixels;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            return Refuse($"{ex.GetType().Name}: {ex.Message}", pooled ? pixels : null);
+            return Refuse(name, $"{ex.GetType().Name}: {ex.Message}", pooled ? pixels : null);
         }
     }
 
@@ -158,10 +158,11 @@ public static class ImageDecoder
         return null;
     }
 
-    static byte[] Refuse(string why, byte[] borrowed = null)
+    // the name says which file or address the bytes came from
+    static byte[] Refuse(string name, string why, byte[] borrowed = null)
     {
         if (borrowed != null) GiveBack(borrowed);
-        Log.Info($"Image not decoded: {why}");
+        Log.Info(name == null ? $"Image not decoded: {why}" : $"Image not decoded ({Log.Escape(name)}): {why}");
         return null;
     }
 

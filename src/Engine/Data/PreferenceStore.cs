@@ -32,7 +32,11 @@ public static class PreferenceStore
     public static event Action Changed;
 
     // a boot starts from an empty in-memory store and lets go of the folder; the app opens its own after
-    static PreferenceStore() => Runtime.Resetting += () => { Changed = null; LockWaitSeconds = DefaultLockWaitSeconds; OpenInMemory(); };
+    static PreferenceStore() => Runtime.Resetting += () =>
+    {
+        Changed = null; WhileSaving = null; LockWaitSeconds = DefaultLockWaitSeconds; OpenInMemory();
+        lock (SaveGate) { failing = null; retryAt = 0; }
+    };
 
     // ----- opening -----
 
@@ -68,6 +72,13 @@ public static class PreferenceStore
 
     static void Replace(string newFolder, Dictionary<string, object> newValues, bool shared)
     {
+        // a failure of the store before is not this one's
+        lock (SaveGate)
+        {
+            if (failing != null) Runtime.FrameEnded -= RetryFailedSave;
+            failing = null;
+            saved = newFolder == null ? new Dictionary<string, object>(StringComparer.Ordinal) : null;
+        }
         lock (Gate) { folder = newFolder; values = newValues; dirty = false; readOnly = shared; changes++; }
         Changed?.Invoke();
     }
@@ -247,7 +258,47 @@ public static class PreferenceStore
 
     // ----- saving -----
 
-    /// <summary>Writes every value to the file atomically. On failure logs one line, keeps the values in memory and returns false.</summary>
+    /// <summary>Runs between taking the copy and writing it, for tests of a change made while a save is under way.</summary>
+    internal static Action WhileSaving;
+
+    // an in-memory store's last saved values
+    static Dictionary<string, object> saved;
+
+    /// <summary>
+    /// The values a restart would read now: the file as it is on disk, or for an in-memory store the values at its
+    /// last <see cref="Save"/>. Changes not saved yet are not in it.
+    /// </summary>
+    public static IReadOnlyDictionary<string, object> WhatARestartReads()
+    {
+        string path;
+        lock (SaveGate)
+        {
+            if (saved != null) return new Dictionary<string, object>(saved, StringComparer.Ordinal);
+            path = FilePath;
+        }
+        var bytes = path == null ? null : RegularFile.Read(path, MaxFileBytes, out _);
+        if (bytes == null) return new Dictionary<string, object>();
+        // a file a restart could not read gives it nothing
+        try { return PreferenceFile.Read(bytes); }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or FormatException or InvalidOperationException or OverflowException) { return new Dictionary<string, object>(); }
+    }
+
+    // the reason saves fail, from the first failure until one works again: a full disk or a read-only folder fails
+    // every save, and each would say so (a thousand lines a second while settings change)
+    static string failing;
+    static float retryAt;
+
+    /// <summary>How long after a failed save the store tries again by itself, in real seconds.</summary>
+    public const float RetrySeconds = 2f;
+
+    /// <summary>True from a failed save until a save works again.</summary>
+    public static bool SavesFailing { get { lock (SaveGate) return failing != null; } }
+
+    /// <summary>
+    /// Writes every value to the file atomically; the file there before stays whole until the new one replaces it.
+    /// The first failure logs one line with its reason; later ones are quiet, the values stay in memory and the store
+    /// tries again by itself every few seconds; the save that works again says so in one line.
+    /// </summary>
     public static bool Save()
     {
         // the values are copied under the store's lock and written outside it, so a save on a worker never holds
@@ -259,26 +310,60 @@ public static class PreferenceStore
             long seen;
             lock (Gate)
             {
-                if (folder == null) { dirty = false; return true; }
+                if (folder == null)
+                {
+                    // no file: what a restart would read is kept instead, so a change never saved is seen as lost
+                    saved = new Dictionary<string, object>(values, StringComparer.Ordinal);
+                    dirty = false;
+                    return true;
+                }
                 if (readOnly) return false;
                 dir = folder;
                 path = FilePath;
                 bytes = PreferenceFile.Write(values);
                 seen = changes;
             }
+            WhileSaving?.Invoke();
             try
             {
                 Directory.CreateDirectory(dir);
                 AtomicFile.Write(path, bytes);
                 lock (Gate) if (changes == seen) dirty = false;
+                if (failing != null)
+                {
+                    failing = null;
+                    Runtime.FrameEnded -= RetryFailedSave;
+                    Log.Info($"Saving preferences to '{Log.Escape(path)}' works again");
+                }
                 return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Log.Info($"Saving preferences to '{Log.Escape(path)}' failed ({Log.Escape(ex.Message)}); the values stay in memory");
+                retryAt = Clock.UnscaledTime + RetrySeconds;
+                if (failing == null)
+                {
+                    failing = ex.Message;
+                    Runtime.FrameEnded += RetryFailedSave;
+                    Log.Info($"Saving preferences to '{Log.Escape(path)}' failed ({Log.Escape(ex.Message)}); the values stay in memory and saving is tried again quietly");
+                }
                 return false;
             }
         }
+    }
+
+    // after a frame, while saves fail: a player who changes nothing more still gets the values written once it works
+    static void RetryFailedSave()
+    {
+        bool due;
+        lock (SaveGate) due = failing != null && Clock.UnscaledTime >= retryAt;
+        if (!due) return;
+        if (!dirty || folder == null || readOnly)
+        {
+            lock (SaveGate) failing = null;
+            Runtime.FrameEnded -= RetryFailedSave;
+            return;
+        }
+        Save();
     }
 
     /// <summary>Saves only when something changed; the app calls it at exit.</summary>

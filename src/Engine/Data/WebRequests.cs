@@ -46,12 +46,18 @@ public static class WebRequests
     /// so the main loop only receives the result. A convert that throws <see cref="InvalidDataException"/> gives its
     /// message as the error.
     /// </summary>
-    public static void Get<T>(string url, Func<byte[], T> convert, Action<T, string> done, float timeoutSeconds = DefaultTimeout, long maxBytes = MaxBodyBytes)
+    public static void Get<T>(string url, Func<byte[], T> convert, Action<T, string> done, float timeoutSeconds = DefaultTimeout, long maxBytes = MaxBodyBytes, bool logFailure = true)
     {
         ArgumentNullException.ThrowIfNull(convert);
         ArgumentNullException.ThrowIfNull(done);
-        Start(url, timeoutSeconds, (body, _) => convert(body), done, maxBytes);
+        Start(url, timeoutSeconds, (body, _) => convert(body), done, maxBytes, logFailure);
     }
+
+    /// <summary>The error a request gets when the server has no such file (for a numbered series, its end).</summary>
+    public const string NotFound = "HTTP 404";
+
+    /// <summary>The one line a caller that logs its own failures writes.</summary>
+    public static string FailureLine(string url, string error) => $"Web request '{Log.Escape(url)}' failed: {Log.Escape(error)}";
 
     static void Start<T>(string url, float timeoutSeconds, Func<byte[], string, T> convert, Action<T, string> done, long maxBytes = MaxBodyBytes, bool logFailure = true)
     {
@@ -145,7 +151,7 @@ public static class WebRequests
         MainLoopQueue.Post(() =>
         {
             if (gen != Volatile.Read(ref generation)) return;
-            if (error != null && logFailure) Log.Info($"Web request '{Log.Escape(url)}' failed: {Log.Escape(error)}");
+            if (error != null && logFailure) Log.Info(FailureLine(url, error));
             done(value, error);
         });
     }

@@ -101,8 +101,9 @@ public sealed class Painter
     /// <summary>Fills the rectangle with a colour that runs from top to bottom.</summary>
     public Painter VerticalGradient(RectF r, Rgba top, Rgba bottom)
     {
-        using var path = new SKPath();
-        path.AddRect(Sk(r));
+        using var outline = new SKPathBuilder();
+        outline.AddRect(Sk(r));
+        using var path = outline.Detach();
         Draw(path, Vertical(top, bottom, r.Y, r.YMax));
         return this;
     }
@@ -126,15 +127,16 @@ public sealed class Painter
     {
         if (width <= 0) return this;
         var box = Sk(r);
-        using var path = RoundBoxPath(r, radius);
+        using var outline = RoundBox(r, radius);
         var inner = new SKRect(box.Left + width, box.Top + width, box.Right - width, box.Bottom - width);
         if (inner.Width > 0 && inner.Height > 0)
         {
             // the hole is the outline moved in by the width, so its corners are tighter by the width too
             float rr = MathF.Max(0, MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2) - width);
-            path.AddRoundRect(inner, rr, rr);
-            path.FillType = SKPathFillType.EvenOdd;
+            outline.AddRoundRect(inner, rr, rr);
+            outline.FillType = SKPathFillType.EvenOdd;
         }
+        using var path = outline.Detach();
         Draw(path, Solid(color));
         return this;
     }
@@ -162,12 +164,14 @@ public sealed class Painter
     public Painter Ring(Vector2 c, float radius, float width, Rgba color)
     {
         if (width <= 0 || radius <= 0) return this;
-        using var path = CirclePath(c, radius + width / 2);
+        using var outline = new SKPathBuilder();
+        outline.AddCircle(c.X, c.Y, radius + width / 2);
         if (width < 2 * radius)
         {
-            path.AddCircle(c.X, c.Y, radius - width / 2);
-            path.FillType = SKPathFillType.EvenOdd;
+            outline.AddCircle(c.X, c.Y, radius - width / 2);
+            outline.FillType = SKPathFillType.EvenOdd;
         }
+        using var path = outline.Detach();
         Draw(path, Solid(color));
         return this;
     }
@@ -179,8 +183,9 @@ public sealed class Painter
     public Painter Arc(Vector2 c, float radius, float width, float startDeg, float sweepDeg, Rgba color)
     {
         if (MathF.Abs(sweepDeg) >= 360) return Ring(c, radius, width, color);
-        using var path = new SKPath();
-        path.AddArc(new SKRect(c.X - radius, c.Y - radius, c.X + radius, c.Y + radius), startDeg, sweepDeg);
+        using var outline = new SKPathBuilder();
+        outline.AddArc(new SKRect(c.X - radius, c.Y - radius, c.X + radius, c.Y + radius), startDeg, sweepDeg);
+        using var path = outline.Detach();
         Draw(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
         return this;
     }
@@ -189,8 +194,9 @@ public sealed class Painter
     {
         float rx = MathF.Abs(radii.X), ry = MathF.Abs(radii.Y);
         if (rx <= 0 || ry <= 0) return this;
-        using var path = new SKPath();
-        path.AddOval(new SKRect(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry));
+        using var outline = new SKPathBuilder();
+        outline.AddOval(new SKRect(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry));
+        using var path = outline.Detach();
         Draw(path, Solid(fill));
         return this;
     }
@@ -241,8 +247,9 @@ public sealed class Painter
     public Painter Line(Vector2 a, Vector2 b, float width, Rgba color)
     {
         if (width <= 0) return this;
-        using var path = new SKPath();
-        path.MoveTo(a.X, a.Y); path.LineTo(b.X, b.Y);
+        using var outline = new SKPathBuilder();
+        outline.MoveTo(a.X, a.Y); outline.LineTo(b.X, b.Y);
+        using var path = outline.Detach();
         Draw(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
         return this;
     }
@@ -252,9 +259,10 @@ public sealed class Painter
     {
         if (pts.Count == 0 || width <= 0) return this;
         if (pts.Count == 1) return Circle(pts[0], width / 2, color);
-        using var path = new SKPath();
-        path.MoveTo(pts[0].X, pts[0].Y);
-        for (int i = 1; i < pts.Count; i++) path.LineTo(pts[i].X, pts[i].Y);
+        using var outline = new SKPathBuilder();
+        outline.MoveTo(pts[0].X, pts[0].Y);
+        for (int i = 1; i < pts.Count; i++) outline.LineTo(pts[i].X, pts[i].Y);
+        using var path = outline.Detach();
         Draw(path, Stroked(Solid(color), width, SKStrokeJoin.Round, SKStrokeCap.Round));
         return this;
     }
@@ -270,8 +278,10 @@ public sealed class Painter
         // moving every side in by the width takes the corners in by width / cos 30°
         float inner = radius - width / MathF.Cos(MathF.PI / 6);
         if (inner <= 0) return Hexagon(c, radius, color, rotationDeg);
-        using var path = PolygonPath(Regular(c, radius, 6, rotationDeg));
-        AddPolygon(path, Regular(c, inner, 6, rotationDeg));
+        using var outline = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
+        AddPolygon(outline, Regular(c, radius, 6, rotationDeg));
+        AddPolygon(outline, Regular(c, inner, 6, rotationDeg));
+        using var path = outline.Detach();
         Draw(path, Solid(color));
         return this;
     }
@@ -452,8 +462,9 @@ public sealed class Painter
         var b = path.Path.Bounds;
         if (b.IsEmpty) return this;
         float m = 3 * MathF.Max(blur, 0) + offset.Length() + 2;
-        using var outside = new SKPath();
-        outside.AddRect(new SKRect(b.Left - m, b.Top - m, b.Right + m, b.Bottom + m));
+        using var box = new SKPathBuilder();
+        box.AddRect(new SKRect(b.Left - m, b.Top - m, b.Right + m, b.Bottom + m));
+        using var outside = box.Detach();
         using var moved = new SKPath(path.Path);
         moved.Offset(offset.X, offset.Y);
         using var rim = outside.Op(moved, SKPathOp.Difference);
@@ -485,16 +496,17 @@ public sealed class Painter
             lo = MathF.Min(lo, s); hi = MathF.Max(hi, s);
             reach = MathF.Max(reach, MathF.Abs(Vector2.Dot(corner - r.Center, dir)));
         }
-        using var path = new SKPath();
+        using var outline = new SKPathBuilder();
         var mid = r.Center - n * Vector2.Dot(r.Center, n);
         for (int k = (int)MathF.Floor((lo - width) / spacing); k <= (int)MathF.Ceiling((hi + width) / spacing); k++)
         {
             var on = mid + n * (k * spacing);
             var p0 = on - dir * (reach + width); var p1 = on + dir * (reach + width);
             var h = n * (width / 2);
-            path.MoveTo(p0.X - h.X, p0.Y - h.Y); path.LineTo(p1.X - h.X, p1.Y - h.Y);
-            path.LineTo(p1.X + h.X, p1.Y + h.Y); path.LineTo(p0.X + h.X, p0.Y + h.Y); path.Close();
+            outline.MoveTo(p0.X - h.X, p0.Y - h.Y); outline.LineTo(p1.X - h.X, p1.Y - h.Y);
+            outline.LineTo(p1.X + h.X, p1.Y + h.Y); outline.LineTo(p0.X + h.X, p0.Y + h.Y); outline.Close();
         }
+        using var path = outline.Detach();
         canvas.Save();
         canvas.ClipRect(Sk(r), SKClipOperation.Intersect, antialias: true);
         canvas.DrawPath(path, Solid(color));
@@ -550,7 +562,7 @@ public sealed class Painter
         using var p = new SKPaint { ImageFilter = filter, BlendMode = SKBlendMode.DstOver };
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(image, 0, 0, p);
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, p);
         canvas.Restore();
         return this;
     }
@@ -773,32 +785,38 @@ public sealed class Painter
 
     static SKPath PolygonPath(IReadOnlyList<Vector2> points)
     {
-        var path = new SKPath { FillType = SKPathFillType.EvenOdd };
-        AddPolygon(path, points);
-        return path;
+        using var outline = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
+        AddPolygon(outline, points);
+        return outline.Detach();
     }
 
-    static void AddPolygon(SKPath path, IReadOnlyList<Vector2> points)
+    static void AddPolygon(SKPathBuilder outline, IReadOnlyList<Vector2> points)
     {
-        path.MoveTo(points[0].X, points[0].Y);
-        for (int i = 1; i < points.Count; i++) path.LineTo(points[i].X, points[i].Y);
-        path.Close();
+        outline.MoveTo(points[0].X, points[0].Y);
+        for (int i = 1; i < points.Count; i++) outline.LineTo(points[i].X, points[i].Y);
+        outline.Close();
+    }
+
+    static SKPathBuilder RoundBox(RectF r, float radius)
+    {
+        var box = Sk(r);
+        float rr = Math.Clamp(radius, 0, MathF.Min(box.Width, box.Height) / 2);
+        var outline = new SKPathBuilder();
+        outline.AddRoundRect(box, rr, rr);
+        return outline;
     }
 
     static SKPath RoundBoxPath(RectF r, float radius)
     {
-        var box = Sk(r);
-        float rr = Math.Clamp(radius, 0, MathF.Min(box.Width, box.Height) / 2);
-        var path = new SKPath();
-        path.AddRoundRect(box, rr, rr);
-        return path;
+        using var outline = RoundBox(r, radius);
+        return outline.Detach();
     }
 
     static SKPath CirclePath(Vector2 c, float r)
     {
-        var path = new SKPath();
-        path.AddCircle(c.X, c.Y, r);
-        return path;
+        using var outline = new SKPathBuilder();
+        outline.AddCircle(c.X, c.Y, r);
+        return outline.Detach();
     }
 
     // ----- exact curves -----
@@ -991,7 +1009,7 @@ public sealed class Painter
     /// <summary>The path moved by <paramref name="m"/>, with every curve replaced by straight chords.</summary>
     static SKPath Flatten(SKPath src, SKMatrix m)
     {
-        var dst = new SKPath { FillType = src.FillType };
+        using var dst = new SKPathBuilder { FillType = src.FillType };
         var pts = new SKPoint[4];
         using var it = src.CreateRawIterator();
         SKPathVerb verb;
@@ -1010,7 +1028,7 @@ public sealed class Painter
                 case SKPathVerb.Cubic: Curve(dst, m.MapPoint(pts[0]), m.MapPoint(pts[1]), m.MapPoint(pts[2]), m.MapPoint(pts[3]), 1, quad: false); break;
             }
         }
-        return dst;
+        return dst.Detach();
     }
 
     const float ArcTolerance = 0.05f;
@@ -1019,7 +1037,7 @@ public sealed class Painter
     /// Chords of a circular or elliptic arc (a conic of weight below 1), with the inner corners pushed out just
     /// enough that the chords enclose the arc's true area; false for other conics.
     /// </summary>
-    static bool Arc(SKPath dst, SKPoint p0, SKPoint p1, SKPoint p2, float w)
+    static bool Arc(SKPathBuilder dst, SKPoint p0, SKPoint p1, SKPoint p2, float w)
     {
         if (!(w > 0.01f && w < 0.9999f)) return false;
         // the arc is an affine image of a circular one turning through theta; its centre lies on the line from the
@@ -1046,7 +1064,7 @@ public sealed class Painter
 
     // chords of a quadratic (rational, with weight w, for conics) or cubic curve from p0 to p3; the chord count
     // follows the curve's second differences, which bound how far a chord strays from it
-    static void Curve(SKPath dst, SKPoint p0, SKPoint p1, SKPoint p2, SKPoint p3, float w, bool quad)
+    static void Curve(SKPathBuilder dst, SKPoint p0, SKPoint p1, SKPoint p2, SKPoint p3, float w, bool quad)
     {
         float dd;
         if (quad) dd = Len(p0.X - 2 * p1.X + p3.X, p0.Y - 2 * p1.Y + p3.Y) * MathF.Max(1, w) / 4;

@@ -10,15 +10,27 @@ namespace Engine;
 /// </summary>
 public sealed class PathBuilder
 {
-    internal readonly SKPath Path;
+    readonly SKPathBuilder builder;
+    SKPath snapshot;
 
-    public PathBuilder() => Path = new SKPath();
-    PathBuilder(SKPath path) => Path = path;
+    public PathBuilder() => builder = new SKPathBuilder();
+    PathBuilder(SKPath path) { builder = new SKPathBuilder(path); path.Dispose(); }
+
+    /// <summary>The outline as it stands, taken once after each change.</summary>
+    internal SKPath Path => snapshot ??= builder.Snapshot();
+
+    // every change drops the taken outline, so the next use sees it
+    SKPathBuilder Edit()
+    {
+        snapshot?.Dispose();
+        snapshot = null;
+        return builder;
+    }
 
     public bool EvenOdd
     {
-        get => Path.FillType == SKPathFillType.EvenOdd;
-        set => Path.FillType = value ? SKPathFillType.EvenOdd : SKPathFillType.Winding;
+        get => builder.FillType == SKPathFillType.EvenOdd;
+        set => Edit().FillType = value ? SKPathFillType.EvenOdd : SKPathFillType.Winding;
     }
 
     /// <summary>The box around every point the outline passes through (control points of curves excluded).</summary>
@@ -32,10 +44,10 @@ public sealed class PathBuilder
         }
     }
 
-    public PathBuilder MoveTo(Vector2 p) { Path.MoveTo(p.X, p.Y); return this; }
-    public PathBuilder LineTo(Vector2 p) { Path.LineTo(p.X, p.Y); return this; }
-    public PathBuilder QuadTo(Vector2 c, Vector2 p) { Path.QuadTo(c.X, c.Y, p.X, p.Y); return this; }
-    public PathBuilder CubicTo(Vector2 c1, Vector2 c2, Vector2 p) { Path.CubicTo(c1.X, c1.Y, c2.X, c2.Y, p.X, p.Y); return this; }
+    public PathBuilder MoveTo(Vector2 p) { Edit().MoveTo(p.X, p.Y); return this; }
+    public PathBuilder LineTo(Vector2 p) { Edit().LineTo(p.X, p.Y); return this; }
+    public PathBuilder QuadTo(Vector2 c, Vector2 p) { Edit().QuadTo(c.X, c.Y, p.X, p.Y); return this; }
+    public PathBuilder CubicTo(Vector2 c1, Vector2 c2, Vector2 p) { Edit().CubicTo(c1.X, c1.Y, c2.X, c2.Y, p.X, p.Y); return this; }
 
     /// <summary>
     /// Continues along the circle from the angle <paramref name="startDeg"/> by <paramref name="sweepDeg"/>, with a
@@ -47,27 +59,28 @@ public sealed class PathBuilder
         // one call cannot turn a whole circle, so long sweeps go in pieces
         int pieces = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweepDeg) / 180f));
         float step = sweepDeg / pieces;
-        for (int i = 0; i < pieces; i++) Path.ArcTo(oval, startDeg + i * step, step, forceMoveTo: false);
+        var b = Edit();
+        for (int i = 0; i < pieces; i++) b.ArcTo(oval, startDeg + i * step, step, forceMoveTo: false);
         return this;
     }
 
-    public PathBuilder Close() { Path.Close(); return this; }
+    public PathBuilder Close() { Edit().Close(); return this; }
 
-    public PathBuilder AddRect(RectF r) { Path.AddRect(Sk(r)); return this; }
+    public PathBuilder AddRect(RectF r) { Edit().AddRect(Sk(r)); return this; }
 
     public PathBuilder AddRoundRect(RectF r, float radius)
     {
         float rr = Math.Clamp(radius, 0, MathF.Min(MathF.Abs(r.W), MathF.Abs(r.H)) / 2);
-        Path.AddRoundRect(Sk(r), rr, rr);
+        Edit().AddRoundRect(Sk(r), rr, rr);
         return this;
     }
 
-    public PathBuilder AddCircle(Vector2 c, float r) { if (r > 0) Path.AddCircle(c.X, c.Y, r); return this; }
+    public PathBuilder AddCircle(Vector2 c, float r) { if (r > 0) Edit().AddCircle(c.X, c.Y, r); return this; }
 
     public PathBuilder AddEllipse(Vector2 c, Vector2 radii)
     {
         float rx = MathF.Abs(radii.X), ry = MathF.Abs(radii.Y);
-        if (rx > 0 && ry > 0) Path.AddOval(new SKRect(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry));
+        if (rx > 0 && ry > 0) Edit().AddOval(new SKRect(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry));
         return this;
     }
 
@@ -75,13 +88,21 @@ public sealed class PathBuilder
     public PathBuilder AddPolygon(IReadOnlyList<Vector2> pts)
     {
         if (pts == null || pts.Count < 2) return this;
-        Path.MoveTo(pts[0].X, pts[0].Y);
-        for (int i = 1; i < pts.Count; i++) Path.LineTo(pts[i].X, pts[i].Y);
-        Path.Close();
+        var b = Edit();
+        b.MoveTo(pts[0].X, pts[0].Y);
+        for (int i = 1; i < pts.Count; i++) b.LineTo(pts[i].X, pts[i].Y);
+        b.Close();
         return this;
     }
 
-    public PathBuilder AddPath(PathBuilder other) { if (other != null) Path.AddPath(other.Path); return this; }
+    public PathBuilder AddPath(PathBuilder other)
+    {
+        if (other == null) return this;
+        // a copy, since taking this outline's own would be dropped by the change it makes
+        using var added = new SKPath(other.Path);
+        Edit().AddPath(added);
+        return this;
+    }
 
     /// <summary>A copy of this outline moved, turned or scaled by the transform.</summary>
     public PathBuilder Transformed(Matrix3x2 m)

@@ -44,6 +44,7 @@ public static class RenderSystem
     public static DrawList Build()
     {
         var b = Runtime.Backend;
+        DrawRecord.BeginFrame();
         targets.Clear();
         window.Clear();
         window.Width = b.Width; window.Height = b.Height;
@@ -131,7 +132,9 @@ public static class RenderSystem
         foreach (var v in visible)
         {
             list.Static = v.r.Static;
+            int items = list.Items.Count, vertices = list.VertexCount;
             v.r.Draw(list, cam);
+            DrawRecord.Note(v.r, list, items, vertices);
         }
         list.Static = false;
         list.AreaClip = coverClip = null;

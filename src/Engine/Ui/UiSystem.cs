@@ -41,7 +41,9 @@ internal static class UiSystem
                 if (components[i] is UiGraphic g && g.IsActiveAndEnabled)
                 {
                     list.Static = g.Static;
+                    int items = list.Items.Count, vertices = list.VertexCount;
                     g.Draw(list, g.FillsCoveredStrip ? UiGraphic.IntoCoveredStrip(px) : px, alpha, clip);
+                    DrawRecord.Note(g, list, items, vertices);
                 }
             list.Static = false;
             if (rect.Clip) clip = Intersect(clip, px);

@@ -15,6 +15,8 @@ public sealed class ScriptRunner
     // bounds that keep a typo from hanging or overflowing a run
     public const int MaxFrames = 1_000_000;
     public const float MaxSeconds = 3600, MaxCoordinate = 100_000;
+    /// <summary>A script's own text quoted in a message is cut after this many characters (the message says how long it was).</summary>
+    public const int QuoteChars = 80;
 
     readonly string[] lines;
     readonly string source;
@@ -39,6 +41,7 @@ public sealed class ScriptRunner
         this.source = source;
         this.lines = lines;
         steps = Run().GetEnumerator();
+        ScreenState.Watch();
         for (int n = 0; n < lines.Length && Failure == null; n++)
             if (Parse(n, out _) is string problem) Fail(problem);
     }
@@ -54,7 +57,7 @@ public sealed class ScriptRunner
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            error = $"cannot read script '{path}': {ex.Message}";
+            error = $"cannot read script '{Log.Escape(path)}': {Log.Escape(ex.Message)}";
             return null;
         }
     }
@@ -63,6 +66,8 @@ public sealed class ScriptRunner
     public void BeforeFrame()
     {
         if (Done) return;
+        // a boot after the runner was made switches the record off again
+        ScreenState.Watch();
         WatchHostLog();
         if (framesLeft > 0) { framesLeft--; return; }
         if (steps.MoveNext()) framesLeft = Math.Max(0, steps.Current - 1);
@@ -76,7 +81,7 @@ public sealed class ScriptRunner
             var problem = Parse(n, out var action);
             if (problem != null) { Fail(problem); yield break; }
             if (action == null) continue;
-            var at = $"{source}:{n + 1}";
+            var at = $"{Log.Escape(source)}:{n + 1}";
             using var e = action.GetEnumerator();
             while (true)
             {
@@ -100,10 +105,11 @@ public sealed class ScriptRunner
         if (raw.Length == 0 || raw.StartsWith('#')) return null;
         var w = raw.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
         string problem;
-        try { action = Command(w, out problem); }
+        try { action = Command(w, raw, out problem); }
         catch (FormatException ex) { problem = ex.Message; action = null; }
         if (problem == null && action != null) return null;
-        return $"{source}:{n + 1}: {problem ?? "bad line"}: {raw}";
+        // the line is the script's own text: a terminal escape in it must not reach the terminal
+        return $"{Log.Escape(source)}:{n + 1}: {problem ?? "bad line"}: {Q(raw)}";
     }
 
     void Fail(string message)
@@ -114,10 +120,13 @@ public sealed class ScriptRunner
 
     sealed class ScriptFailure : Exception { public ScriptFailure(string m) : base(m) { } }
 
+    /// <summary>The script's own text, escaped and cut for a message.</summary>
+    static string Q(string s) => Log.Escape(s, QuoteChars);
+
     static float Number(string s, float min, float max, string what)
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw new FormatException($"bad number '{s}'");
+            throw new FormatException($"bad number '{Q(s)}'");
         if (v < min || v > max)
             throw new FormatException($"{what} must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
         return v;
@@ -135,7 +144,20 @@ public sealed class ScriptRunner
         return n;
     }
 
-    IEnumerable<int> Command(string[] w, out string problem)
+    /// <summary>The line after its first <paramref name="words"/> words, spaces kept as written.</summary>
+    static string RawRest(string raw, int words)
+    {
+        int i = 0;
+        for (int k = 0; k < words; k++)
+        {
+            while (i < raw.Length && char.IsWhiteSpace(raw[i])) i++;
+            while (i < raw.Length && !char.IsWhiteSpace(raw[i])) i++;
+        }
+        // one separating blank goes; any more belong to the text
+        return i < raw.Length ? raw[(i + 1)..] : "";
+    }
+
+    IEnumerable<int> Command(string[] w, string raw, out string problem)
     {
         problem = null;
         string Rest(int from) => string.Join(' ', w.Skip(from));
@@ -158,14 +180,19 @@ public sealed class ScriptRunner
             case "click" when w.Length >= 2: return Click(Rest(1));
             case "list" when Args(0): return List();
             case "memory" when Args(0): return Memory();
-            case "expect-scene" when Args(1): return Expect(() => Scenes.Active.Name == w[1], () => $"expected scene {w[1]}, got {Scenes.Active.Name}");
-            case "expect-shown" when w.Length >= 2: return Expect(() => SceneObject.Find(Rest(1)) != null, () => $"expected '{Rest(1)}' shown");
-            case "expect-hidden" when w.Length >= 2: return Expect(() => SceneObject.Find(Rest(1)) == null, () => $"expected '{Rest(1)}' hidden");
-            case "expect-pref" when w.Length >= 3: return Expect(() => PrefMatches(w[1], Rest(2)), () => $"expected pref {w[1]} = {Rest(2)}, got '{PrefText(w[1])}'");
+            case "expect-scene" when Args(1): return Expect(() => Scenes.Active.Name == w[1], () => $"expected scene {Q(w[1])}, got {Q(Scenes.Active.Name)}");
+            case "expect-shown" when w.Length >= 2: return Expect(() => SceneObject.Find(Rest(1)) != null, () => $"expected '{Q(Rest(1))}' shown");
+            case "expect-hidden" when w.Length >= 2: return Expect(() => SceneObject.Find(Rest(1)) == null, () => $"expected '{Q(Rest(1))}' hidden");
+            case "expect-pref" when w.Length >= 3: return Expect(() => PrefMatches(w[1], Rest(2)), () => $"expected pref {Q(w[1])} = {Q(Rest(2))}, got '{Q(PrefText(w[1]))}'");
             case "expect-log" when w.Length >= 2:
-                return Expect(() => DesktopHost.Current != null && HostLogFind(Rest(1)) != null, () => $"no host log entry contains '{Rest(1)}'");
+                return Expect(() => DesktopHost.Current != null && HostLogFind(Rest(1)) != null, () => $"no host log entry contains '{Q(Rest(1))}'");
             case "expect-no-log" when w.Length >= 2:
-                return Expect(() => HostLogFind(Rest(1)) == null, () => $"the host log has '{Describe(HostLogFind(Rest(1)))}'");
+                return Expect(() => HostLogFind(Rest(1)) == null, () => $"the host log has '{Q(Describe(HostLogFind(Rest(1))))}'");
+            case "expect-text" when w.Length >= 3: return ExpectText(w[1], RawRest(raw, 2));
+            case "expect-drawn" when w.Length >= 2: return ExpectDrawn(Rest(1), want: true);
+            case "expect-undrawn" when w.Length >= 2: return ExpectDrawn(Rest(1), want: false);
+            case "inspect" when w.Length >= 2: return Inspect(Rest(1));
+            case "texts" when Args(0): return Texts();
             case "quit" when Args(0): return Quit();
             case "expect-controls-inside" when Args(0): return Expect(() => ControlBounds.FirstOutside() == null, () => ControlBounds.FirstOutside());
             case "resize" when Args(1) && WindowSize(w[1]) is (int rw, int rh): return Resize(rw, rh);
@@ -246,9 +273,9 @@ public sealed class ScriptRunner
     IEnumerable<int> Click(string name)
     {
         var o = SceneObject.Find(name);
-        if (o == null) throw new ScriptFailure($"no active object '{name}' to click");
+        if (o == null) throw new ScriptFailure($"no active object '{Q(name)}' to click");
         var p = ScreenCentre(o);
-        if (p == null) throw new ScriptFailure($"'{name}' is not on screen");
+        if (p == null) throw new ScriptFailure($"'{Q(name)}' is not on screen");
         foreach (var f in Tap(p.Value)) yield return f;
     }
 
@@ -280,6 +307,40 @@ public sealed class ScriptRunner
             $"{all.Count(t => t.OnGpu)} uploaded holding {gpu >> 20} MB in the driver");
         foreach (var t in all.OrderByDescending(t => t.Width * t.Height).Take(25))
             Output.WriteLine($"  {t.Name} {t.Width}x{t.Height} {(t.HasPixels ? "in memory" : t.Pending ? "not in memory" : "no pixels")}{(t.OnGpu ? ", uploaded" : t.Pending ? ", painted when used" : "")}");
+        yield break;
+    }
+
+    // ----- what the screen shows -----
+
+    IEnumerable<int> ExpectText(string name, string pattern)
+    {
+        var o = SceneObject.Find(name) ?? throw new ScriptFailure($"no active object '{Q(name)}' to read");
+        var text = ScreenState.LabelOf(o) ?? throw new ScriptFailure($"'{Q(name)}' has no text");
+        if (!ScreenState.Matches(text, pattern))
+            throw new ScriptFailure($"expected '{Q(name)}' to show {ScreenState.Quoted(pattern)}, it shows {ScreenState.Quoted(text)}");
+        yield break;
+    }
+
+    IEnumerable<int> ExpectDrawn(string name, bool want)
+    {
+        // an object no scene has is a typo, not something hidden
+        var o = SceneObject.FindAny(name) ?? throw new ScriptFailure($"no object '{Q(name)}'");
+        bool drawn = ScreenState.DrawnUnder(SceneObject.Find(name) ?? o) != null;
+        if (drawn != want)
+            throw new ScriptFailure(want ? $"expected '{Q(name)}' drawn: {ScreenState.Inspect(o, name)}" : $"expected '{Q(name)}' not drawn: {ScreenState.Inspect(o, name)}");
+        yield break;
+    }
+
+    IEnumerable<int> Inspect(string name)
+    {
+        Output.WriteLine(ScreenState.Inspect(SceneObject.Find(name) ?? SceneObject.FindAny(name), name));
+        Output.Flush();
+        yield break;
+    }
+
+    IEnumerable<int> Texts()
+    {
+        ScreenState.PrintTexts(Output);
         yield break;
     }
 

@@ -11,12 +11,12 @@ public static class ArmoryBench
 {
     public static void Register()
     {
-        BenchCases.Add(new BenchCase { Name = "weapon menu", Setup = () => { Main(); ToScreen(1); } });
+        BenchCases.Add(new BenchCase { Name = "weapon menu", Setup = () => { OpenMainScene(); ToScreen(1); } });
         BenchCases.Add(new BenchCase { Name = "weapon firing", Setup = Firing });
     }
 
     // the bench never writes the player's settings: its cases run on a store of their own
-    static void Main()
+    static void OpenMainScene()
     {
         PreferenceStore.OpenInMemory();
         PreferenceStore.SetInt("redniDan", 1);
@@ -48,7 +48,7 @@ public static class ArmoryBench
             foreach (var s in painted.Main.Values.Concat(painted.Alt.Values)) s.Texture.DropPixels();
         }
 
-        Main();
+        OpenMainScene();
         ToScreen(1);
         _TheGame.ZorbInt = 2;
         _TheGame.MenuInt = 2;

@@ -62,6 +62,8 @@ public sealed partial class MainMenuControl : Component
     public Quaternion targetRot = Quaternion.Identity;
     public Vector3 startPos, currentPos;
     public float yLimit;
+    /// <summary>Presses on the wheel count up to this share of the window's height from its bottom.</summary>
+    const float YLimitShare = 0.75f;
     public string shareName;
     public bool splashStarted;
     bool pressAccepted;
@@ -119,7 +121,7 @@ public sealed partial class MainMenuControl : Component
         else if (!gameMenu.ActiveSelf) menuCanvas?.Show();
         settingsButton?.Show();
         snap = false;
-        yLimit = 0.75f * Screen.Height;
+        yLimit = YLimitShare * Screen.Height;
         foreach (var p in new[] { settingsMenu, dificultPanel, puzzleDoneMenu, continuePuzzleMenu, saveProgressPanel, watchVideoPanel, rateMenu, exitMenu })
             p?.Hide();
         canRotate = true;
@@ -157,6 +159,8 @@ public sealed partial class MainMenuControl : Component
     {
         var p = Input.GetPointer(0);
         if (p == null) return;
+        // the window may have changed shape since the wheel opened
+        yLimit = YLimitShare * Screen.Height;
         float fromBottom = Screen.Height - p.Position.Y;
         if (p.WentDown)
         {

@@ -184,7 +184,7 @@ public sealed class NativeADControlJig : Component
     {
         var bytes = DataFolder.ReadAllBytes(file);
         // the wheel shows it soon: its pixels stay at hand for the upload, so no frame decodes it
-        return bytes == null ? null : ImageDecoder.DecodeTaking(bytes, "jigsaw native advert");
+        return bytes == null ? null : ImageDecoder.DecodeTaking(bytes, file);
     }
 
     /// <summary>Gives the settings place the advert as it is now.</summary>

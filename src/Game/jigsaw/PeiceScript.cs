@@ -67,7 +67,7 @@ public sealed class PeiceScript : Component
         piecesInPlace = 0;
         selectedPiece = null;
         adsOmbrix.Instance?.ImaLiVideoReward();
-        int side = (int)MathF.Round(MathF.Sqrt(totalPieces));
+        int side = SavedLayout.Side(totalPieces);
         MainMenuControl.Instance?.SetEdgesButtonInteractable(side != 3);
     }
 

@@ -188,7 +188,13 @@ public sealed class PieceGenerator : Component
             return;
         }
         PeiceScript.totalPieces = records.Count;
-        int n = (int)MathF.Round(MathF.Sqrt(records.Count));
+        int n = SavedLayout.Side(records.Count);
+        records = SavedLayout.Fit(records, n, out int reshaped);
+        if (n * n != records.Count || reshaped > 0)
+            Log.Info($"Saved puzzle of picture {MainMenuControl.selectedImage} rebuilt on a {n} × {n} grid: "
+                + (n * n != records.Count ? $"its {records.Count} pieces fill no square grid" : "")
+                + (n * n != records.Count && reshaped > 0 ? "; " : "")
+                + (reshaped > 0 ? $"{reshaped} pieces were cut to fit their places" : ""));
         cols = rows = n;
         UseEdges(n);
         BoardSetUp(newPuzzle: false);

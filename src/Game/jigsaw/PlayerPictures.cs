@@ -19,9 +19,10 @@ public static class PlayerPictures
             var ext = Path.GetExtension(rel).ToLowerInvariant();
             if (!Extensions.Contains(ext)) continue;
             var bytes = DataFolder.ReadAllBytes(rel);
-            // a file that is plainly no picture gets this one line, without the decoder's
-            var tex = bytes != null && LooksLikeAnImage(bytes) ? Png.Decode(bytes) : null;
-            if (tex == null) { Log.Info($"Jigsaw picture '{rel}' skipped: it could not be read as an image"); continue; }
+            // a file that is plainly no picture gets this one line; one that is broken, the decoder's naming it
+            if (bytes != null && !LooksLikeAnImage(bytes)) { Log.Info($"Jigsaw picture '{Log.Escape(rel)}' skipped: it could not be read as an image"); continue; }
+            var tex = bytes == null ? null : ImageDecoder.Decode(bytes, rel);
+            if (tex == null) continue;
             var name = "player:" + Path.GetFileName(rel);
             // keep the puzzle-sized square only: a big photo's own pixels would hold hundreds of megabytes
             var square = SquareResample(tex, PictureList.Size, name);

@@ -6,8 +6,9 @@ namespace ArmoryArcade.Jigsaw;
 
 /// <summary>
 /// The saved layout of a puzzle in progress: per piece its four kind letters, "*", its position "(x, y, z)" with one
-/// decimal, "*", its turn in degrees, "/". Reading checks every record, so text that no save writes (cut short, edited,
-/// from a grid of another size) is refused as a whole rather than half rebuilt.
+/// decimal, "*", its turn in degrees, "/". Only text whose records cannot be read at all (cut short, an edited name,
+/// a position or turn that is no number) is refused; a readable layout that fits no square grid, or whose letters do
+/// not fit their cells, is still rebuilt (<see cref="Fit"/>), so a saved puzzle is never thrown away for its shape.
 /// </summary>
 public static class SavedLayout
 {
@@ -33,7 +34,7 @@ public static class SavedLayout
         return sb.ToString();
     }
 
-    /// <summary>The records of a layout, or null with the reason when it cannot be rebuilt.</summary>
+    /// <summary>The records of a layout, or null with the reason when it cannot be read at all.</summary>
     public static List<Record> Read(string text, out string problem)
     {
         problem = null;
@@ -46,37 +47,58 @@ public static class SavedLayout
             var f = parts[k].Split('*', StringSplitOptions.RemoveEmptyEntries);
             if (f.Length < 3) { problem = $"piece {k} has {f.Length} of its 3 fields"; return null; }
             string name = f[0];
-            if (name.Length != 4 || name.Any(ch => ch != 'U' && ch != 'I' && ch != 'R')) { problem = $"piece {k} has the name '{name}'"; return null; }
+            if (name.Length != 4 || name.Any(ch => ch != 'U' && ch != 'I' && ch != 'R')) { problem = $"piece {k} has the name '{Engine.Log.Escape(Short(name))}'"; return null; }
             var xyz = f[1].Split(',');
-            if (xyz.Length < 2 || !Number(xyz[0], out float x) || !Number(xyz[1], out float y)) { problem = $"piece {k} has the position '{f[1]}'"; return null; }
-            if (!Number(f[2], out float angle)) { problem = $"piece {k} has the turn '{f[2]}'"; return null; }
+            if (xyz.Length < 2 || !Number(xyz[0], out float x) || !Number(xyz[1], out float y)) { problem = $"piece {k} has the position '{Engine.Log.Escape(Short(f[1]))}'"; return null; }
+            if (!Number(f[2], out float angle)) { problem = $"piece {k} has the turn '{Engine.Log.Escape(Short(f[2]))}'"; return null; }
             records.Add(new Record(name, x, y, angle));
         }
-        int n = (int)MathF.Round(MathF.Sqrt(records.Count));
-        if (n * n != records.Count) { problem = $"its {records.Count} pieces make no square grid"; return null; }
-        if (n > PieceGenerator.MaxSide) { problem = $"its {n} × {n} grid is larger than any puzzle"; return null; }
-        problem = FitsGrid(records, n);
-        return problem == null ? records : null;
+        if (Side(records.Count) > PieceGenerator.MaxSide) { problem = $"its {records.Count} pieces are more than any puzzle has"; return null; }
+        return records;
     }
 
-    static bool Number(string s, out float v) =>
-        float.TryParse(s.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v) && MathF.Abs(v) <= MaxCoordinate;
-
-    /// <summary>Null when every piece's letters belong to its cell: straight on the border only, neighbours complementary.</summary>
-    static string FitsGrid(List<Record> records, int n)
+    /// <summary>
+    /// The side of the smallest square grid that holds every piece: the square root for a whole grid, else the
+    /// nearest square that still has a cell for each piece (14 pieces: 4 × 4, two cells left empty).
+    /// </summary>
+    public static int Side(int count)
     {
+        int n = (int)MathF.Round(MathF.Sqrt(count));
+        while (n * n < count) n++;
+        return Math.Max(n, 1);
+    }
+
+    /// <summary>
+    /// The records with every name made to fit its cell of the n × n grid (piece k at column k mod n, row k div n):
+    /// straight sides on the border only, each side the complement of its neighbour's. A letter that already fits is
+    /// kept, so a layout a save wrote comes back unchanged. <paramref name="changed"/> counts the names changed.
+    /// </summary>
+    public static List<Record> Fit(List<Record> records, int n, out int changed)
+    {
+        changed = 0;
+        var fitted = new List<Record>(records.Count);
         for (int k = 0; k < records.Count; k++)
         {
             int c = k % n, r = k / n;
             var s = records[k].Name;
-            bool ok = (s[0] == 'R') == (c == 0) && (s[1] == 'R') == (c == n - 1)
-                   && (s[2] == 'R') == (r == n - 1) && (s[3] == 'R') == (r == 0);
-            if (ok && c > 0) ok = Complementary(records[k - 1].Name[1], s[0]);
-            if (ok && r > 0) ok = Complementary(records[k - n].Name[2], s[3]);
-            if (!ok) return $"piece {k} ('{s}') does not fit cell ({c}, {r}) of a {n} × {n} grid";
+            char left = c == 0 ? 'R' : Complement(fitted[k - 1].Name[1]);
+            char right = c == n - 1 ? 'R' : Connector(s[1]);
+            char top = r == n - 1 ? 'R' : Connector(s[2]);
+            char bottom = r == 0 ? 'R' : Complement(fitted[k - n].Name[2]);
+            var name = new string(new[] { left, right, top, bottom });
+            if (name != s) changed++;
+            fitted.Add(records[k] with { Name = name });
         }
-        return null;
+        return fitted;
     }
 
-    static bool Complementary(char a, char b) => (a == 'U' && b == 'I') || (a == 'I' && b == 'U');
+    // a side with a neighbour keeps its connector, or gets one where it was straight
+    static char Connector(char letter) => letter == 'R' ? 'I' : letter;
+
+    static char Complement(char letter) => letter == 'U' ? 'I' : 'U';
+
+    static string Short(string s) => s.Length <= 40 ? s : s[..40] + $"... ({s.Length} characters)";
+
+    static bool Number(string s, out float v) =>
+        float.TryParse(s.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v) && MathF.Abs(v) <= MaxCoordinate;
 }

@@ -135,10 +135,12 @@ public sealed class DesktopHost : IHostActivity
     // ----- answers -----
 
     /// <summary>Delivers an answer now to its receivers; the caller is on the main loop.</summary>
-    public void DeliverAnswer(string method, string argument)
+    public void DeliverAnswer(string method, string argument) => DeliverAnswer(method, argument, oneOfAPair: false);
+
+    void DeliverAnswer(string method, string argument, bool oneOfAPair)
     {
         argument ??= "";
-        var to = HostReceivers.Active(method);
+        var to = HostReceivers.Active(method, oneOfAPair);
         History.Answer(method, argument, to);
         HostReceivers.Deliver(method, argument, to);
     }
@@ -158,8 +160,12 @@ public sealed class DesktopHost : IHostActivity
         else if (watched) Send("IzAS_OdgledaoVideo", placement);
         else
         {
-            Send("IzAS_Nije_OdgledaoVideo", placement);
-            Send("onIncomplete", placement);
+            // the jigsaw's ad manager hears the first, the gallery the second: one of them is always away
+            MainLoopQueue.Post(() =>
+            {
+                DeliverAnswer("IzAS_Nije_OdgledaoVideo", placement, oneOfAPair: true);
+                DeliverAnswer("onIncomplete", placement, oneOfAPair: true);
+            });
         }
     }
 

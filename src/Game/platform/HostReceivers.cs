@@ -5,18 +5,21 @@ namespace ArmoryArcade.Platform;
 /// <summary>Which scene objects hear each answer of the host. An answer goes to every listed object that is active.</summary>
 public static class HostReceivers
 {
-    static readonly string[] Ads = { "AdManager", "Gallery", "adsOmbrix", "MiniGameAds" };
+    // each answer goes only to the objects whose components hear it: the gallery and the three ad managers hear
+    // about videos, only the gallery about rewarded interstitials
+    static readonly string[] VideoAds = { "AdManager", "Gallery", "adsOmbrix", "AdManagerMG" };
+    static readonly string[] Gallery = { "Gallery" };
 
     public static readonly IReadOnlyDictionary<string, string[]> Table = new Dictionary<string, string[]>
     {
         ["nastaviContinueIzAS"] = new[] { "LevelAsyncLoading", "LoadScene" },
-        ["IzAS_statusRewardVideo"] = Ads,
-        ["IzAS_OdgledaoVideo"] = Ads,
-        ["IzAS_Nije_OdgledaoVideo"] = Ads,
-        ["onIncomplete"] = Ads,
-        ["IzAS_statusRewardInt"] = Ads,
-        ["IzAS_OdgledaoInter"] = Ads,
-        ["onIncompleteRewInt"] = Ads,
+        ["IzAS_statusRewardVideo"] = VideoAds,
+        ["IzAS_OdgledaoVideo"] = VideoAds,
+        ["IzAS_Nije_OdgledaoVideo"] = new[] { "adsOmbrix" },
+        ["onIncomplete"] = Gallery,
+        ["IzAS_statusRewardInt"] = Gallery,
+        ["IzAS_OdgledaoInter"] = Gallery,
+        ["onIncompleteRewInt"] = Gallery,
         ["GivePremissionToCameraFromAS"] = new[] { "ZorbInst(Clone)" },
         ["Banerce"] = new[] { "adsOmbrix" },
         ["BanerceGAsi"] = new[] { "adsOmbrix" },
@@ -24,8 +27,11 @@ public static class HostReceivers
         ["GetNativeAdContent"] = new[] { "NativeAds" },
     };
 
-    /// <summary>The listed objects that are active now; one log line when there are none.</summary>
-    public static List<string> Active(string method)
+    /// <summary>
+    /// The listed objects that are active now; one log line when there are none, unless the answer is one of a pair
+    /// sent together for receivers that live in different scenes (<paramref name="oneOfAPair"/>).
+    /// </summary>
+    public static List<string> Active(string method, bool oneOfAPair = false)
     {
         var active = new List<string>();
         if (!Table.TryGetValue(method, out var names))
@@ -35,7 +41,8 @@ public static class HostReceivers
         }
         foreach (var name in names)
             if (SceneObject.Find(name) != null) active.Add(name);
-        if (active.Count == 0) Log.Info($"host: answer {Log.Escape(method)} reached nobody (none of {string.Join(", ", names)} is active)");
+        // said once per answer: a periodic question answered after its asker closed would say it every time
+        if (active.Count == 0 && !oneOfAPair) Log.InfoOnce("nobody hears " + method, $"host: answer {Log.Escape(method)} reached nobody (none of {string.Join(", ", names)} is active)");
         return active;
     }
 

@@ -96,7 +96,7 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
         for (int i = 1; i <= Pictures; i++)
         {
             string url = URL_LOCATION + "/" + Stem(this) + "_" + i + ".png?q=" + Fresh();
-            WebRequests.Get(url, body => ImageDecoder.DecodeTaking(body, "banner", later: true), (tex, error) =>
+            WebRequests.Get(url, body => ImageDecoder.DecodeTaking(body, url, later: true), (tex, error) =>
             {
                 if (IsDestroyed) return;
                 if (error == null && tex != null) bannerSprites.Add(new Sprite(tex, name: "banner"));

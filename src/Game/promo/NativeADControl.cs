@@ -153,7 +153,12 @@ public sealed class NativeADControl : Component
         string file = nativeAdsFolder + "/" + PictureName + ".png";
         PromoWork.Run(this, () => ReadPicture(file), read =>
         {
-            if (read.sprite == null) { Log.Info("ERROR LOADING IMAGE" + (read.problem == null ? "" : ": " + Log.Escape(read.problem))); return; }
+            // a picture that did not decode has had the decoder's line, naming the file
+            if (read.sprite == null)
+            {
+                if (read.problem != null) Log.Info($"ERROR LOADING IMAGE '{Log.Escape(file)}': {Log.Escape(read.problem)}");
+                return;
+            }
             nativeAdTexture = read.sprite;
             PictureVersion++;
         });
@@ -171,7 +176,7 @@ public sealed class NativeADControl : Component
         var bytes = RegularFile.Read(full, MaxPictureBytes, out string problem);
         if (bytes == null) return (null, problem ?? "no picture file");
         // the places show it at once: its pixels stay at hand for the upload, so no frame decodes it
-        var tex = ImageDecoder.DecodeTaking(bytes, "native advert");
+        var tex = ImageDecoder.DecodeTaking(bytes, full);
         return tex == null ? (null, null) : (new Sprite(tex, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 100f, name: "native advert"), null);
     }
 }

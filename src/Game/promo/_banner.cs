@@ -121,20 +121,23 @@ public sealed class _banner : Component
 
     void Download(int n)
     {
-        WebRequests.Get(PictureUrl(n), body =>
+        string url = PictureUrl(n);
+        WebRequests.Get(url, body =>
         {
             if (body.Length <= MinPictureBytes) return new Arrival(TooSmall: true, Png: null, Length: body.Length);
             // a picture that does not decode is taken as an empty one; one that decodes whole under the size caps is
             // kept as it came when it is a PNG, and anything else is written again as one
             if (IsPng(body))
-                return new Arrival(TooSmall: false, Png: ImageDecoder.Decodes(body, "promo " + n) ? body : Array.Empty<byte>(), Length: body.Length);
-            var tex = ImageDecoder.DecodeTaking(body, "promo " + n);
+                return new Arrival(TooSmall: false, Png: ImageDecoder.Decodes(body, url) ? body : Array.Empty<byte>(), Length: body.Length);
+            var tex = ImageDecoder.DecodeTaking(body, url);
             return new Arrival(TooSmall: false, Png: tex == null ? Array.Empty<byte>() : Png.Encode(tex), Length: body.Length);
         }, (arrival, error) =>
         {
             if (IsDestroyed) return;
             if (error != null)
             {
+                // the server numbers its pictures from 1: the first one it does not have ends the list, as it should
+                if (error != WebRequests.NotFound) Log.Info(WebRequests.FailureLine(url, error));
                 LastUpdate = PromoClock.DayOfMonth;
                 PreferenceStore.SetInt("Last", LastUpdate);
                 Flush();
@@ -143,7 +146,7 @@ public sealed class _banner : Component
             }
             if (arrival.TooSmall) { ChainEnded(); return; }
             StartSequence(Saving(arrival.Png), "saving");
-        }, requestTimeout, MaxPictureBytes);
+        }, requestTimeout, MaxPictureBytes, logFailure: false);
     }
 
     static bool IsPng(byte[] b) =>

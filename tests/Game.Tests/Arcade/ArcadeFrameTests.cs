@@ -71,7 +71,7 @@ public class ArcadeFrameTests
         TestApp.Back();
         TestApp.Frames(1);
         Assert.Equal("mainScene", Scenes.Active.Name);
-        Assert.Equal(1, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(1, Restart.Int("upaliMGames"));
         TestApp.Seconds(1.2f);
         Assert.True(TestApp.Shown("MiniGames2"), "the arcade list is open again over the title");
     }
@@ -151,8 +151,36 @@ public class ArcadeFrameTests
         host.Clear();
         if (plays == 0) TestApp.Back(); else TestApp.Tap("HomeButton");
         Assert.Equal(adverts, host.Count("Zuduzav_Reklame"));
+        // the advert is counted in analytics too, after it was asked for
+        Assert.Equal(adverts, host.Calls.Count(c => c == ("callFlurry", "MiniGameADS***StickHero")));
+        if (adverts > 0) Assert.True(host.Calls.IndexOf(("Zuduzav_Reklame", "")) < host.Calls.IndexOf(("callFlurry", "MiniGameADS***StickHero")));
+        Restart.AssertSaved("upaliMGames");
         TestApp.Frames(1);
         Assert.Equal("mainScene", Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheFramesSoundsPlayUnlessTheEffectsAreOff(int effectsOn)
+    {
+        TestApp.Boot(scene: "loadingScene");
+        var audio = RecordingAudio.Install();
+        PreferenceStore.SetInt("effectsOn", effectsOn);
+        Scenes.LoadNow(KnifeHitScene.Name);
+        bool on = effectsOn == 0;
+        TestApp.Seconds(0.15f);
+        Assert.Equal(0, audio.Heard(Knives.menuInSound));
+        // the entry's sound, a moment in
+        TestApp.Seconds(0.1f);
+        Assert.Equal(on ? 1 : 0, audio.Heard(Knives.menuInSound));
+        Play();
+        LoseKnifeHit();
+        Assert.True(Shown(Knives.gameOverMenu));
+        Assert.Equal(on ? 1 : 0, audio.Heard(Knives.gameOverSound));
+        int clicks = audio.Heard(Knives.clickSound);
+        TestApp.Back();
+        Assert.Equal(on ? clicks + 1 : 0, audio.Heard(Knives.clickSound));
     }
 
     [Fact]
@@ -197,7 +225,7 @@ public class ArcadeFrameTests
         host.Clear();
         TestApp.Tap("startHome");
         Assert.Equal(adverts, host.Count("Zuduzav_Reklame"));
-        Assert.Equal(stored > 0 ? 0 : stored, PreferenceStore.GetInt("noOfStartsKH"));
+        Assert.Equal(stored > 0 ? 0 : stored, Restart.Int("noOfStartsKH"));
     }
 
     [Theory]
@@ -211,7 +239,7 @@ public class ArcadeFrameTests
         PreferenceStore.SetInt("noOfStartsKH", stored);
         TestApp.Tap("ReplayButton");
         TestApp.Frames(2);
-        Assert.Equal(after, PreferenceStore.GetInt("noOfStartsKH"));
+        Assert.Equal(after, Restart.Int("noOfStartsKH"));
         Assert.True(Shown(Knives.gameMenu));
     }
 

@@ -40,6 +40,21 @@ public class ArcadeHubTests
         Assert.All(ArcadeTable.Tiles.Where(g => g.Playable), g => Assert.False(TileOf(g.Id).soonBadge.ActiveInHierarchy));
     }
 
+    [Fact]
+    public void TheListTakesNoTapInTheMainScenesFirstHalfSecond()
+    {
+        var host = TestApp.Boot(scene: "mainScene");
+        TestApp.Seconds(0.3f);
+        SceneObject.FindAny("MiniGames1").Show();
+        TestApp.Frames(2);
+        TestApp.Tap(TileOf(2).Object.Name);
+        Assert.False(host.Sent("callFlurry", "MiniGameStarted_MENU***StickHero"), "a tap before half a second launches nothing");
+        Assert.False(MiniGameSceneScript.Instance.Launching);
+        TestApp.Seconds(0.2f);
+        TestApp.Tap(TileOf(2).Object.Name);
+        Assert.True(host.Sent("callFlurry", "MiniGameStarted_MENU***StickHero"));
+    }
+
     [Theory]
     [InlineData(2, "StickHerooo", "StickHero", "ShowBanner")]
     [InlineData(15, "KnifeHit", "KnifeHit", "ShowBanner")]

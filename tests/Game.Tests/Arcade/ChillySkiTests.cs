@@ -38,7 +38,7 @@ public class ChillySkiTests
     }
 
     /// <summary>Lets the skier slide into a wall and the game-over panel come up.</summary>
-    public static void Crash() => TestApp.Until(() => Shown(Ski.gameOverMenu), 5f);
+    internal static void Crash() => TestApp.Until(() => Shown(Ski.gameOverMenu), 5f);
 
     [Fact]
     public void ATapTurnsTheSkierButNotWhilePaused()

@@ -83,4 +83,21 @@ public class SecondChanceTests
         Assert.Equal(score, game.gameOverCoindDispay.Text);
         Assert.Equal(diamonds, game.gameOverDiamondDispay.Text);
     }
+
+    [Fact]
+    public void TwoQuickAsksForTheVideoDoubleOnce()
+    {
+        var game = BootTrial();
+        TrialGame.points = 5; TrialGame.gems = 3;
+        game.Lose();
+        TestApp.Frames(1);
+        game.WatchVideo();
+        TestApp.Seconds(0.2f);
+        game.WatchVideo();
+        AdManager.didFinishWatchingVideo = true;
+        TestApp.Seconds(1f);
+        Assert.Equal(10, TrialGame.points);
+        Assert.Equal("10", game.gameOverCoindDispay.Text);
+        Assert.Equal("6", game.gameOverDiamondDispay.Text);
+    }
 }

@@ -231,11 +231,23 @@ public class BasicFirearmTests
     public void WeaponsOfOtherFamiliesOpenWithTheirPartsInPlace(int weapon)
     {
         Open(weapon);
+        ArmoryArcade.Cli.ScreenState.Watch();
+        TestApp.Frames(2);
         var w = _zorbInst.Instance.Weapon;
         Assert.Equal(weapon + "(Clone)", w.Name);
-        foreach (var part in new[] { "gun" }) Assert.NotNull(w.Descendant(part));
-        Assert.NotNull(ArmoryArcade.Cli.ScriptRunner.ScreenCentre(w.Descendant(weapon == 11 ? "repetir" : "okidac")));
-        TestApp.Tap(weapon == 11 ? "repetir" : "okidac");
-        TestApp.Seconds(0.3f);
+        var layout = WeaponArt.Parts(WeaponCatalogue.ByNumber(weapon)).Layout;
+        foreach (var part in layout.Parts)
+        {
+            var o = w.Descendant(part.Name);
+            Assert.True(o != null, $"weapon {weapon} has no part '{part.Name}'");
+            // a part with a picture that is not hidden at first is drawn, inside the window
+            if (o.Get<SpriteView>() != null && !part.StartsHidden)
+                Assert.True(ArmoryArcade.Cli.ScreenState.DrawnUnder(o) != null, $"weapon {weapon}: '{part.Name}' is not drawn");
+        }
+        // the trigger can be touched where it is drawn
+        var trigger = w.Descendant(weapon == 11 ? "repetir" : "okidac");
+        var at = ArmoryArcade.Cli.ScriptRunner.ScreenCentre(trigger);
+        Assert.NotNull(at);
+        Assert.Same(trigger, Input.TargetAt(at.Value));
     }
 }

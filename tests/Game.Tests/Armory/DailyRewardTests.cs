@@ -14,12 +14,12 @@ public class DailyRewardTests
         var host = Armory.Boot(firstStart: true);
         TestApp.Seconds(0.3f);
         Assert.Equal(1, dailyScript.dayOutOfSeven);
-        Assert.Equal(1, PreferenceStore.GetInt("redniDan"));
-        Assert.Equal(1, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(1, Restart.Int("redniDan"));
+        Assert.Equal(1, Restart.Int("upaliMGames"));
         Assert.True(TestApp.Shown("DailyPanel"));
         Assert.False(TestApp.Shown("splashObj"));
         Assert.True(host.Sent("callFlurry", "rewarded weapon ***1"));
-        Assert.Equal(Armory.Today, DateTime.Parse(PreferenceStore.GetString("LastPlayDate"), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind));
+        Assert.Equal(Armory.Today, DateTime.Parse(Restart.String("LastPlayDate"), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind));
     }
 
     // hours since the last grant (negative: the clock went back), granted before → granted after
@@ -37,6 +37,8 @@ public class DailyRewardTests
         Armory.Boot(before, lastGrant: Armory.Today.AddHours(-hoursAgo));
         TestApp.Seconds(0.3f);
         Assert.Equal(after, PreferenceStore.GetInt("redniDan"));
+        // a grant is saved at once
+        if (after != before) Restart.AssertSaved("redniDan", "LastPlayDate");
         Assert.Equal(after, dailyScript.dayOutOfSeven);
         Assert.Equal(after != before, TestApp.Shown("DailyPanel"));
     }
@@ -64,8 +66,8 @@ public class DailyRewardTests
         PreferenceStore.SetInt("redniDan", 4);
         PreferenceStore.SetString("LastPlayDate", "the fifth of never");
         TestApp.Seconds(0.3f);
-        Assert.Equal(5, PreferenceStore.GetInt("redniDan"));
-        Assert.Equal(0, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(5, Restart.Int("redniDan"));
+        Assert.Equal(0, Restart.Int("upaliMGames"));
     }
 
     [Fact]
@@ -86,6 +88,6 @@ public class DailyRewardTests
         Assert.False(TestApp.Shown("Circle_Emitter_REW(Clone)"));
         Assert.True(TestApp.Shown("menuObj"));
         Assert.Equal(2, menuHolderS.weaponPosition);
-        Assert.Equal(12, PreferenceStore.GetInt("weaponPosition"));
+        Assert.Equal(12, Restart.Int("weaponPosition"));
     }
 }

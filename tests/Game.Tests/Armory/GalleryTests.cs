@@ -40,7 +40,7 @@ public class GalleryTests
         At(from);
         TestApp.Tap(arrow);
         Assert.Equal(expected, menuHolderS.weaponPosition);
-        Assert.Equal(expected, PreferenceStore.GetInt("weaponPosition", -1));
+        Assert.Equal(expected, Restart.Int("weaponPosition", -1));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class GalleryTests
         At(14);
         TestApp.Tap("RightBut");
         Assert.Equal(locked, TestApp.Shown("rewardPanel"));
-        Assert.Equal(stored, PreferenceStore.GetInt("gunUnlocked15"));
+        Assert.Equal(stored, Restart.Int("gunUnlocked15"));
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public class GalleryTests
         TestApp.Tap("watchVideo");
         TestApp.Until(() => DesktopHost.Current.LogContains(watch ? "IzAS_OdgledaoVideo" : "onIncomplete"), 20f);
         TestApp.Seconds(1.2f);
-        Assert.Equal(stored, PreferenceStore.GetInt("gunUnlocked15"));
+        Assert.Equal(stored, Restart.Int("gunUnlocked15"));
         Assert.Equal(watch, !TestApp.Shown("rewardPanel"));
         if (watch) Assert.True(DesktopHost.Current.LogContains("Reward_Unlock: 16"));
     }
@@ -111,7 +111,7 @@ public class GalleryTests
         Assert.Equal(0, host.Count("ShowRewardVide0"));
         TestApp.Seconds(0.6f);
         Assert.Equal(1, host.Count("ImaLiVideoReward"));
-        Assert.Equal(0, PreferenceStore.GetInt("gunUnlocked15"));
+        Assert.Equal(0, Restart.Int("gunUnlocked15"));
     }
 
     // returns from weapons → locked weapons shown before the automatic offer; 0 = never
@@ -141,6 +141,30 @@ public class GalleryTests
         }
         Assert.Equal(after, shownAt);
         Assert.Equal(after != 0, host.Sent("callFlurry_single", "ShowInterRewPanel!!!"));
+    }
+
+    [Fact]
+    public void AWatchedRewardedInterstitialUnlocksTheWeaponOnShowAndNamesItsNumber()
+    {
+        var host = Armory.Boot();
+        Armory.ToMenu();
+        HostBridge.AnswerNow("Gallery", "IzAS_statusRewardInt", "ima");
+        menuHolderS.ClickedBackBtn = 5;
+        At(14);
+        TestApp.Tap("RightBut");
+        TestApp.Tap("RightBut");
+        Assert.True(TestApp.Shown("rewardInterstPanel"));
+        // the number the player sees: "N / 24"
+        int number = int.Parse(SceneObject.Find("positionLabelText").Get<UiText>().Text.Split(' ')[0]);
+        Assert.False(menuHolderS.IsUnlocked(number - 1));
+        TestApp.Tap("offerYes");
+        Assert.True(host.Sent("showRewardedInterstitial", ""));
+        HostBridge.AnswerNow("Gallery", "IzAS_OdgledaoInter", "");
+        TestApp.Seconds(1.1f);
+        Assert.True(menuHolderS.IsUnlocked(number - 1));
+        Restart.AssertSaved("gunUnlocked" + (number - 1));
+        Assert.True(host.Sent("callFlurry_single", $"Reward_Unlock_Int: {number}"), string.Join(", ", host.Calls.Where(c => c.Arg.StartsWith("Reward"))));
+        Assert.False(TestApp.Shown("rewardInterstPanel"));
     }
 
     [Fact]
@@ -182,7 +206,7 @@ public class GalleryTests
         // watched: unlocked, and the offer may come again
         HostBridge.AnswerNow("Gallery", "IzAS_OdgledaoInter", "");
         TestApp.Seconds(1.1f);
-        Assert.Equal(1, PreferenceStore.GetInt("gunUnlocked16"));
+        Assert.Equal(1, Restart.Int("gunUnlocked16"));
         Assert.False(TestApp.Shown("rewardInterstPanel"));
         Assert.Equal(-1, menuHolderS.ShowLockedWeapons);
         Assert.True(menuHolderS.CanShowIntRew);
@@ -270,6 +294,16 @@ public class GalleryTests
         Assert.Equal(shown, TestApp.Shown("ratePanel"));
     }
 
+    [Fact]
+    public void TheGallerysRateControlRatesAndRemembersIt()
+    {
+        var host = Armory.Boot();
+        Armory.ToMenu();
+        TestApp.Tap("menuRate");
+        Assert.Equal(1, host.Count("Rate"));
+        Assert.Equal(1, Restart.Int("rated"));
+    }
+
     [Theory]
     [InlineData("rateNow", 1, 3, 1)]
     [InlineData("rateNo", 1, 3, 0)]
@@ -284,8 +318,8 @@ public class GalleryTests
         Assert.True(host.Sent("callFlurry_single", "rate_panel"));
         TestApp.Tap(control);
         Assert.False(TestApp.Shown("ratePanel"));
-        Assert.Equal(rated, PreferenceStore.GetInt("rated"));
-        Assert.Equal(starts, PreferenceStore.GetInt("noOfStarts"));
+        Assert.Equal(rated, Restart.Int("rated"));
+        Assert.Equal(starts, Restart.Int("noOfStarts"));
         Assert.Equal(rateCalls, host.Count("Rate"));
     }
 }

@@ -155,7 +155,7 @@ public class WeaponInstanceTests
         ArmoryArcade.Platform.HostBridge.AnswerNow("ZorbInst(Clone)", "GivePremissionToCameraFromAS", answer);
         Assert.Equal(on, _TheGame.flashB);
         Assert.Equal(on, _zorbInst.hasCameraPremission);
-        Assert.Equal(on ? 1 : 0, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(on ? 1 : 0, Restart.Int("FlashUkljucen"));
         Assert.Equal(on, Armory.Visible("flash"));
     }
 
@@ -187,7 +187,7 @@ public class WeaponInstanceTests
         host.CameraPermission = false;
         Armory.OpenWeapon(1);
         Assert.False(_TheGame.flashB);
-        Assert.Equal(0, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(0, Restart.Int("FlashUkljucen"));
     }
 
     [Fact]
@@ -198,10 +198,10 @@ public class WeaponInstanceTests
         Armory.OpenWeapon(1);
         TestApp.Tap("flash");
         Assert.True(_TheGame.flashB);
-        Assert.Equal(1, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(1, Restart.Int("FlashUkljucen"));
         TestApp.Tap("flash");
         Assert.False(_TheGame.flashB);
-        Assert.Equal(0, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(0, Restart.Int("FlashUkljucen"));
         Assert.Equal(0, host.Count("RequestCameraPremission"));
     }
 
@@ -214,7 +214,7 @@ public class WeaponInstanceTests
         TestApp.Tap("flash");
         TestApp.Frames(2);
         Assert.True(_TheGame.flashB);
-        Assert.Equal(1, PreferenceStore.GetInt("FlashUkljucen"));
+        Assert.Equal(1, Restart.Int("FlashUkljucen"));
     }
 
     // times a weapon was left before → the mini-game prompt on this return
@@ -231,7 +231,7 @@ public class WeaponInstanceTests
         PreferenceStore.SetInt("NoOfWeaponsUsed", before);
         Armory.OpenWeapon(1);
         Armory.LeaveWeapon();
-        Assert.Equal(before + 1, PreferenceStore.GetInt("NoOfWeaponsUsed"));
+        Assert.Equal(before + 1, Restart.Int("NoOfWeaponsUsed"));
         Assert.Equal(prompt, TestApp.Shown("CheckMiniGames"));
         Assert.Equal(prompt, host.Sent("callFlurry", $"NoOfWeaponsUsed***{before + 1}UpaljenCheckMIniGames"));
         Assert.Equal(1, _TheGame.MenuInt);

@@ -33,6 +33,33 @@ public class ScriptLimitsTests
         Assert.EndsWith(bad, error);
     }
 
+    public static TheoryData<string, string, string> HostileLines => new()
+    {
+        // the line, what its message must show, what it must not hold
+        { "tap 1 2\x1b[31mRED", @"bad number '2\x1B[31mRED'", "\x1b" },
+        { "click Bell\aStop\u009b2J", @"'Bell\x07Stop\x9B2J'", "\u009b" },
+        { "wait " + new string('9', 1_000_000), "(1000000 characters)", new string('9', 200) },
+    };
+
+    [Theory, MemberData(nameof(HostileLines))]
+    public void AScriptsOwnTextIsEscapedAndCutInItsMessage(string line, string shows, string never)
+    {
+        var file = Path.Combine(TestApp.TempDir(), "t.script");
+        File.WriteAllText(file, "wait 1\n" + line + "\nquit\n");
+        var runner = ScriptRunner.FromFile(file, out var error);
+        if (runner != null)
+        {
+            // a line that reads well fails when it runs
+            TestApp.Boot(withHost: false);
+            for (int i = 0; i < 600 && !runner.Done; i++) { runner.BeforeFrame(); if (!runner.Done) Runtime.Frame(TestApp.Dt); }
+            error = runner.Failure;
+        }
+        Assert.StartsWith($"{file}:2: ", error);
+        Assert.Contains(shows, error);
+        Assert.DoesNotContain(never, error);
+        Assert.InRange(error.Length, 1, 400);
+    }
+
     [Fact]
     public void TheGameExitsWithCode2NamingTheBadLine()
     {

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text;
 using Engine;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests;
@@ -26,6 +27,122 @@ public sealed class DataTests : IDisposable
     }
 
     // ----- preference store -----
+
+    public static TheoryData<string, Action> Changes => new()
+    {
+        { "set", () => PreferenceStore.SetInt("a", 2) },
+        { "new key", () => PreferenceStore.SetString("c", "new") },
+        { "delete", () => PreferenceStore.DeleteKey("b") },
+        { "delete all", () => PreferenceStore.DeleteAll() },
+    };
+
+    [Theory, MemberData(nameof(Changes))]
+    public void Prefs_a_change_is_unsaved_and_lost_to_a_restart_until_it_is_saved(string why, Action change)
+    {
+        foreach (bool onDisk in new[] { true, false })
+        {
+            if (onDisk) PreferenceStore.Open(dir); else PreferenceStore.OpenInMemory();
+            PreferenceStore.SetInt("a", 1);
+            PreferenceStore.SetString("b", "x");
+            Assert.True(PreferenceStore.Save());
+            var before = PreferenceStore.WhatARestartReads();
+
+            change();
+            Assert.True(PreferenceStore.HasUnsavedChanges, $"{why}, on disk {onDisk}");
+            Assert.Equal(before, PreferenceStore.WhatARestartReads());
+            Assert.True(PreferenceStore.Save());
+            Assert.False(PreferenceStore.HasUnsavedChanges, $"{why}, on disk {onDisk}");
+            var after = PreferenceStore.WhatARestartReads();
+            Assert.NotEqual(before, after);
+            foreach (var key in new[] { "a", "b", "c" })
+                Assert.Equal(PreferenceStore.HasKey(key), after.ContainsKey(key));
+        }
+    }
+
+    [Fact]
+    public void Prefs_a_change_made_while_a_save_is_writing_stays_unsaved_for_the_next()
+    {
+        PreferenceStore.Open(dir);
+        PreferenceStore.SetInt("n", 1);
+        PreferenceStore.WhileSaving = () => { PreferenceStore.WhileSaving = null; PreferenceStore.SetInt("n", 2); };
+        Assert.True(PreferenceStore.Save());
+        Assert.True(PreferenceStore.HasUnsavedChanges);
+        Assert.Equal(1, PreferenceStore.WhatARestartReads()["n"]);
+        Assert.True(PreferenceStore.SaveIfChanged());
+        Assert.False(PreferenceStore.HasUnsavedChanges);
+        Assert.Equal(2, PreferenceStore.WhatARestartReads()["n"]);
+    }
+
+    /// <summary>Makes the folder refuse new files, even to root; false when this machine cannot.</summary>
+    static bool Refuse(string folder, bool refuse)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        if (!refuse)
+        {
+            RunQuietly("chattr", "-i", folder);
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            return true;
+        }
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (!Writable(folder)) return true;
+        RunQuietly("chattr", "+i", folder);
+        return !Writable(folder);
+    }
+
+    static bool Writable(string folder)
+    {
+        var probe = Path.Combine(folder, "probe");
+        try { File.WriteAllText(probe, ""); File.Delete(probe); return true; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    static void RunQuietly(string tool, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(tool) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        try { System.Diagnostics.Process.Start(start)?.WaitForExit(5000); }
+        catch (System.ComponentModel.Win32Exception) { }
+    }
+
+    [Fact]
+    public void Prefs_saves_into_a_folder_that_refuses_them_say_so_once_keep_the_file_retry_quietly_and_say_when_they_work()
+    {
+        PreferenceStore.Open(dir);
+        PreferenceStore.SetInt("a", 1);
+        Assert.True(PreferenceStore.Save());
+        var earlier = File.ReadAllBytes(PrefsPath);
+        if (!Refuse(dir, refuse: true)) return; // neither the mode nor the attribute holds here
+        try
+        {
+            long mark = Log.Mark();
+            for (int i = 2; i < 200; i++)
+            {
+                PreferenceStore.SetInt("a", i);
+                Assert.False(PreferenceStore.Save());
+            }
+            var said = Assert.Single(Log.Since(mark));
+            Assert.Contains($"Saving preferences to '{PrefsPath}' failed (", said);
+            Assert.True(PreferenceStore.SavesFailing);
+            Assert.Equal(earlier, File.ReadAllBytes(PrefsPath));
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+
+            // the store tries again by itself, without a word
+            Runtime.Advance(PreferenceStore.RetrySeconds * 3, 0.1f);
+            Assert.Single(Log.Since(mark));
+            Assert.True(PreferenceStore.HasUnsavedChanges);
+        }
+        finally { Refuse(dir, refuse: false); }
+
+        long fixedAt = Log.Mark();
+        Runtime.Advance(PreferenceStore.RetrySeconds + 0.5f, 0.1f);
+        Assert.Equal($"Saving preferences to '{PrefsPath}' works again", Assert.Single(Log.Since(fixedAt)));
+        Assert.False(PreferenceStore.SavesFailing);
+        Assert.False(PreferenceStore.HasUnsavedChanges);
+        Assert.Equal(199, PreferenceStore.WhatARestartReads()["a"]);
+        PreferenceStore.SetInt("a", 200);
+        Assert.True(PreferenceStore.Save());
+        Assert.Single(Log.Since(fixedAt));
+    }
 
     static readonly string[] OddKeys =
     {
@@ -280,7 +397,7 @@ public sealed class DataTests : IDisposable
     }
 
     [Fact]
-    public void Prefs_a_reader_during_saves_sees_a_whole_file_every_time()
+    public async Task Prefs_a_reader_during_saves_sees_a_whole_file_every_time()
     {
         PreferenceStore.Open(dir);
         PreferenceStore.SetString("pad", new string('x', 20_000));
@@ -304,7 +421,7 @@ public sealed class DataTests : IDisposable
             Assert.True(PreferenceStore.Save());
         }
         stop.Cancel();
-        reader.Wait();
+        await reader;
         Assert.True(torn == null, $"a read after {reads} found a torn file: {torn}");
         Assert.True(reads > 0);
     }
@@ -312,12 +429,12 @@ public sealed class DataTests : IDisposable
     [Theory]
     [InlineData("fifo")]
     [InlineData("link to /dev/zero")]
-    public void Prefs_a_pipe_or_link_planted_as_the_lock_is_replaced_by_a_plain_lock(string kind)
+    public async Task Prefs_a_pipe_or_link_planted_as_the_lock_is_replaced_by_a_plain_lock(string kind)
     {
         var lockPath = Path.Combine(dir, PreferenceStore.LockFileName);
         Plant(kind, lockPath);
         var open = Task.Run(() => PreferenceStore.Open(dir));
-        bool finished = open.Wait(TimeSpan.FromSeconds(5));
+        bool finished = await open.FinishesWithin(TimeSpan.FromSeconds(5));
         if (!finished) Posix.UnblockFifo(lockPath);
         Assert.True(finished, $"opening the store with a {kind} as its lock hung");
         Assert.False(PreferenceStore.ReadOnly);
@@ -326,7 +443,7 @@ public sealed class DataTests : IDisposable
     }
 
     [Fact]
-    public void Prefs_a_game_still_closing_on_the_same_folder_is_waited_for()
+    public async Task Prefs_a_game_still_closing_on_the_same_folder_is_waited_for()
     {
         Directory.CreateDirectory(dir);
         var closing = new FileStream(Path.Combine(dir, PreferenceStore.LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
@@ -334,7 +451,7 @@ public sealed class DataTests : IDisposable
 
         PreferenceStore.Open(dir);
 
-        letGo.Wait();
+        await letGo;
         Assert.False(PreferenceStore.ReadOnly);
         Assert.Empty(Log.Tail());
         PreferenceStore.SetInt("launches", 1);
@@ -360,12 +477,12 @@ public sealed class DataTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotPlainFiles))]
-    public void Prefs_only_a_plain_file_of_sensible_size_is_read_and_the_start_does_not_hang(string kind)
+    public async Task Prefs_only_a_plain_file_of_sensible_size_is_read_and_the_start_does_not_hang(string kind)
     {
         Plant(kind, PrefsPath);
 
         var open = Task.Run(() => PreferenceStore.Open(dir));
-        bool finished = open.Wait(TimeSpan.FromSeconds(5));
+        bool finished = await open.FinishesWithin(TimeSpan.FromSeconds(5));
         if (!finished) Posix.UnblockFifo(PrefsPath);
         Assert.True(finished, $"opening the store with a {kind} in place of the file hung");
 

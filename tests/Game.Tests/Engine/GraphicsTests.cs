@@ -298,9 +298,7 @@ public class GraphicsTests
     {
         var src = new Painter(12, 6).Rect(new RectF(0, 0, 6, 6), Red).ToTexture();
         var tex = ImageDecoder.Decode(ImageDecoder.EncodePng(src), "round trip");
-        var before = (byte[])tex.Pixels.Clone();
-        var decoded = Weakly(tex.Pixels);
-        tex.DropPixels();
+        var (before, decoded) = CopyAndLetGo(tex);
         Assert.True(tex.Pending);
         // letting go frees the first decode's pixels: nothing but the file is kept for the next one
         GC.Collect();
@@ -311,8 +309,16 @@ public class GraphicsTests
         Assert.Equal(src.Pixels, tex.Pixels);
     }
 
+    // the first decode's pixels are only ever touched in this frame: a debug build keeps what a method has read
+    // alive until it returns, which would keep them from being collected in the test's own frame
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static WeakReference Weakly(object o) => new(o);
+    static (byte[] copy, WeakReference pixels) CopyAndLetGo(Texture tex)
+    {
+        var copy = (byte[])tex.Pixels.Clone();
+        var pixels = new WeakReference(tex.Pixels);
+        tex.DropPixels();
+        return (copy, pixels);
+    }
 
     // ----- meshes -----
 

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using Engine;
 using SkiaSharp;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Engine;
@@ -29,13 +30,13 @@ public class ImageDecoderTests
     };
 
     [Theory, MemberData(nameof(Hostile))]
-    public void HostileFilesAreRefusedOrBoundedQuickly(string name, Func<byte[]> make, int width)
+    public async Task HostileFilesAreRefusedOrBoundedQuickly(string name, Func<byte[]> make, int width)
     {
         var bytes = make();
         var mark = Log.Mark();
         var decoding = Task.Run(() => ImageDecoder.Decode(bytes));
-        Assert.True(decoding.Wait(TimeSpan.FromSeconds(10)), $"{name}: still decoding after 10 s");
-        var tex = decoding.Result;
+        Assert.True(await decoding.FinishesWithin(TimeSpan.FromSeconds(10)), $"{name}: still decoding after 10 s");
+        var tex = await decoding;
         if (width == 0)
         {
             Assert.True(tex == null, $"{name}: decoded to {tex?.Width}x{tex?.Height}");

@@ -34,11 +34,30 @@ public class HelperTests
     {
         foreach (int n in new[] { 3, 9, 15 })
         {
-            float aspect = w / (float)h, size = PieceGenerator.BoardCameraSize(n, aspect), half = size * aspect;
-            Assert.True(half >= n * 0.5f && size >= n * 0.5f, $"{w}x{h} n={n}: the board is cut off");
-            // the waiting places, three quarters out, keep a whole piece off the board and on screen
-            if (aspect >= 1) Assert.True(0.75f * half - 0.75f >= n * 0.5f && 0.75f * half + 0.75f <= half, $"{w}x{h} n={n}");
-            else Assert.True(0.75f * size - 0.75f >= n * 0.5f && 0.75f * size + 0.75f <= size, $"{w}x{h} n={n}");
+            JigsawKit.Boot();
+            ((HeadlessBackend)Runtime.Backend).Resize(w, h);
+            TestApp.Frames(2);
+            float value = Enumerable.Range(0, 230).First(v => SliderScript1.PiecesFor(v) == n * n);
+            JigsawKit.StartPuzzle(0, value);
+            TestApp.Seconds(1f);
+            Assert.Equal(n * n, JigsawKit.Pieces.Count);
+
+            var cam = JigsawKit.BoardCam;
+            var low = cam.ScreenToWorld(new System.Numerics.Vector2(0, h)).Xy();
+            var high = cam.ScreenToWorld(new System.Numerics.Vector2(w, 0)).Xy();
+            float board = n * 0.5f;
+            Assert.True(low.X <= -board && low.Y <= -board && high.X >= board && high.Y >= board, $"{w}x{h} n={n}: the board is cut off");
+            foreach (var piece in JigsawKit.Pieces)
+            {
+                // the piece as dealt, knobs included, turned any way
+                var b = piece.mFilter.Mesh.Bounds;
+                float reach = MathF.Max(MathF.Max(-b.Min.X, b.Max.X), MathF.Max(-b.Min.Y, b.Max.Y));
+                var at = piece.Object.Position.Xy();
+                string where = $"{w}x{h} n={n}: piece {piece.Name} at {at}";
+                Assert.False(piece.isInPlace, where);
+                Assert.True(at.X - reach >= low.X && at.X + reach <= high.X && at.Y - reach >= low.Y && at.Y + reach <= high.Y, where + " is not wholly on screen");
+                Assert.True(MathF.Abs(at.X) - reach >= board - 0.01f || MathF.Abs(at.Y) - reach >= board - 0.01f, where + " lies on the board");
+            }
         }
     }
 
@@ -55,13 +74,13 @@ public class HelperTests
         TestApp.Tap("slidingPreviewButton");
         TestApp.Seconds(0.5f);
         Assert.False(preview.Object.ActiveInHierarchy);
-        Assert.Equal(1, PreferenceStore.GetInt("UseSlidingPreview"));
-        Assert.Equal(200f, PreferenceStore.GetFloat("slidingPreviewX", 0));
+        Assert.Equal(1, Restart.Int("UseSlidingPreview"));
+        Assert.Equal(200f, Restart.Float("slidingPreviewX", 0));
         TestApp.Tap("slidingPreviewButton");
         TestApp.Seconds(0.5f);
         Assert.True(preview.Object.ActiveInHierarchy);
         Assert.Equal(new System.Numerics.Vector2(200, 200), preview.previewRect.Offset);
-        Assert.Equal(0, PreferenceStore.GetInt("UseSlidingPreview"));
+        Assert.Equal(0, Restart.Int("UseSlidingPreview"));
     }
 
     [Fact]

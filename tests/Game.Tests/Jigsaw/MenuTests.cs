@@ -47,7 +47,7 @@ public class MenuTests
     public void TheFirstVisitHasThreeHintsPictureZeroInFrontAndPicturesOneToEightLocked()
     {
         var host = JigsawKit.Boot();
-        Assert.Equal(3, PreferenceStore.GetInt("numberOfHints", -1));
+        Assert.Equal(3, Restart.Int("numberOfHints", -1));
         Assert.Equal(3, MainMenuControl.numberOfHints);
         var menu = JigsawKit.Menu;
         Assert.Equal(menu.WrapPoint(22), menu.nextPoint);
@@ -126,7 +126,7 @@ public class MenuTests
         if (watched) PieceTests.HostAnswer("IzAS_OdgledaoVideo", "unlockJigsaw");
         else PieceTests.HostAnswer("IzAS_Nije_OdgledaoVideo", "unlockJigsaw");
         TestApp.Seconds(1f);
-        Assert.Equal(watched ? 1 : 0, PreferenceStore.GetInt("unlocked3"));
+        Assert.Equal(watched ? 1 : 0, Restart.Int("unlocked3"));
         Assert.Equal(!watched, MainMenuControl.IsLocked(3));
         if (watched)
         {
@@ -172,6 +172,20 @@ public class MenuTests
         if (thenShown != null) Assert.True(TestApp.Shown(thenShown), why);
         // never both handlers on one press: the wheel's exit panel does not open under a closed panel
         if (closes != "exitMenu") Assert.False(TestApp.Shown("exitMenu"), why);
+    }
+
+    [Theory]
+    [InlineData("rateNow", "rated", 1)]
+    [InlineData("dontRateEver", "dontRateEver", 0)]
+    public void TheRateMenusAnswerIsKept(string control, string key, int rateCalls)
+    {
+        var host = JigsawKit.Boot();
+        TestApp.Tap("settingsButton");
+        TestApp.Tap("settingsRate");
+        TestApp.Tap(control);
+        Assert.False(TestApp.Shown("rateMenu"));
+        Assert.Equal(1, Restart.Int(key));
+        Assert.Equal(rateCalls, host.Count("Rate"));
     }
 
     [Fact]
@@ -221,7 +235,7 @@ public class MenuTests
         }
         // dropping: every second drop; saving: every save, and it starts the count again
         Assert.Equal(new[] { 0, 1, 0, 1, 0, 1 }, ads);
-        Assert.False(PreferenceStore.HasKey("savedTime0"));
+        Assert.False(Restart.Has("savedTime0"));
     }
 
     [Fact]
@@ -231,7 +245,7 @@ public class MenuTests
         JigsawKit.StartPuzzle(0, 12f);
         TestApp.Back();
         TestApp.Tap("saveProgress");
-        Assert.True(PreferenceStore.HasKey("lastDificult0"));
+        Assert.True(Restart.Has("lastDificult0"));
         JigsawKit.TapPicture(0);
         TestApp.Tap("continueButton");
         TestApp.Back();
@@ -272,9 +286,9 @@ public class MenuTests
         TestApp.Tap("settingsButton");
         TestApp.Tap("musicRow");
         Assert.True(AudioManager.Instance.musicAsrc.IsPlaying);
-        Assert.Equal(0, PreferenceStore.GetInt("SoundOn"));
+        Assert.Equal(0, Restart.Int("SoundOn"));
         TestApp.Tap("effectsRow");
-        Assert.Equal(1, PreferenceStore.GetInt("EffectsOn"));
+        Assert.Equal(1, Restart.Int("EffectsOn"));
         Assert.False(AudioManager.Instance.effectsEnabled);
         Assert.True(AudioManager.Instance.musicAsrc.IsPlaying);
     }
@@ -286,7 +300,7 @@ public class MenuTests
         TestApp.Tap("homeButton");
         TestApp.Frames(2);
         Assert.Equal(1, MiniGameSceneScript.upaliMGames);
-        Assert.Equal(1, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(1, Restart.Int("upaliMGames"));
         Assert.Equal("mainScene", Scenes.Active.Name);
     }
 
@@ -300,7 +314,7 @@ public class MenuTests
         var id = promo.Name;
         TestApp.TapAt(menu.mainMenu.WorldToScreen(promo.Position));
         Assert.Contains(JigsawKit.Opened, u => u.EndsWith("id=" + id));
-        Assert.True(host.Calls.Any(c => c.Op == "callFlurry" && c.Arg.StartsWith("CrossPromoClick***JigsawMenu - ")));
+        Assert.Contains(host.Calls, c => c.Op == "callFlurry" && c.Arg.StartsWith("CrossPromoClick***JigsawMenu - "));
     }
 
     [Fact]

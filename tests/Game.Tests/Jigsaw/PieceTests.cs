@@ -131,7 +131,7 @@ public class PieceTests
         Assert.True(label.Object.ActiveInHierarchy);
         Assert.Equal(MainMenuControl.FormatTime(best), label.Text);
         Assert.Same(JigsawKit.Menu.puzzleCompleteFrame, JigsawKit.Menu.itemFrames[0].Sprite);
-        Assert.False(PreferenceStore.HasKey("lastDificult0"));
+        Assert.False(Restart.Has("lastDificult0"));
 
         host.Clear();
         TestApp.Tap("puzzleDoneOk");
@@ -154,7 +154,7 @@ public class PieceTests
         JigsawKit.PlaceAll(leave: 2);
         TestApp.Tap("hintButton");
         Assert.Equal(1, MainMenuControl.numberOfHints);
-        Assert.Equal(1, PreferenceStore.GetInt("numberOfHints"));
+        Assert.Equal(1, Restart.Int("numberOfHints"));
         TestApp.Seconds(1.5f);
         Assert.Equal(8, PeiceScript.piecesInPlace);
         TestApp.Tap("hintButton");

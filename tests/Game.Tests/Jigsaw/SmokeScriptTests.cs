@@ -20,7 +20,7 @@ public class SmokeScriptTests
         for (int frame = 0; !script.Done && frame < 60 * 120; frame++) { script.BeforeFrame(); Runtime.Frame(TestApp.Dt); }
         Assert.Null(script.Failure);
         Assert.True(script.Done);
-        Assert.True(PreferenceStore.HasKey("bestTime0"));
+        Assert.True(Restart.Has("bestTime0"));
     }
 }
 

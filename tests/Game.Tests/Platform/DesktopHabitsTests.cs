@@ -28,21 +28,6 @@ public sealed class DesktopHabitsTests : IDisposable
         TestApp.Frames(1);
     }
 
-    /// <summary>Counts what the sound device is told.</summary>
-    sealed class RecordingAudio : IAudioDevice
-    {
-        public readonly List<bool> Pauses = new();
-        public readonly List<float> Volumes = new();
-        int next;
-        public bool Available => true;
-        public int Play(SoundClip clip, float volume, float pitch) { Volumes.Add(volume); return ++next; }
-        public void Stop(int voice) { }
-        public void SetVolume(int voice, float volume) => Volumes.Add(volume);
-        public void SetPitch(int voice, float pitch) { }
-        public void Update() { }
-        public void SetPaused(bool paused) => Pauses.Add(paused);
-    }
-
     [Fact]
     public void F11AndAltEnterToggleFullScreen()
     {

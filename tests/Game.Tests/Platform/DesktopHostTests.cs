@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using ArmoryArcade.Platform;
 using Engine;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Platform;
@@ -70,22 +71,31 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal(new[] { ("nastaviContinueIzAS", "") }, loader.Got);
     }
 
+    // every object the host answers about videos, each recording what reached it
+    static readonly string[] VideoReceivers = { "AdManager", "Gallery", "adsOmbrix", "AdManagerMG" };
+
+    static Func<string[]> AddVideoReceivers()
+    {
+        var all = VideoReceivers.Select(n => (n, AddReceiver(n))).ToArray();
+        return () => all.SelectMany(r => r.Item2.Got.Select(g => $"{r.n}.{g.Method}:{g.Arg}")).ToArray();
+    }
+
     public static TheoryData<string, bool, bool, string[]> VideoCases => new()
     {
-        // operation, videos available, next watched, answers (method:arg)
-        { "watch shop", true, true, new[] { "IzAS_OdgledaoVideo:shop" } },
-        { "skip shop", true, false, new[] { "IzAS_Nije_OdgledaoVideo:shop", "onIncomplete:shop" } },
-        { "close shop", true, true, new[] { "IzAS_Nije_OdgledaoVideo:shop", "onIncomplete:shop" } },
-        { "watch shop", false, true, new[] { "IzAS_Nije_OdgledaoVideo:shop", "onIncomplete:shop" } },
-        { "watch inter", true, true, new[] { "IzAS_OdgledaoInter:" } },
-        { "close inter", true, true, new[] { "onIncompleteRewInt:" } },
+        // operation, videos available, next watched, answers (receiver.method:arg): each only to whom it concerns
+        { "watch shop", true, true, new[] { "AdManager.IzAS_OdgledaoVideo:shop", "Gallery.IzAS_OdgledaoVideo:shop", "adsOmbrix.IzAS_OdgledaoVideo:shop", "AdManagerMG.IzAS_OdgledaoVideo:shop" } },
+        { "skip shop", true, false, new[] { "Gallery.onIncomplete:shop", "adsOmbrix.IzAS_Nije_OdgledaoVideo:shop" } },
+        { "close shop", true, true, new[] { "Gallery.onIncomplete:shop", "adsOmbrix.IzAS_Nije_OdgledaoVideo:shop" } },
+        { "watch shop", false, true, new[] { "Gallery.onIncomplete:shop", "adsOmbrix.IzAS_Nije_OdgledaoVideo:shop" } },
+        { "watch inter", true, true, new[] { "Gallery.IzAS_OdgledaoInter:" } },
+        { "close inter", true, true, new[] { "Gallery.onIncompleteRewInt:" } },
     };
 
     [Theory, MemberData(nameof(VideoCases))]
     public void RewardedVideoAnswersByHowItEnded(string play, bool available, bool watched, string[] expected)
     {
         var host = Install(o => { o.VideosAvailable = available; o.NextVideoWatched = watched; });
-        var ads = AddReceiver("AdManager");
+        var got = AddVideoReceivers();
         var (how, what) = (play.Split(' ')[0], play.Split(' ')[1]);
         if (what == "inter") HostBridge.Call("showRewardedInterstitial");
         else HostBridge.Call("ShowRewardVide0", what);
@@ -93,11 +103,11 @@ public sealed class DesktopHostTests : IDisposable
         if (how == "close")
         {
             Runtime.Advance(1f, Dt);
-            Assert.Empty(ads.Got);
+            Assert.Empty(got());
             Tap(host.Overlay.Modals.OfType<HostVideoAd>().Single().CloseControl);
         }
         Runtime.Advance(HostVideoAd.Seconds + 1f, Dt);
-        Assert.Equal(expected, ads.Got.Select(g => $"{g.Method}:{g.Arg}"));
+        Assert.Equal(expected, got());
         Assert.False(host.OverlayOpen);
     }
 
@@ -120,14 +130,17 @@ public sealed class DesktopHostTests : IDisposable
     public void AvailabilityIsAnsweredOnlyWhenVideosAreThere(bool available)
     {
         Install(o => o.VideosAvailable = available);
-        var ads = AddReceiver("adsOmbrix");
+        var got = AddVideoReceivers();
         HostBridge.Call("ImaLiVideoReward");
         HostBridge.Call("ImaLiInterRewarded");
         Runtime.Advance(0.5f, Dt);
-        Assert.Empty(ads.Got);
+        Assert.Empty(got());
         Runtime.Advance(0.2f, Dt);
-        var want = available ? new[] { ("IzAS_statusRewardVideo", "ima"), ("IzAS_statusRewardInt", "ima") } : Array.Empty<(string, string)>();
-        Assert.Equal(want, ads.Got);
+        // the rewarded interstitial is the gallery's alone
+        var want = available
+            ? VideoReceivers.Select(n => $"{n}.IzAS_statusRewardVideo:ima").Append("Gallery.IzAS_statusRewardInt:ima").ToArray()
+            : Array.Empty<string>();
+        Assert.Equal(want.Order(), got().Order());
     }
 
     [Theory]
@@ -299,15 +312,15 @@ public sealed class DesktopHostTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DataTests.NotPlainFiles), MemberType = typeof(DataTests))]
-    public void AHostSettingsFileThatIsNoPlainFileIsIgnoredWithoutHanging(string kind)
+    public async Task AHostSettingsFileThatIsNoPlainFileIsIgnoredWithoutHanging(string kind)
     {
         var path = Path.Combine(folder, HostSettings.FileName);
         DataTests.Plant(kind, path);
         var load = Task.Run(() => HostSettings.Load(folder));
-        bool finished = load.Wait(TimeSpan.FromSeconds(5));
+        bool finished = await load.FinishesWithin(TimeSpan.FromSeconds(5));
         if (!finished) Posix.UnblockFifo(path);
         Assert.True(finished, $"reading host settings with a {kind} in place hung");
-        Assert.Equal(new HostSettings().RateUrl, load.Result.RateUrl);
+        Assert.Equal(new HostSettings().RateUrl, (await load).RateUrl);
         Assert.Contains("host: ignoring", Assert.Single(Log.Tail()));
     }
 

@@ -166,7 +166,8 @@ public sealed class NativeAdTests : IDisposable
         PromoKit.Settle();
         Assert.Same(first, NativeADControl.nativeAdTexture);
         Assert.Equal("Second", NativeADControl.headlineContent);
-        Assert.Contains(Log.Since(mark), l => l.StartsWith("ERROR LOADING IMAGE"));
+        // one line, naming the file
+        Assert.Contains("mainImageNativeAd.png", Assert.Single(Log.Since(mark)));
     }
 
     public static TheoryData<int, int, float> Scales => new()

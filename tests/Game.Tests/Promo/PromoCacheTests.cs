@@ -3,6 +3,7 @@ using ArmoryArcade.Promo;
 using ArmoryArcade.Promo.Server;
 using ArmoryArcade.SceneData;
 using Engine;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Promo;
@@ -67,11 +68,14 @@ public sealed class PromoCacheTests : IDisposable
     {
         var list = Enumerable.Range(0, links).Select(i => i < 3 ? Links[i] : $"https://example.com/app?id=more{i}");
         Serve(string.Join("|", list));
+        long mark = Log.Mark();
         Start();
 
         Assert.Equal(new[] { "Com1.png", "Com2.png", "Com3.png" }, kit.CacheFiles());
-        Assert.Equal(3, PreferenceStore.GetInt("maxNu"));
-        Assert.Equal(15, PreferenceStore.GetInt("Last"));
+        // the server's "not found" for picture 4 is how the list ends: nothing to report
+        Assert.Empty(Log.Since(mark));
+        Assert.Equal(3, Restart.Int("maxNu"));
+        Assert.Equal(15, Restart.Int("Last"));
         Assert.Equal(1, kit.Server.Hits(Picture(4)));
         Assert.Equal(0, kit.Server.Hits(Picture(5)));
         Assert.True(slides.PanelsShown);
@@ -98,9 +102,9 @@ public sealed class PromoCacheTests : IDisposable
         Start();
 
         Assert.Empty(kit.CacheFiles());
-        Assert.Equal(" ", PreferenceStore.GetString("Links"));
-        Assert.Equal(0, PreferenceStore.GetInt("Last"));
-        Assert.Equal(0, PreferenceStore.GetInt("maxNu"));
+        Assert.Equal(" ", Restart.String("Links"));
+        Assert.Equal(0, Restart.Int("Last"));
+        Assert.Equal(0, Restart.Int("maxNu"));
         Assert.Equal(0, kit.Server.Hits(Picture(1)));
         Assert.False(slides.PanelsShown);
     }
@@ -128,7 +132,7 @@ public sealed class PromoCacheTests : IDisposable
 
         Assert.Empty(kit.CacheFiles());
         Assert.Equal(0, kit.Server.TotalHits);
-        Assert.Equal(0, PreferenceStore.GetInt("maxNu"));
+        Assert.Equal(0, Restart.Int("maxNu"));
         Assert.False(slides.PanelsShown);
     }
 
@@ -152,7 +156,7 @@ public sealed class PromoCacheTests : IDisposable
         Start(timeout: 0.5f);
 
         Assert.Empty(kit.CacheFiles());
-        Assert.Equal(0, PreferenceStore.GetInt("Last"));
+        Assert.Equal(0, Restart.Int("Last"));
         Assert.Equal(0, kit.Server.Hits(Picture(1)));
         Assert.False(slides.PanelsShown);
         Assert.StartsWith("NO TXT FILE FOUND :" + kit.Url(Folder), Assert.Single(Log.Tail()));
@@ -163,30 +167,33 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(3, kit.CacheFiles().Length);
     }
 
-    public static TheoryData<string, PromoFault, bool> PictureFaults => new()
+    public static TheoryData<string, PromoFault, bool, int> PictureFaults => new()
     {
-        // a failed request marks today done; a small or broken picture does not
-        { "404", PromoFault.NotFound, true },
-        { "500", PromoFault.ServerError, true },
-        { "stall", PromoFault.Stall(5), true },
-        { "dropped", PromoFault.DropHalf, true },
-        { "over the cap", PromoFault.Body(9 * 1024 * 1024), true },
-        { "empty", PromoFault.Empty, false },
-        { "50 000 bytes", PromoFault.Body(50_000), false },
-        { "truncated PNG", PromoFault.Body(60_000), false },
+        // a failed request marks today done; a small or broken picture does not. Last: the lines naming the
+        // picture's address (a missing picture ends the list as usual, a small one counts as none)
+        { "404", PromoFault.NotFound, true, 0 },
+        { "500", PromoFault.ServerError, true, 1 },
+        { "stall", PromoFault.Stall(5), true, 1 },
+        { "dropped", PromoFault.DropHalf, true, 1 },
+        { "over the cap", PromoFault.Body(9 * 1024 * 1024), true, 1 },
+        { "empty", PromoFault.Empty, false, 0 },
+        { "50 000 bytes", PromoFault.Body(50_000), false, 0 },
+        { "truncated PNG", PromoFault.Body(60_000), false, 1 },
     };
 
     [Theory]
     [MemberData(nameof(PictureFaults))]
-    public void A_first_picture_that_fails_caches_nothing(string _, PromoFault fault, bool marksToday)
+    public void A_first_picture_that_fails_caches_nothing(string _, PromoFault fault, bool marksToday, int lines)
     {
         Serve(string.Join("|", Links));
         kit.Server.SetFault(Picture(1), fault);
+        long mark = Log.Mark();
         Start(timeout: 0.5f);
+        Assert.Equal(lines, Log.Since(mark).Count(l => l.Contains(Picture(1))));
 
         Assert.Empty(kit.CacheFiles());
-        Assert.Equal(0, PreferenceStore.GetInt("maxNu"));
-        Assert.Equal(marksToday ? 15 : 0, PreferenceStore.GetInt("Last"));
+        Assert.Equal(0, Restart.Int("maxNu"));
+        Assert.Equal(marksToday ? 15 : 0, Restart.Int("Last"));
         Assert.Equal(0, kit.Server.Hits(Picture(2)));
         Assert.False(slides.PanelsShown);
         Assert.Empty(Directory.GetFiles(kit.Data, "*.tmp"));
@@ -200,7 +207,7 @@ public sealed class PromoCacheTests : IDisposable
         Start();
 
         Assert.Equal(new[] { "Com1.png" }, kit.CacheFiles());
-        Assert.Equal(1, PreferenceStore.GetInt("maxNu"));
+        Assert.Equal(1, Restart.Int("maxNu"));
         Assert.Equal(0, kit.Server.Hits(Picture(3)));
         Assert.Equal("Com1.png", material.mainTexture.Name);
     }

@@ -33,7 +33,7 @@ public sealed class TitlePromotionsTests : IDisposable
         PromoKit.Until(() => Live("promoSlides") && Live("promoBanner0") && Live("promoBanner1"));
         Assert.Equal(new[] { "Com1.png", "Com2.png", "Com3.png" },
             Directory.GetFiles(data, "Com*").Select(Path.GetFileName).OrderBy(f => f, StringComparer.Ordinal));
-        Assert.Equal(3, PreferenceStore.GetInt("maxNu"));
+        Assert.Equal(3, Restart.Int("maxNu"));
         Assert.StartsWith(PromoSettings.StorePage, _banner.newcurrentUrl);
         Assert.Equal("com.armoryarcade.sniperrange", BannerDownloader.appToOpen);
         Assert.Equal("com.armoryarcade.lasertag", BannerDownloader1.appToOpen);

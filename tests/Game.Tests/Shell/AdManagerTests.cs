@@ -31,7 +31,7 @@ public class AdManagerTests
         adsOmbrix.ShowInterstitialStart();
         Assert.Equal(2, _TheGame.NoOfAdsBySession);
         Assert.Equal(12, _TheGame.NoOfAdsAllTime);
-        Assert.Equal(12, PreferenceStore.GetInt("NoOfAdsAllTime"));
+        Assert.Equal(12, Restart.Int("NoOfAdsAllTime"));
     }
 
     [Fact]

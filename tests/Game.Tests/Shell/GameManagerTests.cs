@@ -43,7 +43,7 @@ public class GameManagerTests
         Assert.Equal(new[] { 0, 1, 1, 2, 2 }, opened);
         Assert.Equal(2, _TheGame.NoOfAdsBySession);
         Assert.True(host.Sent("callFlurry_single", "reklama_Home_NaDrugiUlaz"));
-        Assert.Equal(1, PreferenceStore.GetInt("AdCounter"));
+        Assert.Equal(1, Restart.Int("AdCounter"));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class GameManagerTests
         if (withCloseControl) TestApp.Tap("MiniGames1Close");
         else TestApp.Back();
         Assert.False(TestApp.Shown("MiniGames1"));
-        Assert.Equal(0, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(0, Restart.Int("upaliMGames"));
         Assert.Equal(0, MiniGameSceneScript.upaliMGames);
     }
 
@@ -122,7 +122,7 @@ public class GameManagerTests
         TestApp.Seconds(0.3f);
         Assert.True(TestApp.Shown(list));
         Assert.Equal(0, MiniGameSceneScript.upaliMGames);
-        Assert.Equal(1, PreferenceStore.GetInt("upaliMGames"));
+        Assert.Equal(1, Restart.Int("upaliMGames"));
     }
 
     [Fact]

@@ -75,8 +75,8 @@ public class StartupFlowTests
             TestApp.Until(() => Scenes.Active.Name == "startScene");
             TestApp.Frames(2);
         }
-        Assert.Equal(launches, PreferenceStore.GetInt("noOfStartsBanner"));
-        Assert.Equal(expectedNoOfStarts, PreferenceStore.GetInt("noOfStarts"));
+        Assert.Equal(launches, Restart.Int("noOfStartsBanner"));
+        Assert.Equal(expectedNoOfStarts, Restart.Int("noOfStarts"));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class StartupFlowTests
         TestApp.Until(() => TestApp.Shown("PlayGO"));
         TestApp.Tap("PlayGO");
         TestApp.Until(() => Scenes.Active.Name == "mainScene");
-        Assert.Equal(0, PreferenceStore.GetInt("AdCounter"));
+        Assert.Equal(0, Restart.Int("AdCounter"));
         Assert.Equal(0, _TheGame.MenuInt);
         Assert.True(TestApp.Shown("splash"));
 

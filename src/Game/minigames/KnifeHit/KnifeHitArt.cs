@@ -56,7 +56,7 @@ public static class KnifeHitArt
 
     static Painter Banded()
     {
-        const int S = 256; var c = V(128, 128);
+        var c = V(128, 128);
         var p = Log(H("#d9a066"), H("#9a6233"), H("#6b3f1f"), bark: H("#3a2a20"), seed: 7);
         p.Ring(c, 118, 12, H("#7a8898"));
         p.Ring(c, 118, 4, H("#c0ccd8"));
