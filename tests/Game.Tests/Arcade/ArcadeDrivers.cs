@@ -1,4 +1,5 @@
 using ArmoryArcade.Minigames;
+using ArmoryArcade.Minigames.BallShoot;
 using ArmoryArcade.Minigames.ChillySki;
 using ArmoryArcade.Minigames.DropTheBall;
 using ArmoryArcade.Minigames.KnifeHit;
@@ -33,6 +34,7 @@ public static class ArcadeDrivers
         new(CubeEscapeScene.Name, () => CubeEscapeMainScript.Instance, ArcadePlay.Play, LoseCubeEscape, TurnAtCell),
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),
         new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
+        new(BallShootScene.Name, () => BallShootMain.Instance, ArcadePlay.Play, BallShootTests.Lose, TapField),
         new(DropTheBallScene.Name, () => DropTheBallMain.Instance, ArcadePlay.Play, DropTheBallTests.Lose, DropTheBallTests.Move),
     };
 

@@ -47,11 +47,13 @@ public static class BallShootScene
         var c0 = MakeCannon("Cannon0", BallShootMain.BotColl0, "cannonRed", out var anim0);
         var c1 = MakeCannon("Cannon1", BallShootMain.BotColl1, "cannonBlue", out var anim1);
 
-        var game = scene.Finish<BallShootMain>(new FrameLook("Ball Shoot", ArcadeArt.Get("tileBallShoot"), Rgba.Hex("#d8464f"), ShowDiamonds: false), g =>
+        var game = scene.Finish<BallShootMain>(new FrameLook("Ball Shoot", ArcadeArt.Get("tileBallShoot"), Rgba.Hex("#d8464f"), ShowDiamonds: true), g =>
         {
             g.crashSound = BallShootSounds.Crash; g.pucanj = BallShootSounds.Shot; g.bullsEye = BallShootSounds.Catch; g.reflectSnd = BallShootSounds.Knock;
             g.ball = ball; g.leftWalls = left; g.rightWalls = right; g.cannon0 = c0; g.cannon1 = c1; g.death = death; g.cam = scene.Cam;
         });
+        // diamonds come only at the end, a tenth of the score: the game-over panel shows them, play does not
+        game.gameMenu.Descendant("diamonds")?.Hide();
         ball.Get<CannonballScript>().main = game;
         foreach (var c in new[] { c0, c1 })
         {
