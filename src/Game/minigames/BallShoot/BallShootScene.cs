@@ -98,7 +98,7 @@ public static class BallShootScene
                 .Scale("", (0f, Vector3.One), (0.08f, new Vector3(1.15f, 0.85f, 1)), (0.3f, Vector3.One)));
         });
         var floor = new SceneObject(bottom, c);
-        floor.LocalPosition = new Vector3(-0.42f, 0, 0);
+        floor.LocalPosition = new Vector3(-0.56f, 0, 0);
         floor.Add<BoxShape2D>(b => b.Size = new Vector2(0.16f, 0.64f));
         foreach (float side in new[] { -1f, 1f })
         {

@@ -97,7 +97,6 @@ public sealed class CannonScript : Component
         HideDots();
         firing = true;
         StartSequence(ThrowBall());
-        Schedule(nameof(EnableCollider), ColliderDelay);
     }
 
     Vector2 Force(Vector3 w) => new Vector2(inputStartPos.X - w.X, inputStartPos.Y - w.Y) * power;
@@ -151,5 +150,7 @@ public sealed class CannonScript : Component
         body.AddImpulse(Force(lastTouchWorld));
         isBallThrown = true;
         main.PucanjSnd();
+        // counted from the launch: the ball seated in a turned barrel would meet its walls before it leaves
+        Schedule(nameof(EnableCollider), ColliderDelay);
     }
 }
