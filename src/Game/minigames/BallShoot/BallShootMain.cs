@@ -272,6 +272,8 @@ public sealed class BallShootMain : MiniGameFrame
         Cannon(cannon0).Enabled = true;
         Cannon(cannon1).Enabled = false;
         ColliderOff();
+        // the ball waits in the first cannon
+        ball.Position = new Vector3(-2, -2 - 0.29f, 1);
         if (replay) StartGame();
     }
 

@@ -103,8 +103,9 @@ public static class BallShootScene
         foreach (float side in new[] { -1f, 1f })
         {
             var rim = new SceneObject(name + "Rim", c);
-            rim.LocalPosition = new Vector3(0.05f, side * 0.44f, 0);
-            rim.Add<BoxShape2D>(b => { b.Size = new Vector2(1.05f, 0.12f); b.Friction = 0.3f; });
+            // only the breech half: a lob leaving the muzzle end clears it before the ball's collider comes on
+            rim.LocalPosition = new Vector3(-0.33f, side * 0.44f, 0);
+            rim.Add<BoxShape2D>(b => { b.Size = new Vector2(0.58f, 0.12f); b.Friction = 0.3f; });
         }
         c.Add<CannonScript>();
         return c;
