@@ -17,6 +17,9 @@ public static class DesktopWindow
 
     static bool mutedApplied, everFocused, waking;
 
+    /// <summary>A measuring run keeps working whichever window has the keyboard (its own bare-window child takes it).</summary>
+    public static bool StayAwake;
+
     /// <summary>True while the window sleeps: frames only draw what was there.</summary>
     public static bool Asleep { get; private set; }
     public static bool Muted => SoundSource.MasterVolume == 0;
@@ -60,7 +63,7 @@ public static class DesktopWindow
         var b = Runtime.Backend;
         bool focused = b.Focused;
         everFocused |= focused;
-        bool asleep = Input.DeviceEnabled && (b.Minimised || (everFocused && !focused));
+        bool asleep = Input.DeviceEnabled && !StayAwake && (b.Minimised || (everFocused && !focused));
         if (asleep == Asleep) return asleep;
         Asleep = asleep;
         if (asleep)

@@ -24,13 +24,19 @@ public static class Log
 
     public static void Info(string line)
     {
+        Trace(line);
+        Sink?.Invoke(line);
+    }
+
+    /// <summary>A line of play's own chatter: kept in the tail for tests and tools, never printed.</summary>
+    public static void Trace(string line)
+    {
         lock (Gate)
         {
             Recent.Add(line);
             written++;
             if (Recent.Count > Kept) Recent.RemoveRange(0, 100);
         }
-        Sink?.Invoke(line);
     }
 
     /// <summary>Logs a line only the first time this key is seen in the run.</summary>

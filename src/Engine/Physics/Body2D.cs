@@ -18,12 +18,19 @@ public sealed class Body2D : Component
     public float AngularDamping = 0.05f;
     /// <summary>Continuous collision for fast bodies.</summary>
     public bool IsBullet;
+    /// <summary>
+    /// The simulation leaves the body's x (or y) where it was: gravity, impulses and contacts move it along the
+    /// other axis only. Code may still place it anywhere.
+    /// </summary>
+    public bool FreezeX, FreezeY;
 
     internal BodyLink2D link;
     internal Vector2? moveTarget;
     internal float? turnTarget;     // degrees
     internal Vector2 velocityBeforeMove;
     internal float spinBeforeMove;  // radians per second
+    internal Vector2 frozenAt;
+    internal bool suspended;        // hidden: its physics body kept, switched off
     bool simulated = true;
     float? mass;
     // kept while there is no live physics body, and handed to the next one
@@ -34,7 +41,7 @@ public sealed class Body2D : Component
     public bool Simulated
     {
         get => simulated;
-        set { simulated = value; if (link != null) link.Body.Enabled = value; }
+        set { simulated = value; if (link != null && !suspended) link.Body.Enabled = value; }
     }
 
     public Vector2 Velocity
@@ -65,7 +72,7 @@ public sealed class Body2D : Component
     // ----- lifecycle -----
 
     protected internal override void OnEnabled() => Physics2D.AddBody(this);
-    protected internal override void OnDisabled() => Physics2D.RemoveBody(this);
+    protected internal override void OnDisabled() => Physics2D.SuspendBody(this);
     protected internal override void OnDestroyed() => Physics2D.RemoveBody(this);
 
     // ----- operations -----

@@ -26,22 +26,51 @@ public static class Physics2D
 
     // ----- registration -----
 
+    // hidden bodies and shapes keep what the physics library built for them, switched off, so that showing a pooled
+    // object again (a bullet, a rock) builds nothing and allocates nothing
+    static readonly List<Body2D> suspendedBodies = new();
+    static readonly List<Shape2D> suspendedShapes = new();
+
     internal static void AddShape(Shape2D s)
     {
+        if (s.suspended)
+        {
+            s.suspended = false;
+            suspendedShapes.Remove(s);
+            if (s.ownBody != null) s.ownBody.Body.Enabled = true;
+        }
         if (shapes.Contains(s)) return;
         s.order = ++nextOrder;
         shapes.Add(s);
         SyncShape(s);
     }
 
+    /// <summary>A shape going out of play with its body (the object hidden) is kept, switched off; otherwise it leaves its body.</summary>
+    internal static void SuspendShape(Shape2D s)
+    {
+        if (!shapes.Remove(s) || s.fixture == null) return;
+        bool withItsBody = s.Body != null ? s.Body.suspended : s.ownBody != null;
+        if (!withItsBody) { Detach(s); return; }
+        if (s.ownBody != null) s.ownBody.Body.Enabled = false;
+        s.suspended = true;
+        suspendedShapes.Add(s);
+    }
+
     internal static void RemoveShape(Shape2D s)
     {
+        if (s.suspended) { s.suspended = false; suspendedShapes.Remove(s); }
         shapes.Remove(s);
         Detach(s);
     }
 
     internal static void AddBody(Body2D b)
     {
+        if (b.suspended)
+        {
+            b.suspended = false;
+            suspendedBodies.Remove(b);
+            b.link.Body.Enabled = b.Simulated;
+        }
         if (!bodies.Contains(b)) bodies.Add(b);
         if (b.link == null) b.CreateLink(world);
         // shapes below it now move with it
@@ -49,12 +78,25 @@ public static class Physics2D
         ApplyMass(b);
     }
 
+    /// <summary>A body going out of play keeps its physics body and its shapes, switched off, until shown or destroyed.</summary>
+    internal static void SuspendBody(Body2D b)
+    {
+        if (!bodies.Remove(b) || b.link == null) return;
+        // ends its contacts, as taking it out of the world would
+        b.link.Body.Enabled = false;
+        b.suspended = true;
+        suspendedBodies.Add(b);
+    }
+
     internal static void RemoveBody(Body2D b)
     {
-        if (!bodies.Remove(b) && b.link == null) return;
+        if (b.suspended) { b.suspended = false; suspendedBodies.Remove(b); }
+        else if (!bodies.Remove(b) && b.link == null) return;
         // removing the physics body ends its contacts while the shapes still know their body
         b.DropLink(world);
         foreach (var s in shapes)
+            if (s.Body == b) { s.fixture = null; s.Body = null; }
+        foreach (var s in suspendedShapes)
             if (s.Body == b) { s.fixture = null; s.Body = null; }
         // the shapes left behind find their new body (or become static) at the next sync
     }
@@ -76,6 +118,14 @@ public static class Physics2D
         var body = b.link.Body;
         if (b.Kind == BodyKind.Dynamic && b.GravityScale != 1f && b.GravityScale != 0f && body.Enabled && body.Awake)
             body.ApplyForce((Gravity * (b.GravityScale * body.Mass)).ToAether());
+        if (b.FreezeX || b.FreezeY)
+        {
+            b.frozenAt = body.Position.ToEngine();
+            var v = body.LinearVelocity;
+            if (b.FreezeX) v.X = 0;
+            if (b.FreezeY) v.Y = 0;
+            body.LinearVelocity = v;
+        }
         if (b.Kind != BodyKind.Kinematic) { b.moveTarget = null; b.turnTarget = null; return; }
         if (b.moveTarget is Vector2 target)
         {
@@ -96,6 +146,15 @@ public static class Physics2D
         // a move lasts one step; the body then keeps the velocity it had been given
         if (b.moveTarget != null) { b.moveTarget = null; body.LinearVelocity = b.velocityBeforeMove.ToAether(); }
         if (b.turnTarget != null) { b.turnTarget = null; body.AngularVelocity = b.spinBeforeMove; }
+        if ((b.FreezeX || b.FreezeY) && b.Kind == BodyKind.Dynamic && body.Enabled)
+        {
+            // what the step did along a frozen axis (a push from a contact) is undone; only code moves it there
+            var p = body.Position; var v = body.LinearVelocity;
+            if (b.FreezeX) { p.X = b.frozenAt.X; v.X = 0; }
+            if (b.FreezeY) { p.Y = b.frozenAt.Y; v.Y = 0; }
+            if (p != body.Position) body.SetTransform(p, body.Rotation);
+            body.LinearVelocity = v;
+        }
         if (b.Kind != BodyKind.Static) b.link.Push(b.Object);
     }
 
@@ -132,8 +191,9 @@ public static class Physics2D
 
         var body = s.fixture.Body;
         bool reshaped = false, massChanged = false;
-        if (!s.scratch.AsSpan().SequenceEqual(s.geometry))
+        if (s.geometry.Length != s.scratch.Length || !s.scratch.AsSpan().SequenceEqual(s.geometry))
         {
+            if (s.geometry.Length != s.scratch.Length) s.geometry = new Vector2[s.scratch.Length];
             s.scratch.CopyTo(s.geometry, 0);
             s.Reshape(s.fixture.Shape);
             reshaped = massChanged = true;
@@ -167,6 +227,7 @@ public static class Physics2D
 
     static void Attach(Shape2D s, Body2D owner)
     {
+        if (s.geometry.Length != s.scratch.Length) s.geometry = new Vector2[s.scratch.Length];
         s.scratch.CopyTo(s.geometry, 0);
         Body body;
         if (owner != null) body = owner.link.Body;
@@ -305,8 +366,10 @@ public static class Physics2D
     {
         world = NewWorld();
         foreach (var s in shapes) { s.fixture = null; s.ownBody = null; s.Body = null; }
+        foreach (var s in suspendedShapes) { s.fixture = null; s.ownBody = null; s.Body = null; s.suspended = false; }
         foreach (var b in bodies) b.link = null;
-        shapes.Clear(); bodies.Clear();
+        foreach (var b in suspendedBodies) { b.link = null; b.suspended = false; }
+        shapes.Clear(); bodies.Clear(); suspendedShapes.Clear(); suspendedBodies.Clear();
         ContactEvents2D.Reset();
         Array.Fill(layerMasks, uint.MaxValue);
         Gravity = new(0, -9.81f);

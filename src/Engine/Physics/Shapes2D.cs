@@ -26,9 +26,10 @@ public abstract class Shape2D : Component
     internal Fixture fixture;
     internal BodyLink2D ownBody;    // the static body of a shape without a Body2D
     internal int order;             // add order, for stable query results
-    // what the fixture was built from, to notice changes made by code
-    internal readonly Vector2[] geometry;
-    internal readonly Vector2[] scratch;
+    internal bool suspended;        // out of play with its body, its fixture kept
+    // what the fixture was built from, to notice changes made by code; a polygon's point count may change
+    internal Vector2[] geometry;
+    internal Vector2[] scratch;
     internal bool builtTrigger;
     internal float builtFriction, builtRestitution, builtDensity;
     internal int builtLayer;
@@ -43,7 +44,7 @@ public abstract class Shape2D : Component
     public abstract bool Contains(Vector2 world);
 
     protected internal override void OnEnabled() => Physics2D.AddShape(this);
-    protected internal override void OnDisabled() => Physics2D.RemoveShape(this);
+    protected internal override void OnDisabled() => Physics2D.SuspendShape(this);
     protected internal override void OnDestroyed() => Physics2D.RemoveShape(this);
 
     /// <summary>Writes the shape's outline in its body's space (<paramref name="toBody"/>) into <see cref="scratch"/>; false when it has no area.</summary>
@@ -130,4 +131,86 @@ public sealed class CircleShape2D : Shape2D
         c.Radius = geometry[1].X;
         c.Position = geometry[0].ToAether();
     }
+}
+
+/// <summary>
+/// A convex polygon of 3 to 8 points in the object's own space (either winding). A ramp, a spike, a wedge: the
+/// shapes a box or a circle only approximate.
+/// </summary>
+public sealed class PolygonShape2D : Shape2D
+{
+    /// <summary>The most points one polygon takes; a longer outline is several polygons.</summary>
+    public const int MaxPoints = 8;
+    public Vector2[] Points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0, 0.5f) };
+
+    public PolygonShape2D() : base(3) { }
+
+    public override bool Contains(Vector2 world)
+    {
+        if (!Matrix4x4.Invert(Object.WorldMatrix, out var inv)) return false;
+        var l = Vector3.Transform(world.Xy0(Object.Position.Z), inv).Xy() - Offset;
+        // inside a convex outline: on the same side of every edge
+        int sign = 0;
+        for (int i = 0; i < Points.Length; i++)
+        {
+            var a = Points[i]; var b = Points[(i + 1) % Points.Length];
+            float cross = (b.X - a.X) * (l.Y - a.Y) - (b.Y - a.Y) * (l.X - a.X);
+            int s = cross > 1e-7f ? 1 : cross < -1e-7f ? -1 : 0;
+            if (s == 0) continue;
+            if (sign == 0) sign = s;
+            else if (s != sign) return false;
+        }
+        return true;
+    }
+
+    internal override bool Measure(Matrix4x4 toBody)
+    {
+        if (Points == null || Points.Length < 3 || Points.Length > MaxPoints)
+            throw new InvalidOperationException($"{Object?.Name}: a polygon shape takes 3 to {MaxPoints} points, not {Points?.Length ?? 0}");
+        if (scratch.Length != Points.Length) scratch = new Vector2[Points.Length];
+        float area = 0;
+        for (int i = 0; i < Points.Length; i++)
+            scratch[i] = Vector3.Transform(new Vector3(Offset.X + Points[i].X, Offset.Y + Points[i].Y, 0), toBody).Xy();
+        for (int i = 0; i < scratch.Length; i++)
+        {
+            var a = scratch[i]; var b = scratch[(i + 1) % scratch.Length];
+            area += a.X * b.Y - a.Y * b.X;
+        }
+        return MathF.Abs(area) > 1e-6f;
+    }
+
+    Vertices Outline()
+    {
+        var v = new Vertices(geometry.Length);
+        foreach (var p in geometry) v.Add(p.ToAether());
+        v.ForceCounterClockWise();
+        return v;
+    }
+
+    internal override Shape CreateShape() => new PolygonShape(Outline(), Density);
+    internal override void Reshape(Shape shape) => ((PolygonShape)shape).Vertices = Outline();
+}
+
+/// <summary>
+/// A line from <see cref="Start"/> to <see cref="End"/> in the object's own space: a floor or a wall with no
+/// inside, met from either side. It has no area, so no mass: put it on a static or kinematic object.
+/// </summary>
+public sealed class EdgeShape2D : Shape2D
+{
+    public Vector2 Start = new(-0.5f, 0), End = new(0.5f, 0);
+
+    public EdgeShape2D() : base(2) { }
+
+    /// <summary>An edge holds no point inside it.</summary>
+    public override bool Contains(Vector2 world) => false;
+
+    internal override bool Measure(Matrix4x4 toBody)
+    {
+        scratch[0] = Vector3.Transform((Offset + Start).Xy0(), toBody).Xy();
+        scratch[1] = Vector3.Transform((Offset + End).Xy0(), toBody).Xy();
+        return Vector2.DistanceSquared(scratch[0], scratch[1]) > 1e-8f;
+    }
+
+    internal override Shape CreateShape() => new EdgeShape(geometry[0].ToAether(), geometry[1].ToAether());
+    internal override void Reshape(Shape shape) => ((EdgeShape)shape).Set(geometry[0].ToAether(), geometry[1].ToAether());
 }

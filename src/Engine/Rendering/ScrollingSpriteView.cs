@@ -67,6 +67,23 @@ public sealed class ScrollingSpriteView : Renderer
         float x0 = -Size.X / 2, x1 = Size.X / 2, y0 = -Size.Y / 2, y1 = Size.Y / 2;
         // the repeat under the rectangle's left (bottom) edge starts this far before it
         float startX = x0 - o.X * Tile.X, startY = y0 - o.Y * Tile.Y;
+        // a long strip (a floor) draws only the repeats the camera sees
+        if (Matrix4x4.Invert(m, out var inv))
+        {
+            var view = cam.ViewRect;
+            var a = Vector3.Transform(new Vector3(view.X, view.Y, 0), inv);
+            var b = Vector3.Transform(new Vector3(view.X + view.W, view.Y + view.H, 0), inv);
+            var c = Vector3.Transform(new Vector3(view.X, view.Y + view.H, 0), inv);
+            var d = Vector3.Transform(new Vector3(view.X + view.W, view.Y, 0), inv);
+            float vx0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), vx1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            float vy0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), vy1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+            x0 = MathF.Max(x0, vx0); x1 = MathF.Min(x1, vx1);
+            y0 = MathF.Max(y0, vy0); y1 = MathF.Min(y1, vy1);
+            if (x1 <= x0 || y1 <= y0) return;
+            // start at the first repeat that reaches into what is seen
+            startX += MathF.Floor((x0 - startX) / Tile.X) * Tile.X;
+            startY += MathF.Floor((y0 - startY) / Tile.Y) * Tile.Y;
+        }
         int nx = Math.Min(MaxRepeats, (int)MathF.Ceiling((x1 - startX) / Tile.X));
         int ny = Math.Min(MaxRepeats, (int)MathF.Ceiling((y1 - startY) / Tile.Y));
         for (int j = 0; j < ny; j++)

@@ -82,9 +82,24 @@ internal static class StaticLayers
                 }
                 continue;
             }
-            var va = MemoryMarshal.AsBytes(window.Vertices.AsSpan(x.First, x.Count));
-            var vb = MemoryMarshal.AsBytes(kept.Vertices.AsSpan(y.First, y.Count));
-            if (!va.SequenceEqual(vb)) return false;
+            if (!SameVertices(window.Vertices.AsSpan(x.First, x.Count), kept.Vertices.AsSpan(y.First, y.Count))) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Most a still picture's corner may drift, in pixels, and still be the kept one.</summary>
+    const float Drift = 1f / 64f;
+
+    // a still picture carried by a moving camera (a sky on the camera) lands a rounding error away from last
+    // frame's place: far under a pixel, it is the same picture
+    static bool SameVertices(ReadOnlySpan<DrawVertex> a, ReadOnlySpan<DrawVertex> b)
+    {
+        if (MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b))) return true;
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (a[i].Uv != b[i].Uv || a[i].Color != b[i].Color) return false;
+            var d = a[i].Pos - b[i].Pos;
+            if (MathF.Abs(d.X) > Drift || MathF.Abs(d.Y) > Drift) return false;
         }
         return true;
     }

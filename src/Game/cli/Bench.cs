@@ -31,6 +31,7 @@ public static class Bench
 
         // frames are measured unpaced; each case on its own: without a host the loaders wait instead of moving on
         backend.TargetFps = 0;
+        DesktopWindow.StayAwake = true;
         Platform.HostBridge.Host = null;
         RenderTarget floorImage = null;
         var floor = new DrawList { ClearFirst = false };

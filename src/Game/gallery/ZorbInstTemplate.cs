@@ -64,7 +64,8 @@ public static class ZorbInstTemplate
         // a first look at the weapon says how it works, then gets out of the way
         var hint = new SceneObject("weaponHint", root);
         hint.Add<KeepAtScreenCorner>(k => { k.Anchor = new Vector2(0.5f, 0); k.Offset = new Vector2(0.9f, 0.55f); });
-        hint.Add<TextView>(t => { t.Text = "TAP THE PARTS: MAGAZINE, SLIDE, ROUNDS, TRIGGER"; t.CharacterSize = 0.26f; t.Color = Palette.TextDim.WithAlpha(0f); t.SortingOrder = GuiOrder; });
+        var hintText = hint.Add<TextView>(t => { t.Text = ""; t.CharacterSize = 0.26f; t.Color = Palette.TextDim.WithAlpha(0f); t.SortingOrder = GuiOrder; });
+        hint.Add<FitTextToWidth>();
         hint.Add<AnimationController>(a =>
         {
             a.AddState("hint", new AnimClip("hint").Fade("", (0f, 0f), (0.6f, 0f), (1.2f, 0.9f), (5f, 0.9f), (6f, 0f)));
@@ -76,7 +77,7 @@ public static class ZorbInstTemplate
         root.Add<_zorbInst>(z =>
         {
             z.back = back; z.vibrate = vibrate; z.auto = auto; z.flash = flash; z.build = build;
-            z.text = text; z.textOthBullets = otherText; z.guiObj = gui; z.collidingDetector = detector; z.title = title;
+            z.text = text; z.textOthBullets = otherText; z.guiObj = gui; z.collidingDetector = detector; z.title = title; z.hint = hintText;
         });
         return root;
     }

@@ -30,6 +30,8 @@ public sealed class _zorbInst : Component
     public int NoOfWeaponsUsed;
     /// <summary>Optional caption with the weapon's name.</summary>
     public TextView title;
+    /// <summary>Optional hint line naming the parts of the weapon on show.</summary>
+    public TextView hint;
 
     /// <summary>The weapon object this instance created, if any.</summary>
     public SceneObject Weapon { get; private set; }
@@ -53,7 +55,12 @@ public sealed class _zorbInst : Component
         Instance = null; BrMetaka = 0; BrGranata = 0; otherBullets = false; FlashTurnedOn = 0; hasCameraPremission = false;
     }
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated()
+    {
+        Instance = this;
+        // a weapon opened after another must not show the last one's rounds before its controller publishes
+        BrMetaka = 0; BrGranata = 0; otherBullets = false;
+    }
 
     protected override void OnDestroyed() { if (Instance == this) Instance = null; }
 
@@ -179,6 +186,7 @@ public sealed class _zorbInst : Component
                 Weapon.LocalScale = new Vector3(s.X, s.Y, 1);
                 Place(Weapon, WeaponCatalogue.ByNumber(n), s, cam);
                 if (title != null) title.Text = WeaponCatalogue.ByNumber(n)?.Name.ToUpperInvariant() ?? "";
+                if (hint != null) hint.Text = WeaponFamilies.Hint(WeaponCatalogue.ByNumber(n));
             }
         }
         buildObj = SceneObject.Find("Lamp");
@@ -192,34 +200,24 @@ public sealed class _zorbInst : Component
     void Place(SceneObject weapon, WeaponRow row, Vector2 scale, OrthoCamera cam)
     {
         if (row == null || cam == null) return;
-        var ext = Reach(WeaponArt.Layout(row));
+        // the flashes and effects count too, so a shot stays inside the window
+        var ext = WeaponArt.Layout(row).Reach;
         var view = cam.ViewRect;
-        float roomW = view.W - ControlsWidth - 0.3f, roomH = view.H - 1.2f;
+        // a little to spare on the right: a lamp settling on its rail swings its spot a few pixels
+        float roomW = view.W - ControlsWidth - 0.5f, roomH = view.H - 1.2f;
         float fit = MathF.Min(1f, MathF.Min(roomW / (ext.W * scale.X), roomH / (ext.H * scale.Y)));
         Object.LocalScale = new Vector3(fit, fit, 1);
         // the weapon stands as high over the bench top as it does in a 16:9 window, however tall the window is
         float floor = FitToView.FloorY(view, GalleryArt.WorkbenchAspect, GalleryArt.WorkbenchFloor);
         float y = MathF.Min(view.Y + view.H / 2 - 0.1f, floor + StandHeight * fit);
+        // but never so low that what hangs under the weapon (a magazine, a dropped one) leaves the window
+        y = MathF.Max(y, view.Y + 0.1f + fit * scale.Y * ext.H / 2);
         var roomCentre = new Vector2(view.X + ControlsWidth + roomW / 2, y);
         var local = (roomCentre - cam.Object.Position.Xy()) / fit - ext.Center * scale;
         weapon.LocalPosition = new Vector3(local, 0);
         // the switches, counters and backdrop keep their size whatever the weapon needs
         foreach (var child in Object.Children)
             if (child != weapon) child.LocalScale = new Vector3(1 / fit, 1 / fit, 1);
-    }
-
-    /// <summary>What the weapon may cover while worked: its extent and every part's, the muzzle flash included.</summary>
-    static RectF Reach(WeaponLayout layout)
-    {
-        var r = layout.Extent;
-        float x0 = r.X, y0 = r.Y, x1 = r.XMax, y1 = r.YMax;
-        foreach (var p in layout.Parts)
-        {
-            var b = p.Bounds;
-            if (b.W <= 0 || b.H <= 0) continue;
-            x0 = MathF.Min(x0, b.X); y0 = MathF.Min(y0, b.Y); x1 = MathF.Max(x1, b.XMax); y1 = MathF.Max(y1, b.YMax);
-        }
-        return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
     void AttachmentSwitch()

@@ -15,7 +15,9 @@ public sealed class buttonStart : Component
         Get<SoundSource>()?.Play();
         kojeOruzje = menuHolderS.weaponPosition + 1;
         var gallery = menuHolderS.Instance;
-        if (gallery == null || menuHolderS.weaponPosition != gallery.Last) Schedule(nameof(nextScene), 0.3f);
+        if (gallery != null && menuHolderS.weaponPosition == gallery.Last) return;
+        // a weapon not yet granted or unlocked stays shut; its reward panel offers the way to unlock it
+        if (!menuHolderS.IsShut(kojeOruzje)) Schedule(nameof(nextScene), 0.3f);
     }
 
     public void nextScene()

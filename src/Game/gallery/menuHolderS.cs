@@ -172,6 +172,14 @@ public sealed class menuHolderS : Component
         for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == menuInterger - 1);
     }
 
+    /// <summary>
+    /// Whether weapon <paramref name="number"/> (1 based) is shut: a daily weapon not yet granted, a locked one not
+    /// yet unlocked. Every way of opening a weapon asks this, so a plate, a gallery step or a stale number cannot open
+    /// one. A number outside the armory names no weapon and is not shut (the screen opens without one).
+    /// </summary>
+    public static bool IsShut(int number) =>
+        number >= 1 && number <= Weapons.WeaponCatalogue.Count && HolderLocks.IsLocked(number - 1, dailyScript.dayOutOfSeven);
+
     public static bool IsUnlocked(int position) => PreferenceStore.GetInt(UnlockKey(position), 0) != 0;
 
     // the caption asks every frame: the keys are made once

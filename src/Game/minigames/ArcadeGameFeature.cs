@@ -9,7 +9,10 @@ namespace ArmoryArcade.Minigames;
 /// ahead during the second between the tap and the scene, any step of its own at launch, its object templates, and
 /// its autoplay for the bench. Deriving from this is all a game folder does to plug in: the feature registers the
 /// scene, the templates and a bench case "Title in play", and the hub finds it by its scene name. The list's tile
-/// comes from the game's row of <see cref="ArcadeTable"/>.
+/// comes from the game's row of <see cref="ArcadeTable"/>. A new game is then its folder (this feature, a scene
+/// builder starting from <see cref="ArcadeScene"/>, a controller deriving from <see cref="MiniGameFrame"/>, its
+/// <see cref="ArtBook"/> and <see cref="SoundBook"/>, its autoplay) plus one row of the tests' driver table
+/// (tests/Game.Tests/Arcade/ArcadeDrivers.cs), which the frame's, the hub's and the monkey's tests take as cases.
 /// </summary>
 public abstract class ArcadeGameFeature : IGameFeature
 {

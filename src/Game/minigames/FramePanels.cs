@@ -162,6 +162,26 @@ public static class FramePanels
     }
 
     /// <summary>
+    /// The rewarded doubling's control on the game-over card: a badge by the score that asks for a video; it and its
+    /// caption hide once the answer is in. Sets the frame's <c>watchVideoButton</c> and <c>watchVideoText</c>.
+    /// </summary>
+    public static void WatchVideoBadge(MiniGameFrame frame)
+    {
+        var card = frame.gameOverMenu.Child("gameOverCard");
+        var badge = Node(card, "watchVideoButton", TopRight, new Vector2(-26, 132), new Vector2(128, 96), new Vector2(1, 0));
+        badge.Add<UiImage>(i => { i.Sprite = Art.Art.Get("btnAmber"); i.Slice = 40; i.SliceScale = 0.5f; });
+        badge.Add<UiButton>().OnClick(frame.WatchVideo);
+        badge.Add<Bob>(b => { b.amplitude = 0; b.pulse = 0.06f; b.period = 1.1f; });
+        var ink = Rgba.Hex("#2a1702");
+        Image(badge, "watchVideoIcon", ArcadeArt.Get("roundPlayIcon"), ink, Left, new Vector2(14, -2), new Vector2(40, 40)).Object.Get<UiRect>().Pivot = new Vector2(0, 0.5f);
+        Label(badge, "watchVideoBadgeLabel", "x2", 44, ink, Right, new Vector2(-14, -2), new Vector2(64, 60), TextAlign.MiddleRight, bold: true, localized: false).Shadow = false;
+        var caption = Label(card, "watchVideoText", "video", 24, Ink.WithAlpha(0.55f), TopRight, new Vector2(-40, 232), new Vector2(100, 32), bold: true, localized: false);
+        caption.Shadow = false;
+        frame.watchVideoButton = badge;
+        frame.watchVideoText = caption.Object.Parent;
+    }
+
+    /// <summary>
     /// The timed second-chance offer: a card with a draining bar and a Continue control that asks for a video.
     /// Hidden; sets the frame's <c>secondChanceMenu</c> and <c>secondChanceFill</c>.
     /// </summary>
@@ -208,7 +228,8 @@ public static class FramePanels
         var card = Node(parent, name, Middle, offset, size);
         // a landscape stage is lower than a card made for portrait
         card.Get<UiRect>().FitInside = true;
-        card.Get<UiRect>().FitMargin = 16;
+        // room above for the ribbon that overhangs the card
+        card.Get<UiRect>().FitMargin = 64;
         card.Add<UiImage>(i => { i.Sprite = ArcadeArt.Get("panelCard"); i.Slice = 40; i.SliceScale = 0.9f; });
         card.Add<PopIn>();
         return card;

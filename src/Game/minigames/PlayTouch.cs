@@ -22,18 +22,16 @@ public sealed class PlayTouch : Component
     /// <summary>A press began on the play field this frame (for per-frame rules).</summary>
     public bool WentDown => downFrame == Clock.Frame;
 
-    /// <summary>Where the pointer that pressed the field is now (window pixels), also when dragged off the field.</summary>
+    /// <summary>Where the finger that pressed the field is now (window pixels), also when dragged off the field.</summary>
     public Vector2 Position
     {
         get
         {
-            // the field's own press went to the field, not the world: look among every pointer
-            if (Held && finger)
-            {
-                var all = Input.AllPointers;
-                for (int i = 0; i < all.Count; i++)
-                    if (all[i].Id == pointerId && all[i].Held) { lastPosition = all[i].Position; break; }
-            }
+            // the field is the UI's: its press is not among the world's pointers, so look in all of them
+            if (!finger) return lastPosition;
+            var all = Input.AllPointers;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i].Id == pointerId && all[i].Held) lastPosition = all[i].Position;
             return lastPosition;
         }
     }

@@ -33,6 +33,8 @@ public sealed class _TheGame : Component
     public SoundSource audSrc;
 
     SoundSource music;
+    // screen switches started so far: a weapon is created only by the latest one
+    int switches;
 
     // every run (and every test) starts these over
     static _TheGame() => Runtime.Resetting += ResetStatics;
@@ -212,6 +214,7 @@ public sealed class _TheGame : Component
 
     IEnumerator ScreenSwitch()
     {
+        int serial = ++switches;
         switch (MenuInt)
         {
             case 0:
@@ -236,6 +239,13 @@ public sealed class _TheGame : Component
                 SceneObject.DestroyByName("ZorbInst(Clone)");
                 break;
             case 2:
+                if (menuHolderS.IsShut(ZorbInt))
+                {
+                    // no path may open a weapon that is not granted or unlocked: back to the weapon menu
+                    Log.Info($"weapon {ZorbInt} is not granted or unlocked; it stays shut");
+                    MenuInt = 1;
+                    goto case 1;
+                }
                 menuObj?.Hide();
                 splashObj?.Hide();
                 AdCounter++;
@@ -250,7 +260,10 @@ public sealed class _TheGame : Component
                 PreferenceStore.SetInt("AdCounter", AdCounter);
                 PreferenceStore.Save();
                 AdManager.HideBanner();
+                Weapons.WeaponArt.Prepare(ZorbInt);
                 yield return Wait.Seconds(0.55f);
+                // Back, or another switch, during the wait: the weapon screen is no longer wanted
+                if (MenuInt != 2 || serial != switches) yield break;
                 ObjectTemplates.Create("ZorbInst", Object);
                 AdManager.HideBanner();
                 yield return Wait.Seconds(0.8f);

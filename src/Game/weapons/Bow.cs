@@ -59,25 +59,40 @@ public static class Bow
         {
             Name = "repetir", Parent = null, Pivot = new Vector2(restX, 0), Order = 12, Touch = true, Travel = new Vector2(drawnX - restX, 0),
             Bounds = new RectF(drawnX - 0.2f, -h - 0.1f, top.X - drawnX + 0.4f, s.Height + 0.2f),
-            TouchArea = new RectF(restX - 0.8f, -h * 0.7f, 1.2f, h * 1.4f),
+            // the whole way the string is drawn, so a finger that pulls it back is still on it when it lets go
+            TouchArea = new RectF(drawnX - 0.4f, -h * 0.7f, restX - drawnX + 1.0f, h * 1.4f),
             Paint = stringAt(restX), AltPaint = stringAt(drawnX),
         });
+        // the point on the string the arrow is nocked to; drawing the string carries it back
         var nock = new Vector2(restX, 0);
+        w.Add(new PartShape { Name = "nock", Parent = "repetir", Pivot = nock });
+        // drawn nocked, as the gallery shows the bow; on the weapon it lies on the bench (its target) until nocked
+        var bench = new Vector2(restX + 1.9f, -h * 0.76f);
         w.Add(new PartShape
         {
-            Name = "arrow", Parent = null, Pivot = nock, Order = 14, Travel = new Vector2(drawnX - restX, 0),
-            Bounds = new RectF(nock.X - 0.2f, -0.35f, 7.6f, 0.7f),
-            Paint = c =>
-            {
-                c.Line(nock.X, 0, nock.X + 6.6f, 0, 0.09f, Rgba.Hex("#3a2a1c"));
-                c.Line(nock.X, 0.02f, nock.X + 6.6f, 0.02f, 0.04f, Rgba.Hex("#c49a62"));
-                c.Poly(Finish.Steel.MetalHi, Finish.Steel.MetalLo, nock.X + 6.5f, 0.18f, nock.X + 7.3f, 0, nock.X + 6.5f, -0.18f);
-                c.Poly(f.Accent, Rgba.Lerp(f.Accent, Rgba.Black, 0.4f), nock.X + 0.15f, 0.05f, nock.X + 1.1f, 0.05f, nock.X + 0.8f, 0.32f, nock.X + 0.05f, 0.32f);
-                c.Poly(f.Accent, Rgba.Lerp(f.Accent, Rgba.Black, 0.4f), nock.X + 0.15f, -0.05f, nock.X + 1.1f, -0.05f, nock.X + 0.8f, -0.32f, nock.X + 0.05f, -0.32f);
-            },
+            Name = "arrow", Parent = "nock", Pivot = nock, Order = 14, Touch = true, Target = bench,
+            Bounds = new RectF(nock.X - 0.2f, nock.Y - 0.4f, ArrowLength + 0.4f, 0.8f),
+            Paint = c => PaintArrow(c, nock, f),
         });
-        w.Extent = new RectF(drawnX - 0.6f, -h - 0.6f, 11.6f, s.Height + 1.2f);
-        w.Muzzle = new Vector2(nock.X + 7.3f, 0);
+        w.Extent = new RectF(drawnX - 0.6f, -h - 0.6f, bench.X + ArrowLength + 0.6f - drawnX, s.Height + 1.2f);
+        w.Muzzle = new Vector2(nock.X + ArrowLength, 0);
         return w;
+    }
+
+    public const float ArrowLength = 7.3f;
+
+    // the arrow along x from its nock at the pivot: shaft, broadhead, fletching and the nock itself
+    static void PaintArrow(PartCanvas c, Vector2 at, Finish f)
+    {
+        float x = at.X, y = at.Y;
+        c.Line(x, y, x + 6.6f, y, 0.1f, Rgba.Hex("#2a1d12"));
+        c.Line(x, y + 0.015f, x + 6.6f, y + 0.015f, 0.05f, Rgba.Hex("#c9a06a"));
+        c.Line(x + 1.4f, y, x + 1.8f, y, 0.11f, f.Accent);
+        c.Poly(Finish.Steel.MetalHi, Finish.Steel.MetalLo, x + 6.45f, y + 0.2f, x + ArrowLength, y, x + 6.45f, y - 0.2f, x + 6.6f, y);
+        c.Line(x + 6.5f, y, x + 7.15f, y, 0.02f, Rgba.White.WithAlpha(0.6f));
+        var vane = Rgba.Lerp(f.Accent, Rgba.White, 0.15f); var vaneLo = Rgba.Lerp(f.Accent, Rgba.Black, 0.45f);
+        c.Poly(vane, vaneLo, x + 0.2f, y + 0.04f, x + 1.15f, y + 0.04f, x + 0.85f, y + 0.34f, x + 0.1f, y + 0.3f);
+        c.Poly(vane, vaneLo, x + 0.2f, y - 0.04f, x + 1.15f, y - 0.04f, x + 0.85f, y - 0.34f, x + 0.1f, y - 0.3f);
+        c.Box(new RectF(x - 0.1f, y - 0.07f, 0.2f, 0.14f), 0.04f, Rgba.Hex("#f2ede0"), Rgba.Hex("#8d8674"));
     }
 }

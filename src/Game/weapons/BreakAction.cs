@@ -31,12 +31,29 @@ public static class BreakAction
             Paint = c =>
             {
                 var wood = Finish.Wood;
-                c.Material(wood.MetalHi, wood.MetalLo, f.Edge, new[] { xa + 0.2f, 1.3f, xs + 0.3f, 0.9f, xs, 0.8f, xs, -1.35f, xs + 0.6f, -1.4f, xa - 0.6f, -0.2f, xa + 0.2f, 0.3f });
+                // stock with a pistol grip, its comb rising to the action
+                c.Material(wood.MetalHi, wood.MetalLo, f.Edge, new[]
+                {
+                    xa + 0.2f, 1.3f, xs + 0.35f, 0.95f, xs, 0.85f, xs, -1.35f, xs + 0.6f, -1.45f,
+                    xa - 1.55f, -0.4f, xa - 0.75f, -1.15f, xa - 0.2f, -1.0f, xa - 0.15f, -0.55f, xa + 0.25f, 0.25f,
+                });
+                // grain, and checkering on the wrist
                 for (int i = 0; i < 6; i++) c.Line(xs + 0.6f + i * 0.5f, 0.6f - i * 0.12f, xs + 1.6f + i * 0.5f, 0.35f - i * 0.2f, 0.04f, Rgba.Black.WithAlpha(0.18f));
-                c.Box(new RectF(xs - 0.15f, -1.35f, 0.3f, 2.2f), 0.08f, Rgba.Hex("#1a1c20"));
-                // action
+                c.Stripes(new RectF(xa - 1.15f, -0.55f, 0.8f, 0.85f), 0.09f, 0.025f, 35f, Rgba.Black.WithAlpha(0.28f));
+                c.Stripes(new RectF(xa - 1.15f, -0.55f, 0.8f, 0.85f), 0.09f, 0.025f, -35f, Rgba.Black.WithAlpha(0.28f));
+                c.Ellipse(xa - 0.45f, -1.0f, 0.3f, 0.09f, f.MetalLo);
+                // a rubber pad at the butt, ribbed
+                c.Box(new RectF(xs - 0.18f, -1.38f, 0.32f, 2.26f), 0.1f, Rgba.Hex("#2a2c31"), Rgba.Hex("#121317"));
+                for (int i = 0; i < 8; i++) c.Line(xs - 0.14f, -1.15f + i * 0.27f, xs + 0.1f, -1.15f + i * 0.27f, 0.035f, Rgba.Black.WithAlpha(0.5f));
+                // action, with a border and engraved scrolls
                 c.Metal(f, xa, 1.5f, xh + 0.3f, 1.5f, xh + 0.3f, 0.35f, xa + 0.2f, 0.2f, xa, 0.4f);
-                c.Stroke(0.05f, Rgba.Lerp(f.MetalHi, Rgba.White, 0.4f).WithAlpha(0.6f), xa + 0.4f, 1.2f, xa + 1.0f, 0.7f, xa + 1.6f, 1.1f, xa + 2.0f, 0.6f);
+                var engraving = Rgba.Lerp(f.MetalHi, Rgba.White, 0.45f).WithAlpha(0.55f);
+                c.Outline(0.03f, engraving, xa + 0.2f, 1.35f, xh + 0.15f, 1.35f, xh + 0.15f, 0.48f, xa + 0.3f, 0.38f, xa + 0.18f, 0.5f);
+                c.Arc(xa + 0.85f, 0.9f, 0.3f, 0.035f, 200f, 270f, engraving);
+                c.Arc(xa + 0.85f, 0.9f, 0.15f, 0.03f, 20f, 250f, engraving);
+                c.Arc(xa + 1.65f, 0.85f, 0.26f, 0.035f, 20f, 270f, engraving);
+                c.Arc(xa + 1.65f, 0.85f, 0.12f, 0.03f, 200f, 250f, engraving);
+                c.Line(xa + 1.1f, 1.1f, xa + 1.4f, 0.65f, 0.03f, engraving);
                 c.Screw(xh, 0.55f, 0.14f, f);
                 // trigger guard
                 c.Stroke(0.2f, f.Edge, xa + 0.3f, 0.25f, xa + 0.4f, -0.45f, xa + 1.6f, -0.45f, xa + 1.8f, 0.25f);
@@ -61,7 +78,12 @@ public static class BreakAction
                     c.BoxOutline(new RectF(xh + 0.2f, y, xm - xh - 0.1f, hgt), hgt * 0.3f, 0.05f, f.Edge);
                 }
                 c.Box(new RectF(xh + 0.2f, by + bh - 0.05f, xm - xh - 0.1f, 0.1f), 0.03f, f.MetalLo);
+                c.Line(xh + 0.4f, by + bh + 0.02f, xm - 0.2f, by + bh + 0.02f, 0.03f, Rgba.White.WithAlpha(0.3f));
                 c.Circle(xm - 0.2f, by + bh + 0.08f, 0.08f, f.Accent);
+                // checkering on the forend, and the muzzle's dark bore
+                c.Stripes(new RectF(xh + 1.0f, 0.3f, 1.8f, by - 0.45f), 0.1f, 0.025f, 40f, Rgba.Black.WithAlpha(0.25f));
+                c.Stripes(new RectF(xh + 1.0f, 0.3f, 1.8f, by - 0.45f), 0.1f, 0.025f, -40f, Rgba.Black.WithAlpha(0.25f));
+                c.Box(new RectF(xm - 0.02f, by + 0.06f, 0.06f, (s.Double ? 0.74f : bh) - 0.12f), 0.02f, Rgba.Hex("#050608"));
                 if (s.Scope)
                 {
                     c.Material(Finish.Black.MetalHi, Finish.Black.MetalLo, f.Edge, new[] { xh + 0.6f, 2.0f, xh + 3.6f, 2.0f, xh + 3.6f, 1.5f, xh + 0.6f, 1.5f });
@@ -93,8 +115,26 @@ public static class BreakAction
         var shellRest = new Vector2(xh + 2.6f, -3.5f);
         Common.LooseRound(w, shellRest, new Vector2(xh + 0.3f, by + bh / 2), s.Rifled ? 1.5f : 1.3f, s.Rifled ? 0.36f : 0.55f,
             head: s.Rifled ? null : Rgba.Hex("#c0392b"), shell: !s.Rifled);
+        SpentCase(w, new Vector2(xh + 0.3f, by + bh / 2), s.Rifled ? 1.5f : 1.3f, s.Rifled ? 0.36f : 0.55f, shell: !s.Rifled);
         w.Extent = new RectF(xs - 0.3f, -4.2f, xm - xs + 3.4f, 6.8f);
         w.Muzzle = muzzle;
         return w;
+    }
+
+    /// <summary>The fired case, hidden in the chamber until the breech is next opened and it is thrown out.</summary>
+    public static void SpentCase(WeaponLayout w, Vector2 at, float length, float dia, bool shell)
+    {
+        w.Add(new PartShape
+        {
+            Name = control2.Spent, Pivot = at, Order = 13, StartsHidden = true,
+            Bounds = new RectF(at.X - length / 2 - 0.1f, at.Y - dia / 2 - 0.1f, length + 0.2f, dia + 0.2f),
+            Paint = c =>
+            {
+                if (shell) c.Shell(at.X - length / 2, at.Y, length, dia, Rgba.Hex("#7a2a22"));
+                else c.Cartridge(at.X - length / 2, at.Y, length * 0.62f, dia, Rgba.Hex("#a8741c"));
+                // soot at the mouth
+                c.Circle(at.X + (shell ? length / 2 : length * 0.12f) - 0.05f, at.Y, dia * 0.4f, Rgba.Black.WithAlpha(0.35f));
+            },
+        });
     }
 }

@@ -18,10 +18,13 @@ public static class Common
             {
                 float s = size;
                 c.Glow(m.X + 0.9f * s, m.Y, 1.3f * s, core.WithAlpha(0.55f));
-                c.Poly(Rgba.Hex("#fff4c9"), core,
+                c.Poly(tint is { } t0 ? Rgba.Lerp(t0, Rgba.White, 0.8f) : Rgba.Hex("#fff4c9"), core,
                     m.X, m.Y + 0.35f * s, m.X + 1.1f * s, m.Y + 0.95f * s, m.X + 1.3f * s, m.Y + 0.3f * s, m.X + 2.9f * s, m.Y + 0.08f * s,
                     m.X + 2.9f * s, m.Y - 0.08f * s, m.X + 1.3f * s, m.Y - 0.3f * s, m.X + 1.1f * s, m.Y - 0.95f * s, m.X, m.Y - 0.35f * s);
-                c.Poly(Rgba.Hex("#ffb347").WithAlpha(0.85f), Rgba.Hex("#ff6a1a").WithAlpha(0.85f),
+                // an energy weapon's flash burns in its own colour, a powder flash in orange
+                var petalHi = tint is { } t1 ? Rgba.Lerp(t1, Rgba.White, 0.35f) : Rgba.Hex("#ffb347");
+                var petalLo = tint is { } t2 ? Rgba.Lerp(t2, Rgba.Black, 0.15f) : Rgba.Hex("#ff6a1a");
+                c.Poly(petalHi.WithAlpha(0.85f), petalLo.WithAlpha(0.85f),
                     m.X + 0.3f * s, m.Y + 0.2f * s, m.X + 0.9f * s, m.Y + 1.2f * s, m.X + 0.8f * s, m.Y + 0.2f * s,
                     m.X + 0.9f * s, m.Y - 1.2f * s, m.X + 0.3f * s, m.Y - 0.2f * s);
                 c.Glow(m.X + 0.5f * s, m.Y, 0.6f * s, Rgba.White.WithAlpha(0.95f));
@@ -82,12 +85,63 @@ public static class Common
             var at = Vector2.Lerp(bottom, top, t);
             w.Add(new PartShape
             {
-                Name = prefix + k, Parent = parent, Pivot = at, Order = 26,
+                Name = prefix + k, Parent = parent, Pivot = at, Order = 26, SameLookAs = k > 1 ? prefix + 1 : null,
                 Bounds = new RectF(at.X - length / 2 - 0.05f, at.Y - dia / 2 - 0.05f, length + 0.1f, dia + 0.1f),
                 Paint = c => c.Cartridge(at.X - length / 2, at.Y, length, dia, Rgba.Hex("#c8773a")),
             });
         }
     }
+
+    /// <summary>A particle effect of jagged bolts: a flare at each shot or arcs while charged.</summary>
+    public static PartShape Bolts(WeaponLayout w, string name, Vector2 at, Vector2 area, EffectKind kind, Rgba tint, string parent = "gun")
+    {
+        return w.Add(new PartShape
+        {
+            Name = name, Parent = parent, Pivot = at, Order = 42, Effect = kind, EffectArea = area,
+            Bounds = new RectF(at.X - 0.4f, at.Y - 0.4f, 0.8f, 0.8f),
+            // the bolt itself is painted once, small, around the pivot; the particles place it
+            Paint = c =>
+            {
+                var hot = Rgba.Lerp(tint, Rgba.White, 0.65f);
+                c.Glow(at.X, at.Y, 0.38f, tint.WithAlpha(0.7f));
+                c.Stroke(0.11f, tint, at.X - 0.3f, at.Y + 0.05f, at.X - 0.1f, at.Y + 0.16f, at.X, at.Y - 0.08f, at.X + 0.16f, at.Y + 0.1f, at.X + 0.3f, at.Y - 0.04f);
+                c.Stroke(0.05f, hot, at.X - 0.3f, at.Y + 0.05f, at.X - 0.1f, at.Y + 0.16f, at.X, at.Y - 0.08f, at.X + 0.16f, at.Y + 0.1f, at.X + 0.3f, at.Y - 0.04f);
+            },
+        });
+    }
+
+    /// <summary>Spent cases thrown from the ejection port, one per restart of the effect.</summary>
+    public static PartShape Casings(WeaponLayout w, string name, Vector2 at) =>
+        w.Add(new PartShape
+        {
+            Name = name, Pivot = at, Order = 44, Effect = EffectKind.Casings,
+            Bounds = new RectF(at.X - 0.3f, at.Y - 0.15f, 0.6f, 0.3f),
+            Paint = c => c.Box(new RectF(at.X - 0.25f, at.Y - 0.1f, 0.5f, 0.2f), 0.06f, Rgba.Hex("#ffe29a"), Rgba.Hex("#a8741c")),
+        });
+
+    /// <summary>A burst of soft puffs, one burst per restart of the effect.</summary>
+    public static PartShape Puffs(WeaponLayout w, string name, Vector2 at, Rgba tint) =>
+        w.Add(new PartShape
+        {
+            Name = name, Pivot = at, Order = 43, Effect = EffectKind.Puffs,
+            Bounds = new RectF(at.X - 0.4f, at.Y - 0.4f, 0.8f, 0.8f),
+            Paint = c => c.Glow(at.X, at.Y, 0.38f, tint.WithAlpha(0.8f)),
+        });
+
+    /// <summary>The magazine release button, "ReleaseButt".</summary>
+    public static PartShape ReleaseButton(WeaponLayout w, Vector2 at, Finish f) =>
+        w.Add(new PartShape
+        {
+            Name = PartNames.ReleaseButt, Pivot = at, Order = 25, Touch = true,
+            Bounds = new RectF(at.X - 0.25f, at.Y - 0.25f, 0.5f, 0.5f),
+            TouchArea = new RectF(at.X - 0.35f, at.Y - 0.35f, 0.7f, 0.7f),
+            Paint = c =>
+            {
+                c.Circle(at.X, at.Y, 0.22f, f.MetalHi, f.MetalLo);
+                c.Circle(at.X, at.Y, 0.15f, f.Accent, Rgba.Lerp(f.Accent, Rgba.Black, 0.5f));
+                c.Ring(at.X, at.Y, 0.22f, 0.04f, f.Edge);
+            },
+        });
 
     /// <summary>The smoke puff source at the muzzle; found by name at each shot.</summary>
     public static PartShape Smoke(WeaponLayout w, Vector2 m, string name = "blowPart") =>
@@ -96,19 +150,7 @@ public static class Common
     /// <summary>Lamp and sight attachments ("Lamp", "Optika") on a rail, off until the attachment switch.</summary>
     public static void Attachments(WeaponLayout w, Vector2 lampAt, Vector2 sightAt, Finish f)
     {
-        w.Add(new PartShape
-        {
-            Name = "Lamp", Pivot = lampAt, Order = 28,
-            Bounds = new RectF(lampAt.X - 1.2f, lampAt.Y - 0.4f, 2.6f, 0.8f),
-            Paint = c =>
-            {
-                float x = lampAt.X, y = lampAt.Y;
-                c.Metal(Finish.Black, x - 1.1f, y + 0.3f, x + 0.9f, y + 0.3f, x + 1.1f, y + 0.36f, x + 1.1f, y - 0.36f, x + 0.9f, y - 0.3f, x - 1.1f, y - 0.3f);
-                c.Serrations(new RectF(x - 0.9f, y - 0.22f, 0.9f, 0.44f), 6, 0.04f, Rgba.Black.WithAlpha(0.5f));
-                c.Box(new RectF(x + 1.05f, y - 0.3f, 0.14f, 0.6f), 0.05f, Rgba.Hex("#fff6d0"), Rgba.Hex("#c9b36a"));
-                c.Circle(x + 0.3f, y + 0.28f, 0.1f, f.Accent);
-            },
-        });
+        LampLaser.Parts(w, lampAt, f);
         w.Add(new PartShape
         {
             Name = "Optika", Pivot = sightAt, Order = 28,

@@ -134,6 +134,7 @@ public static class Handgun
         });
         var winTop = new Vector2(x0 + 1.4f, 0.55f); var winBottom = new Vector2(x0 + 0.78f, mb + 0.75f);
         if (!energy) Common.WindowRounds(w, "magacin", "metakD", 4, winBottom, winTop, 0.95f, 0.34f);
+        else EnergyParts(w, row, s, x0, x1, y0, y1, winBottom, winTop, muzzle);
 
         // magazine catch behind the trigger guard
         var catchAt = new Vector2(x0 + 2.75f, 0.55f);
@@ -177,5 +178,40 @@ public static class Handgun
         w.Extent = new RectF(x0 - 1.0f, -4.3f, s.Length + comp + 4.0f, y1 + (row.Lamp ? 1.5f : 0.6f) + 4.3f);
         w.Muzzle = muzzle;
         return w;
+    }
+
+    // the energy pistol works like the energy rifles: fourteen charge cells stacked in the grip's cell, a safety
+    // (the catch's place), a fire selector on the frame, the gauge on the slide and arcs along it
+    static void EnergyParts(WeaponLayout w, WeaponRow row, HandgunStyle s, float x0, float x1, float y0, float y1,
+        Vector2 winBottom, Vector2 winTop, Vector2 muzzle)
+    {
+        var f = row.Finish;
+        var hot = Rgba.Lerp(f.Accent, Rgba.White, 0.55f);
+        for (int k = 1; k <= RifleCycle.Capacity; k++)
+        {
+            var at = Vector2.Lerp(winBottom, winTop, (k - 1) / (float)(RifleCycle.Capacity - 1));
+            w.Add(new PartShape
+            {
+                Name = "metak" + k, Parent = "magacin", Pivot = at, Order = 26, SameLookAs = k > 1 ? "metak1" : null,
+                Bounds = new RectF(at.X - 0.3f, at.Y - 0.07f, 0.6f, 0.14f),
+                Paint = c => c.Box(new RectF(at.X - 0.26f, at.Y - 0.045f, 0.52f, 0.09f), 0.03f, hot, f.Accent),
+            });
+        }
+        var lever = new Vector2(x0 + 2.05f, 1.2f);
+        w.Add(new PartShape
+        {
+            Name = "rucka", Pivot = lever, Order = 23, Touch = true, Swing = -40f,
+            Bounds = new RectF(lever.X - 0.25f, lever.Y - 0.25f, 0.95f, 0.5f),
+            TouchArea = new RectF(lever.X - 0.35f, lever.Y - 0.35f, 1.1f, 0.7f),
+            Paint = c =>
+            {
+                c.Circle(lever.X, lever.Y, 0.18f, f.MetalHi, f.MetalLo);
+                c.Stroke(0.15f, f.Edge, lever.X, lever.Y, lever.X + 0.6f, lever.Y + 0.05f);
+                c.Stroke(0.07f, f.Accent, lever.X, lever.Y, lever.X + 0.6f, lever.Y + 0.05f);
+            },
+        });
+        Rifle.EnergyGauge(w, f, new Vector2(x0 + 3.1f, y1 + 0.18f), new Vector2(x0 + 4.45f, y1 + 0.18f));
+        Common.Bolts(w, PartNames.Lightning, muzzle + new Vector2(0.4f, 0), new Vector2(0.3f, 0.3f), EffectKind.Flare, f.Accent);
+        Common.Bolts(w, PartNames.Lightning2, new Vector2(x1 - 1.6f, y0 + s.SlideHeight * 0.5f), new Vector2(2.6f, 0.4f), EffectKind.Arcs, f.Accent);
     }
 }

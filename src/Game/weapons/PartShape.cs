@@ -28,9 +28,21 @@ public sealed class PartShape
     public float Swing;
     /// <summary>Starts transparent (flashes, bullets shown later).</summary>
     public bool StartsHidden;
+    /// <summary>A particle effect the part carries instead of a picture (smoke, sparks, arcs).</summary>
+    public EffectKind Effect;
+    /// <summary>Where an effect's particles are born, around the pivot.</summary>
+    public Vector2 EffectArea;
+    /// <summary>
+    /// An earlier part whose picture this one shares: the same drawing about its own pivot (a row of rounds), painted
+    /// once, which also lets the row draw in one batch.
+    /// </summary>
+    public string SameLookAs;
     /// <summary>A second look for parts whose states swap pictures (a drawn bowstring).</summary>
     public Action<PartCanvas> AltPaint;
 }
+
+/// <summary>The particle effects a weapon part may carry.</summary>
+public enum EffectKind { None, Smoke, Flare, Arcs, Casings, Puffs }
 
 /// <summary>A weapon's parts as its recipe lays them out.</summary>
 public sealed class WeaponLayout
@@ -39,6 +51,27 @@ public sealed class WeaponLayout
     /// <summary>Extent of the whole weapon, table items included, for fitting it on screen and for its picture.</summary>
     public RectF Extent;
     public Vector2 Muzzle;
+
+    /// <summary>
+    /// Everything the weapon can show, flashes and effects included: the extent grown to take in every part's
+    /// bounds, at rest and moved out, so fitting the weapon to the window keeps a shot and a dropped magazine inside it.
+    /// </summary>
+    public RectF Reach
+    {
+        get
+        {
+            float x0 = Extent.X, y0 = Extent.Y, x1 = Extent.XMax, y1 = Extent.YMax;
+            foreach (var p in Parts)
+            {
+                if (p.Bounds.W <= 0 || p.Bounds.H <= 0) continue;
+                // where it rests and where its "out" motion takes it (a magazine dropped, a slide drawn back)
+                float tx = p.Paint == null ? 0 : p.Travel.X, ty = p.Paint == null ? 0 : p.Travel.Y;
+                x0 = MathF.Min(x0, p.Bounds.X + MathF.Min(0, tx)); y0 = MathF.Min(y0, p.Bounds.Y + MathF.Min(0, ty));
+                x1 = MathF.Max(x1, p.Bounds.XMax + MathF.Max(0, tx)); y1 = MathF.Max(y1, p.Bounds.YMax + MathF.Max(0, ty));
+            }
+            return new RectF(x0, y0, x1 - x0, y1 - y0);
+        }
+    }
 
     public PartShape Add(PartShape p) { Parts.Add(p); return p; }
     public PartShape Get(string name) => Parts.Find(p => p.Name == name);

@@ -286,6 +286,7 @@ public static class Rifle
             },
         });
         Common.LooseRound(w, new Vector2(xb + 1.5f, -3.6f), new Vector2(xa + 3.2f, 1.2f), 1.5f, 0.36f);
+        BreakAction.SpentCase(w, new Vector2(xa + 3.0f, 1.2f), 1.5f, 0.36f, shell: false);
     }
 
     // rifles that cycle by themselves: magazine with fourteen rounds, safety, cocking handle, lever; a launcher or a gauge
@@ -309,7 +310,7 @@ public static class Rifle
             var at = new Vector2(mx + 0.65f, bottom + 0.4f + (k - 1) * 0.17f);
             w.Add(new PartShape
             {
-                Name = "metak" + k, Parent = "magacin", Pivot = at, Order = 26,
+                Name = "metak" + k, Parent = "magacin", Pivot = at, Order = 26, SameLookAs = k > 1 ? "metak1" : null,
                 Bounds = new RectF(at.X - 0.25f, at.Y - 0.08f, 0.5f, 0.16f),
                 Paint = c => c.Box(new RectF(at.X - 0.2f, at.Y - 0.06f, 0.4f, 0.12f), 0.04f, Rgba.Hex("#ffe29a"), Rgba.Hex("#a8741c")),
             });
@@ -341,9 +342,24 @@ public static class Rifle
             Paint = c => { c.Stroke(0.16f, f.Edge, lever.X, lever.Y, lever.X + 0.7f, lever.Y); c.Stroke(0.08f, f.Accent, lever.X, lever.Y, lever.X + 0.7f, lever.Y); },
         });
         Common.LooseRound(w, new Vector2(xb + 1.2f, -3.6f), new Vector2(mx + 0.8f, -1.8f), 1.0f, 0.32f);
+        var setup = row.Rifle ?? RifleSetup.Default;
+        if (setup.ReleaseButton) Common.ReleaseButton(w, new Vector2(mx - 0.25f, 0.1f), f);
+        // spent cases leave by the ejection port; an energy rifle vents its heat there instead
+        var port = new Vector2(xa + 3.2f, 1.2f);
+        if (setup.SpecialEffects && row.Family == WeaponFamily.Energy) Common.Puffs(w, PartNames.ParticleEff, port, f.Accent);
+        else if (setup.SpecialEffects) Common.Casings(w, PartNames.ParticleEff, port);
 
-        if (row.Family == WeaponFamily.Grenade) LauncherParts(w, f, xb, xh);
-        else EnergyGauge(w, f, xa);
+        if (row.Family == WeaponFamily.Grenade)
+        {
+            LauncherParts(w, f, xb, xh);
+            if (setup.SpecialEffects) Common.Puffs(w, PartNames.ParticleEff2, w.Get(PartNames.GrenadeShoot).Pivot + new Vector2(0.4f, 0), Rgba.Hex("#d8d4c8"));
+        }
+        else
+        {
+            EnergyGauge(w, f, new Vector2(xa + 0.3f, 1.22f), new Vector2(xa + 1.6f, 1.22f));
+            Common.Bolts(w, PartNames.Lightning, w.Get("shoot").Pivot + new Vector2(0.5f, 0), new Vector2(0.4f, 0.4f), EffectKind.Flare, f.Accent);
+            Common.Bolts(w, PartNames.Lightning2, new Vector2((xb + xh) / 2, 1.0f), new Vector2(xh - xb - 0.4f, 0.5f), EffectKind.Arcs, f.Accent);
+        }
     }
 
     static void LauncherParts(WeaponLayout w, Finish f, float xb, float xh)
@@ -364,7 +380,7 @@ public static class Rifle
             var at = new Vector2(x0 + 0.75f + (k - 1) * 0.7f, y);
             w.Add(new PartShape
             {
-                Name = "granata" + k, Pivot = at, Order = 13,
+                Name = "granata" + k, Pivot = at, Order = 13, SameLookAs = k > 1 ? "granata1" : null,
                 Bounds = new RectF(at.X - 0.35f, at.Y - 0.25f, 0.7f, 0.5f),
                 Paint = c => { c.Box(new RectF(at.X - 0.3f, at.Y - 0.2f, 0.6f, 0.4f), 0.18f, Rgba.Hex("#c9b36a"), Rgba.Hex("#6a5a22")); c.Line(at.X + 0.1f, at.Y - 0.2f, at.X + 0.1f, at.Y + 0.2f, 0.05f, Rgba.Black.WithAlpha(0.5f)); },
             });
@@ -383,13 +399,6 @@ public static class Rifle
             Bounds = new RectF(pump.X - 0.9f, pump.Y - 0.5f, 1.8f, 0.6f),
             Paint = c => { c.Box(new RectF(pump.X - 0.8f, pump.Y - 0.4f, 1.6f, 0.45f), 0.15f, f.FurnHi, f.FurnLo); c.Serrations(new RectF(pump.X - 0.6f, pump.Y - 0.35f, 1.2f, 0.35f), 6, 0.05f, Rgba.Black.WithAlpha(0.4f)); },
         });
-        var rb = new Vector2(x0 + 0.2f, y + 0.45f);
-        w.Add(new PartShape
-        {
-            Name = "ReleaseButt", Pivot = rb, Order = 15, Touch = true,
-            Bounds = new RectF(rb.X - 0.22f, rb.Y - 0.22f, 0.44f, 0.44f),
-            Paint = c => c.Circle(rb.X, rb.Y, 0.18f, f.Accent, Rgba.Lerp(f.Accent, Rgba.Black, 0.5f)),
-        });
         Common.MuzzleFlash(w, new Vector2(x1 + 0.25f, y), 0.9f, "grenadeShoot");
         var clip = new Vector2(xb + 4.8f, -3.55f);
         w.Add(new PartShape
@@ -405,19 +414,20 @@ public static class Rifle
         });
     }
 
-    static void EnergyGauge(WeaponLayout w, Finish f, float xa)
+    /// <summary>The cell gauge: three bars from <paramref name="first"/> rightwards and the red warning light.</summary>
+    public static void EnergyGauge(WeaponLayout w, Finish f, Vector2 first, Vector2 redAt)
     {
         for (int k = 1; k <= 3; k++)
         {
-            var at = new Vector2(xa + 0.3f + (k - 1) * 0.42f, 1.22f);
+            var at = first + new Vector2((k - 1) * 0.42f, 0);
             w.Add(new PartShape
             {
-                Name = "Energija" + k, Pivot = at, Order = 24,
+                Name = "Energija" + k, Pivot = at, Order = 24, SameLookAs = k > 1 ? "Energija1" : null,
                 Bounds = new RectF(at.X - 0.2f, at.Y - 0.2f, 0.4f, 0.4f),
                 Paint = c => { c.Box(new RectF(at.X - 0.16f, at.Y - 0.14f, 0.32f, 0.28f), 0.05f, f.Accent, Rgba.Lerp(f.Accent, Rgba.Black, 0.4f)); c.Glow(at.X, at.Y, 0.25f, f.Accent.WithAlpha(0.5f)); },
             });
         }
-        var red = new Vector2(xa + 1.6f, 1.22f);
+        var red = redAt;
         w.Add(new PartShape
         {
             Name = "EnergijaRed", Pivot = red, Order = 24, StartsHidden = true,

@@ -39,10 +39,24 @@ public static class WeaponArt
         foreach (var part in p.Layout.Parts)
         {
             if (part.Paint == null) continue;
+            if (part.SameLookAs != null && p.Main.TryGetValue(part.SameLookAs, out var shared)) { p.Main[part.Name] = shared; continue; }
             p.Main[part.Name] = PaintPart(row, part, part.Paint, "");
             if (part.AltPaint != null) p.Alt[part.Name] = PaintPart(row, part, part.AltPaint, "-alt");
         }
         return parts[row.Number] = p;
+    }
+
+    /// <summary>
+    /// Paints a weapon's parts ahead of its opening, during the wait the opening prescribes anyway, so that the
+    /// weapon appears without painting on the frame it is built.
+    /// </summary>
+    public static void Prepare(int number)
+    {
+        var row = WeaponCatalogue.ByNumber(number);
+        if (row == null) return;
+        var painted = Parts(row);
+        foreach (var s in painted.Main.Values) s.Texture.EnsurePainted();
+        foreach (var s in painted.Alt.Values) s.Texture.EnsurePainted();
     }
 
     static Sprite PaintPart(WeaponRow row, PartShape part, Action<PartCanvas> paint, string suffix) =>

@@ -30,7 +30,11 @@ public static class WeaponBuilder
             objects[p.Name] = o;
             pivots[p.Name] = p.Pivot;
 
-            if (art.Main.TryGetValue(p.Name, out var sprite))
+            art.Main.TryGetValue(p.Name, out var sprite);
+            if (p.Effect != EffectKind.None) o.Add<Particles>(fx => Effect(fx, p, sprite));
+            // an effect restarted by switching it off and on throws its burst each time it is switched on
+            if (p.Effect is EffectKind.Casings or EffectKind.Puffs) o.Add<BurstOnShow>();
+            else if (sprite != null)
                 o.Add<SpriteView>(v =>
                 {
                     v.Sprite = sprite;
@@ -61,8 +65,52 @@ public static class WeaponBuilder
             if (p.Name == "blowPart") o.Add<Particles>(Smoke);
         }
 
+        LampLaser.Wire(objects);
         WeaponFamilies.WireUp(root, row, objects);
         return root;
+    }
+
+    // sparks of charge: a flare of bolts at each shot, or arcs crawling along the barrel while a cell is in
+    static void Effect(Particles fx, PartShape p, Sprite bolt)
+    {
+        fx.Sprite = bolt ?? Art.Art.Get("glow");
+        fx.SortingOrder = BaseOrder + p.Order;
+        fx.WorldSpace = false;
+        fx.Seed = 9 + p.Order;
+        fx.Spin = (-200, 200);
+        fx.Gravity = Vector2.Zero;
+        fx.EndColor = Rgba.White.WithAlpha(0f);
+        if (p.Effect == EffectKind.Casings)
+        {
+            fx.PlayOnStart = false; fx.Looping = false; fx.Duration = 0.1f; fx.Rate = 0; fx.Burst = 1; fx.MaxParticles = 6;
+            fx.WorldSpace = true;
+            fx.Lifetime = (0.55f, 0.7f); fx.Speed = (3.2f, 4.2f); fx.Direction = 105; fx.Spread = 18;
+            fx.Gravity = new Vector2(0, -16f); fx.Spin = (-900, 900);
+            fx.StartSize = (0.4f, 0.44f); fx.EndSizeFactor = 1f;
+            fx.StartColor = Rgba.White; fx.EndColor = Rgba.White.WithAlpha(0.6f);
+        }
+        else if (p.Effect == EffectKind.Puffs)
+        {
+            fx.PlayOnStart = false; fx.Looping = false; fx.Duration = 0.1f; fx.Rate = 0; fx.Burst = 5; fx.MaxParticles = 15;
+            fx.WorldSpace = true;
+            fx.Lifetime = (0.5f, 0.9f); fx.Speed = (0.8f, 2.2f); fx.Direction = 10; fx.Spread = 35;
+            fx.Gravity = new Vector2(0, 0.6f); fx.Spin = (-60, 60);
+            fx.StartSize = (0.5f, 0.8f); fx.EndSizeFactor = 2.6f;
+            fx.StartColor = Rgba.White.WithAlpha(0.55f);
+        }
+        else if (p.Effect == EffectKind.Flare)
+        {
+            fx.PlayOnStart = false; fx.Looping = false; fx.Duration = 0.15f; fx.Rate = 0; fx.Burst = 9; fx.MaxParticles = 40;
+            fx.Lifetime = (0.08f, 0.2f); fx.Speed = (2f, 5f); fx.Direction = 0; fx.Spread = 70;
+            fx.StartSize = (0.5f, 0.9f); fx.EndSizeFactor = 1.6f;
+        }
+        else
+        {
+            fx.PlayOnStart = false; fx.Looping = true; fx.Rate = 20; fx.MaxParticles = 24;
+            fx.Lifetime = (0.1f, 0.22f); fx.Speed = (0f, 0.3f); fx.Spread = 180;
+            fx.Shape = EmitShape.Box; fx.EmitSize = p.EffectArea;
+            fx.StartSize = (0.7f, 1.1f); fx.EndSizeFactor = 0.7f;
+        }
     }
 
     static readonly Rgba SmokeTint = new(0.82f, 0.84f, 0.88f);

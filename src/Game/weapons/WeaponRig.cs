@@ -20,7 +20,9 @@ public static class WeaponRig
         (_, "kocnica") => PartSound.Catch,
         (WeaponFamily.Revolver, "repetir") => PartSound.Hammer,
         (WeaponFamily.Bow, "repetir") => PartSound.String,
-        (_, "repetir") or (_, "RepetirGrenade") => PartSound.Slide,
+        (_, "RepetirGrenade") or (WeaponFamily.Grenade, "grenadeobj") => PartSound.Clunk,
+        (_, "repetir") => PartSound.Slide,
+        (_, "ReleaseButt") => PartSound.Button,
         (WeaponFamily.Revolver, "metak") => PartSound.Clip,
         (_, "metak") or (_, "grenadeobj") => PartSound.Cartridge,
         (_, "moon") => PartSound.Clip,
@@ -98,8 +100,13 @@ public static class WeaponRig
                 yield return new AnimClip("left").Turn("", (0f, 0f, Ease.Linear), (0.12f, p.Swing, Ease.EaseOut));
                 yield return new AnimClip("right").Turn("", (0f, p.Swing, Ease.Linear), (0.06f, 0f, Ease.EaseIn));
                 break;
-            case "repetir":
+            case "repetir" when family is WeaponFamily.Energy or WeaponFamily.Grenade:
             case "RepetirGrenade":
+                // the rifle cycle pulls the handle back with "right" and lets it run home with "left"
+                yield return new AnimClip("right").Move("", (0f, rest, Ease.Linear), (0.1f, rest + travel, Ease.EaseOut));
+                yield return new AnimClip("left").Move("", (0f, rest + travel, Ease.Linear), (0.07f, rest, Ease.EaseIn));
+                break;
+            case "repetir":
                 yield return new AnimClip("left").Move("", (0f, rest, Ease.Linear), (0.08f, rest + travel, Ease.EaseOut));
                 yield return new AnimClip("right").Move("", (0f, rest + travel, Ease.Linear), (0.1f, rest, Ease.EaseIn));
                 break;

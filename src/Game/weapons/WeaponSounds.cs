@@ -4,7 +4,7 @@ using static Engine.Synth;
 namespace ArmoryArcade.Weapons;
 
 /// <summary>What a part sounds like when it moves.</summary>
-public enum PartSound { None, Report, Trigger, Catch, MagOut, MagIn, Slide, Cartridge, Clip, Breech, Hammer, String, Release, Lever }
+public enum PartSound { None, Report, Trigger, Catch, MagOut, MagIn, Slide, Cartridge, Clip, Breech, Hammer, String, Release, Lever, Charge, Discharge, Clunk, Button }
 
 /// <summary>Weapon sounds, synthesized once per run: a report per calibre and the mechanical noises of the parts.</summary>
 public static class WeaponSounds
@@ -37,6 +37,10 @@ public static class WeaponSounds
         PartSound.String => Twang(),
         PartSound.Release => c == Calibre.Arrow ? Whoosh(0.35f) : Report(c),
         PartSound.Lever => Clack("lever", 900, 0.16f, 0.7f, 39),
+        PartSound.Charge => Charge(),
+        PartSound.Discharge => Discharge(),
+        PartSound.Clunk => Clunk(),
+        PartSound.Button => Tick("button", 1900, 0.08f, 0.005f, 71, 0.6f),
         _ => null,
     };
 
@@ -103,7 +107,7 @@ public static class WeaponSounds
     }
 
     // a struck metal part: a few inharmonic partials over a crunch
-    static float[] Metal(float hz, float seconds, float ring, int seed)
+    internal static float[] Metal(float hz, float seconds, float ring, int seed)
     {
         float[] ratios = { 1f, 2.32f, 4.25f, 6.63f };
         float[] amps = { 1f, 0.7f, 0.45f, 0.3f };
@@ -155,4 +159,35 @@ public static class WeaponSounds
     }
 
     static SoundClip Whoosh(float seconds) => Named(Synth.Whoosh(seconds), "arrow");
+
+    // a cell seated: a whine that climbs as the charge builds, with a hum under it
+    static SoundClip Charge()
+    {
+        var whine = Sweep(Waveform.Sine, 320, 1900, 0.55f, 0.6f);
+        var buzz = LowPass(Sweep(Waveform.Saw, 80, 140, 0.55f, 0.3f), 900);
+        var s = Mix(whine, buzz);
+        Adsr(s, 0.03f, 0.1f, 0.8f, 0.12f);
+        s = MixAt(s, Metal(1400, 0.12f, 0.5f, 73), 0.0f, 0.5f);
+        return ToClip("charge", Normalize(Echo(s, 0.05f, 0.25f, 0.3f), 0.75f));
+    }
+
+    // a cell drawn: the charge falls away with a fizz
+    static SoundClip Discharge()
+    {
+        var fall = Sweep(Waveform.Triangle, 1600, 180, 0.4f, 0.6f);
+        var fizz = HighPass(Decay(Noise(0.4f, 1f, 75), 0.08f), 2500);
+        var s = Mix(fall, Gain(fizz, 0.4f));
+        AttackDecay(s, 0.005f, 1.4f);
+        s = MixAt(s, Metal(600, 0.2f, 0.9f, 76), 0.02f, 0.6f);
+        return ToClip("discharge", Normalize(s, 0.8f));
+    }
+
+    // the launcher's heavy pump and breech: a low knock with a ring of steel
+    static SoundClip Clunk()
+    {
+        var knock = Decay(Sweep(Waveform.Sine, 170, 60, 0.3f), 0.05f, 0.002f);
+        var s = MixAt(Gain(knock, 1.1f), Metal(330, 0.3f, 1.3f, 77), 0f, 0.8f);
+        s = MixAt(s, Metal(240, 0.25f, 1.1f, 78), 0.12f, 0.7f);
+        return ToClip("clunk", Normalize(Reverb(s, 0.3f, 0.25f, 0.25f), 0.9f));
+    }
 }

@@ -1,6 +1,4 @@
 using System.Collections;
-using ArmoryArcade.Gallery;
-using ArmoryArcade.Platform;
 using ArmoryArcade.Shell;
 using Engine;
 
@@ -12,10 +10,13 @@ namespace ArmoryArcade.Weapons;
 /// The basic firearm: a four-round magazine, its catch, the slide, the trigger, a loose round loaded one at a time
 /// and a four-round clip. Worked by touching its parts.
 /// </summary>
-public sealed class control : Component
+public sealed class control : WeaponController
 {
     public SceneObject magacin, repetir, okidac, kocnica, metak, shoot, gun, moon;
-    public SceneObject metakD1, metakD2, metakD3, metakD4;
+    /// <summary>The four rounds seen in the magazine, bottom up.</summary>
+    public SceneObject[] metakD = new SceneObject[Capacity];
+    /// <summary>The smoke puffed at each shot, where the weapon has it.</summary>
+    public Particles blowPart;
     /// <summary>Rounds in the weapon; the weapon object sets the starting value.</summary>
     public int brojMetaka;
 
@@ -25,67 +26,67 @@ public sealed class control : Component
     public bool repetirBool;
     public int countreklama;
 
+    public const int Capacity = 4;
+    /// <summary>Rounds fired before a magazine drop asks for an interstitial.</summary>
+    public const int AdvertAfter = 8;
     /// <summary>In automatic mode a trigger held down is touched again at this interval.</summary>
     public const float AutoRepeat = 0.45f;
+
     int heldTrigger = -1;
     float nextRepeat;
 
     protected override void OnStart()
     {
-        _zorbInst.otherBullets = false;
-        for (int k = 1; k <= 4; k++) ShowBullet(k, shown: false);
-        magacinA = magacin.Get<AnimationController>();
-        repetirA = repetir.Get<AnimationController>();
-        okidacA = okidac.Get<AnimationController>();
-        kocnicaA = kocnica.Get<AnimationController>();
-        metakA = metak.Get<AnimationController>();
-        shootA = shoot.Get<AnimationController>();
-        gunA = gun.Get<AnimationController>();
-        moonA = moon.Get<AnimationController>();
+        Gallery._zorbInst.otherBullets = false;
+        ShowRounds(metakD, 0, shown: false);
+        magacinA = Anim(magacin);
+        repetirA = Anim(repetir);
+        okidacA = Anim(okidac);
+        kocnicaA = Anim(kocnica);
+        metakA = Anim(metak);
+        shootA = Anim(shoot);
+        gunA = Anim(gun);
+        moonA = Anim(moon);
     }
 
-    protected override void OnUpdate()
+    protected override void Publish() => PublishCounts(brojMetaka);
+
+    protected override void Touched(string name, Pointer pointer)
     {
-        _zorbInst.BrMetaka = brojMetaka;
-        foreach (var p in Input.Pointers)
-            if (p.WentDown) TouchTest(p);
-        HoldTrigger();
+        if (Is(magacin, name)) { magacinBool = !magacinBool; Magacin(); }
+        if (Is(repetir, name)) { repetirBool = true; StartSequence(repetirwait()); }
+        if (Is(okidac, name))
+        {
+            PullTrigger();
+            heldTrigger = pointer.Id;
+            nextRepeat = Clock.Time + AutoRepeat;
+        }
+        if (Is(kocnica, name))
+        {
+            magacinBool = !magacinBool;
+            Sound(kocnica);
+            Magacin();
+            kocnicaA.Play(States.RotateStart);
+        }
+        if (Is(metak, name)) Puni();
+        if (Is(moon, name)) StartSequence(Moon());
     }
 
-    // automatic fire keeps going while the finger stays on the trigger
-    void HoldTrigger()
+    // automatic fire keeps going while the finger stays on the trigger; each repeat is a touch of its own
+    protected override void AfterTouches()
     {
         if (heldTrigger < 0) return;
         var p = Input.GetPointer(heldTrigger);
         if (p == null || !p.Held || !_TheGame.autoB) { heldTrigger = -1; return; }
         if (Clock.Time < nextRepeat) return;
         nextRepeat = Clock.Time + AutoRepeat;
-        StopSequence(nameof(shootwait));
-        StartSequence(Pucaj());
+        PullTrigger();
     }
 
-    void TouchTest(Pointer pointer)
+    void PullTrigger()
     {
-        if (!RayCast.FromScreen(pointer.Position, out var hit)) return;
-        var name = hit.Object.Name;
-        if (name == magacin.Name) { magacinBool = !magacinBool; Magacin(); }
-        if (name == repetir.Name) { repetirBool = true; StartSequence(repetirwait()); }
-        if (name == okidac.Name)
-        {
-            StopSequence(nameof(shootwait));
-            StartSequence(Pucaj());
-            heldTrigger = pointer.Id;
-            nextRepeat = Clock.Time + AutoRepeat;
-        }
-        if (name == kocnica.Name)
-        {
-            magacinBool = !magacinBool;
-            Sound(kocnica);
-            Magacin();
-            kocnicaA.Play("rotateStart");
-        }
-        if (name == metak.Name) Puni();
-        if (name == moon.Name) StartSequence(Moon());
+        StopSequence(nameof(shootwait));
+        StartSequence(Pucaj());
     }
 
     /// <summary>Drops or seats the magazine after <see cref="magacinBool"/> has been turned over.</summary>
@@ -94,88 +95,70 @@ public sealed class control : Component
         if (magacinBool)
         {
             Sound(magacin);
-            magacinA.Play("down");
+            magacinA.Play(States.Down);
             repetirBool = false;
-            AdvertCheck();
+            if (Due(ref countreklama, AdvertAfter)) Interstitial(HostOps.Interstitial);
         }
         else
         {
             // seating the magazine clicks the catch
             Sound(kocnica);
-            magacinA.Play("up");
+            magacinA.Play(States.Up);
         }
     }
 
     /// <summary>Loads one loose round while the magazine is out.</summary>
     public void Puni()
     {
-        if (brojMetaka <= 3 && magacinBool)
+        if (brojMetaka <= Capacity - 1 && magacinBool)
         {
             Sound(metak);
             StartSequence(metakwait());
         }
     }
 
-    void AdvertCheck()
-    {
-        if (countreklama < 8) return;
-        countreklama = 0;
-        HostBridge.Call("Zuduzav_Reklame");
-        _TheGame.brojacReklama();
-    }
-
     void options()
     {
         brojMetaka--;
         countreklama++;
-        if (_TheGame.vibrateB) HostBridge.Call("Vibrate");
-        if (_TheGame.flashB) HostBridge.Call("Flash");
+        Pulse();
     }
-
-    void ShowBullet(int k, bool shown)
-    {
-        var b = k switch { 1 => metakD1, 2 => metakD2, 3 => metakD3, 4 => metakD4, _ => null };
-        var r = b?.Get<Renderer>();
-        if (r != null) r.Visible = shown;
-    }
-
-    static void Sound(SceneObject part) => part.Get<SoundSource>()?.Play();
 
     // ----- timed sequences -----
 
     IEnumerator metakwait()
     {
-        metakA.Play("metakStart");
+        metakA.Play(States.MetakStart);
         brojMetaka++;
         yield return Wait.Seconds(0.5f);
-        ShowBullet(brojMetaka, shown: true);
+        ShowRound(metakD, brojMetaka, shown: true);
         yield return Wait.Seconds(0.2f);
-        metakA.Play("metakiddle");
+        metakA.Play(States.MetakIdle);
     }
 
     IEnumerator Moon()
     {
         if (brojMetaka > 0 || !magacinBool) yield break;
-        moonA.Play("metkovi");
+        moonA.Play(States.Metkovi);
         Sound(moon);
         yield return Wait.Seconds(0.95f);
-        for (int k = 1; k <= 4; k++) ShowBullet(k, shown: true);
-        brojMetaka = 4;
-        moonA.Play("metkoviiddle");
+        ShowRounds(metakD, Capacity, shown: true);
+        brojMetaka = Capacity;
+        moonA.Play(States.MetkoviIdle);
     }
 
     IEnumerator repetirwait()
     {
         Sound(repetir);
-        repetirA.Play("left");
+        repetirA.Play(States.Left);
         yield return Wait.Seconds(0.15f);
-        repetirA.Play("right");
+        repetirA.Play(States.Right);
     }
 
     IEnumerator Pucaj()
     {
         Sound(okidac);
-        okidacA.Play("trigStart");
+        okidacA.Play(States.TrigStart);
         if (_TheGame.autoB)
         {
             if (!magacinBool && brojMetaka > 0)
@@ -183,30 +166,30 @@ public sealed class control : Component
                 StartSequence(shootwait());
                 yield return Wait.Seconds(0.4f);
                 StartSequence(repetirwait());
-                okidacA.Play("trigStopanim");
-                ShowBullet(brojMetaka, shown: false);
+                okidacA.Play(States.TrigStop);
+                ShowRound(metakD, brojMetaka, shown: false);
                 options();
             }
         }
         else if (brojMetaka > 0 && !magacinBool && repetirBool)
         {
             StartSequence(shootwait());
-            ShowBullet(brojMetaka, shown: false);
+            ShowRound(metakD, brojMetaka, shown: false);
             options();
         }
         yield return Wait.Seconds(0.1f);
-        okidacA.Play("trigStopanim");
+        okidacA.Play(States.TrigStop);
     }
 
     IEnumerator shootwait()
     {
-        SceneObject.Find("blowPart")?.Get<Particles>()?.Emit(1);
-        gunA.Play("shake");
+        blowPart?.Emit(1);
+        gunA.Play(States.Shake);
         yield return Wait.Seconds(0.1f);
         Sound(shoot);
-        shootA.Play("shoot");
+        shootA.Play(States.Shoot);
         yield return Wait.Seconds(0.2f);
-        shootA.Play("shootiddle");
-        gunA.Play("shakeiddle");
+        shootA.Play(States.ShootIdle);
+        gunA.Play(States.ShakeIdle);
     }
 }

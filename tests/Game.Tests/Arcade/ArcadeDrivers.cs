@@ -1,11 +1,14 @@
 using ArmoryArcade.Minigames;
 using ArmoryArcade.Minigames.BallShoot;
+using ArmoryArcade.Minigames.BallJump;
+using ArmoryArcade.Minigames.GeometryDash;
 using ArmoryArcade.Minigames.ChillySki;
 using ArmoryArcade.Minigames.DropTheBall;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
 using ArmoryArcade.Minigames.CubeEscape;
 using ArmoryArcade.Minigames.Stack;
+using ArmoryArcade.Minigames.SpaceShooter;
 using ArmoryArcade.Minigames.StickHero;
 using Game.Tests.Support;
 using Xunit;
@@ -30,6 +33,9 @@ public static class ArcadeDrivers
     {
         new(StickHeroScene.Name, () => StickHeroScript.Instance, ArcadePlay.Play, LoseStickHero, () => { Press(); TestApp.Frames(12); Release(); }),
         new(KnifeHitScene.Name, () => KnifeMainScript.Instance, ArcadePlay.Play, LoseKnifeHit, TapField),
+        new(SpaceShooterScene.Name, () => SpaceShooterScript.Instance, ArcadePlay.Play, SpaceShooterTests.Lose, SpaceShooterTests.Sweep),
+        new(GeometryDashScene.Name, () => GeometryDashMain.Instance, ArcadePlay.Play, GeometryDashTests.Lose, TapField),
+        new(BallJumpScene.Name, () => BallJumpMain.Instance, ArcadePlay.Play, BallJumpTests.Lose, TapField),
         new(StackScene.Name, () => StackMain.Instance, ArcadePlay.Play, LoseStack, TapField),
         new(CubeEscapeScene.Name, () => CubeEscapeMainScript.Instance, ArcadePlay.Play, LoseCubeEscape, TurnAtCell),
         new(PongScene.Name, () => PongMiniGameScript.Instance, ArcadePlay.Play, LosePong, () => DragField(120), GameMenuUnderGameOver: true),

@@ -58,6 +58,8 @@ public class ArcadeHubTests
     [Theory]
     [InlineData(2, "StickHerooo", "StickHero", "ShowBanner")]
     [InlineData(15, "KnifeHit", "KnifeHit", "ShowBanner")]
+    [InlineData(5, "SpaceShooter", "SpaceDefender", "HideBanner")]
+    [InlineData(12, "GeometryDash", "GeometryDash", "ShowBanner")]
     public void ATileLaunchesItsGameOneSecondLater(int id, string scene, string label, string banner)
     {
         var host = OpenList();
@@ -71,6 +73,7 @@ public class ArcadeHubTests
         foreach (var other in ArcadeTable.Tiles.Where(g => g.Playable && g.Id != id)) TestApp.Tap(TileOf(other.Id).Object.Name);
         MiniGameSceneScript.Instance.LoadScene(id);
         Assert.Equal(1, host.Count("callFlurry"));
+        // the other tiles' taps took frames of their own: the launch is counted from the first tap
         TestApp.Seconds(0.85f - (Clock.Time - tapped));
         Assert.Equal("mainScene", Scenes.Active.Name);
         TestApp.Seconds(0.2f);

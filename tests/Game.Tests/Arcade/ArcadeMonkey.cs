@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArmoryArcade.Cli;
+using ArmoryArcade.Minigames;
 using Engine;
 using Game.Tests.Support;
 using static Game.Tests.Arcade.ArcadePlay;
@@ -25,6 +26,7 @@ public static class ArcadeMonkey
             string what = Act(rnd);
             TestApp.Frames(rnd.Next(1, 6));
             Check(game, i, what);
+            previous = what + (Scenes.Active.Name == game.Scene && game.Frame() is { } g ? " -> " + Panels(g) : "");
             if (Scenes.Active.Name != game.Scene)
             {
                 // home: wait for the list, then in again as from its tile
@@ -88,13 +90,18 @@ public static class ArcadeMonkey
         }
     }
 
+    static string previous = "";
+
+    static string Panels(MiniGameFrame f) =>
+        $"start {Shown(f.startMenu)} game {Shown(f.gameMenu)} exit {Shown(f.exitMenu)} over {Shown(f.gameOverMenu)} scene {Scenes.Active.Name}";
+
     static void Check(GameDriver game, int i, string what)
     {
         if (Scenes.Active.Name != game.Scene) return;
         var f = game.Frame();
         if (f == null) throw new Xunit.Sdk.XunitException($"event {i} ({what}): the game has no live controller");
         if (Clock.Scale == 0 && !Shown(f.exitMenu))
-            throw new Xunit.Sdk.XunitException($"event {i} ({what}): time stopped without the pause panel");
+            throw new Xunit.Sdk.XunitException($"event {i} ({what}): time stopped without the pause panel ({Panels(f)}, previous: {previous})");
         if (!Shown(f.startMenu) && !Shown(f.gameMenu) && !Shown(f.gameOverMenu) && !Shown(f.secondChanceMenu))
             throw new Xunit.Sdk.XunitException($"event {i} ({what}): no panel of the frame is shown");
     }
@@ -106,7 +113,9 @@ public static class ArcadeMonkey
         TestApp.Seconds(2.5f);
         var f = game.Frame();
         if (Shown(f.exitMenu)) TestApp.Tap("ResumeButton");
-        TestApp.Until(() => !Shown(f.secondChanceMenu) && (Shown(f.startMenu) || Shown(f.gameOverMenu) || Shown(f.gameMenu)), 6f);
+        // a run that was ending (a hero falling, a block dropping) reaches its panel first; a live one plays on
+        try { TestApp.Until(() => !Shown(f.secondChanceMenu) && (Shown(f.startMenu) || Shown(f.gameOverMenu)), 4f); }
+        catch (Xunit.Sdk.XunitException) { }
         if (Shown(f.gameOverMenu)) TestApp.Tap("ReplayButton");
         else if (Shown(f.startMenu)) game.Play();
         // a game that replays by reloading its scene plays once the new scene has started

@@ -27,15 +27,97 @@ public class SecondChanceTests
         public void Lose() => GameOver();
     }
 
-    static TrialGame BootTrial()
+    /// <summary>The same trial with the timed offer, and a revival that counts itself.</summary>
+    sealed class TimedTrial : MiniGameFrame
+    {
+        public static int points, revived;
+        protected override string Label => "TimedTrial";
+        protected override int Score { get => points; set => points = value; }
+        protected override bool HasSecondChance => true;
+        protected override float SecondChanceSeconds => 3f;
+
+        protected internal override void OnCreated()
+        {
+            ApplyEntrySettings();
+            ShowStartState();
+        }
+
+        public void Lose() => GameOver();
+        protected override void Revive() => revived++;
+    }
+
+    static TimedTrial BootTimed(bool videoAvailable)
+    {
+        TestApp.Boot(scene: "loadingScene");
+        TimedTrial.revived = 0;
+        Scenes.Register("TimedTrial", () =>
+        {
+            var cam = new SceneObject("Main Camera") { Tag = "MainCamera" }.Add<OrthoCamera>();
+            var stage = FramePanels.Stage("TimedUI", cam, null);
+            var game = cam.Object.Add<TimedTrial>(g => g.effectsAsrc = cam.Object.Add<SoundSource>());
+            FramePanels.Build(stage, game, new FrameLook("Timed", null, Rgba.White, ShowDiamonds: false));
+            FramePanels.SecondChanceOffer(stage, game);
+        });
+        Scenes.LoadNow("TimedTrial");
+        TestApp.Frames(2);
+        TestApp.Tap("PlayButton");
+        AdManager.isVideoAvailable = videoAvailable;
+        return SceneObject.Find("Main Camera").Get<TimedTrial>();
+    }
+
+    [Fact]
+    public void WithoutAVideoTheTimedOfferIsSkippedAndTheGameOverPanelShowsAtOnce()
+    {
+        var game = BootTimed(videoAvailable: false);
+        game.Lose();
+        Assert.True(game.gameOverMenu.ActiveSelf);
+        Assert.False(game.secondChanceMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTimedOfferDrainsForThreeSecondsThenTheGameOverPanelFollows()
+    {
+        var game = BootTimed(videoAvailable: true);
+        game.Lose();
+        Assert.True(game.secondChanceMenu.ActiveSelf, "the offer is up");
+        TestApp.Seconds(1.5f);
+        Assert.InRange(game.secondChanceFill.FillAmount, 0.45f, 0.55f);
+        Assert.False(game.gameOverMenu.ActiveSelf);
+        TestApp.Seconds(1.6f);
+        Assert.False(game.secondChanceMenu.ActiveSelf);
+        Assert.True(game.gameOverMenu.ActiveSelf);
+        Assert.True(game.usedSecondChance);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void ContinueAsksForAVideoAndAWatchedOneRevives(bool watched, int revivals)
+    {
+        var game = BootTimed(videoAvailable: true);
+        var host = (RecordingHost)ArmoryArcade.Platform.HostBridge.Host;
+        game.Lose();
+        TestApp.Tap("ContinueButton");
+        Assert.True(host.Sent("ShowRewardVide0", ""));
+        Assert.False(game.secondChanceMenu.ActiveSelf);
+        if (watched) AdManager.didFinishWatchingVideo = true;
+        TestApp.Seconds(1.1f);
+        Assert.Equal(revivals, TimedTrial.revived);
+        Assert.Equal(!watched, game.gameOverMenu.ActiveSelf);
+        // the countdown was stopped by the tap: no later game over
+        TestApp.Seconds(3f);
+        Assert.Equal(!watched, game.gameOverMenu.ActiveSelf);
+    }
+
+    static TrialGame BootTrial(StageShape shape = StageShape.Portrait)
     {
         TestApp.Boot(scene: "loadingScene");
         Scenes.Register("TrialGame", () =>
         {
             var cam = new SceneObject("Main Camera") { Tag = "MainCamera" }.Add<OrthoCamera>();
-            var stage = FramePanels.Stage("TrialUI", cam, null);
+            var stage = FramePanels.Stage("TrialUI", cam, null, shape);
             var game = cam.Object.Add<TrialGame>(g => g.effectsAsrc = cam.Object.Add<SoundSource>());
-            FramePanels.Build(stage, game, new FrameLook("Trial", null, Rgba.White, ShowDiamonds: true));
+            FramePanels.Build(stage, game, new FrameLook("Trial", null, Rgba.White, ShowDiamonds: true, shape));
             game.secondChanceMenu = new SceneObject("secondChanceMenu");
             game.secondChanceMenu.Hide();
             game.watchVideoButton = new SceneObject("watchVideoButton");
@@ -99,5 +181,42 @@ public class SecondChanceTests
         Assert.Equal(10, TrialGame.points);
         Assert.Equal("10", game.gameOverCoindDispay.Text);
         Assert.Equal("6", game.gameOverDiamondDispay.Text);
+    }
+
+    [Fact]
+    public void ARunEndingWhilePausedShowsItsPanelWithTimeRunning()
+    {
+        var game = BootTrial();
+        TestApp.Back();
+        Assert.Equal(0f, Clock.Scale);
+        game.Lose();
+        TestApp.Frames(2);
+        Assert.True(game.gameOverMenu.ActiveSelf);
+        Assert.False(game.exitMenu.ActiveSelf);
+        Assert.Equal(1f, Clock.Scale);
+    }
+
+    [Theory]
+    [InlineData(StageShape.Portrait, 720, 1280)]
+    [InlineData(StageShape.Portrait, 1280, 720)]
+    [InlineData(StageShape.Landscape, 1280, 720)]
+    [InlineData(StageShape.Landscape, 800, 600)]
+    [InlineData(StageShape.Landscape, 720, 1280)]
+    public void ThePanelsFitTheStageInEitherShape(StageShape shape, int width, int height)
+    {
+        var game = BootTrial(shape);
+        ((HeadlessBackend)Runtime.Backend).Resize(width, height);
+        TestApp.Frames(2);
+        game.Lose();
+        TestApp.Frames(2);
+        var window = new RectF(0, 0, width, height);
+        foreach (var name in new[] { "ReplayButton", "HomeButton", "gameOverCoindDispay" })
+        {
+            var r = SceneObject.Find(name).Get<UiRect>().ScreenRect;
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f, $"{name} {r} inside {window}");
+        }
+        var card = SceneObject.Find("gameOverCard").Get<UiRect>().ScreenRect;
+        var replay = SceneObject.Find("ReplayButton").Get<UiRect>().ScreenRect;
+        Assert.True(replay.Y >= card.Y && replay.YMax <= card.YMax + 0.5f, "the controls stay on their card");
     }
 }

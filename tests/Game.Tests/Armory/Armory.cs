@@ -44,11 +44,20 @@ public static class Armory
         if (_TheGame.MenuInt != 1) ToMenu();
         // locked weapons are unlocked first: their unlock offer covers the open control
         if (number - 1 >= menuHolderS.FirstLocked) PreferenceStore.SetInt("gunUnlocked" + (number - 1), 1);
+        // and a daily weapon is granted first: no weapon opens before that
+        if (number - 1 <= 6 && number - 1 >= dailyScript.dayOutOfSeven) GrantAllDays();
         menuHolderS.Instance.ShowPosition(number - 1);
         TestApp.Frames(1);
         TestApp.Tap("buttonStart");
         TestApp.Until(() => _zorbInst.Instance?.Weapon != null, 3f);
         TestApp.Seconds(0.4f);
+    }
+
+    /// <summary>All seven daily weapons granted.</summary>
+    public static void GrantAllDays()
+    {
+        PreferenceStore.SetInt("redniDan", 7);
+        dailyScript.dayOutOfSeven = 7;
     }
 
     public static void LeaveWeapon()

@@ -240,8 +240,9 @@ public class BasicFirearmTests
         {
             var o = w.Descendant(part.Name);
             Assert.True(o != null, $"weapon {weapon} has no part '{part.Name}'");
-            // a part with a picture that is not hidden at first is drawn, inside the window
-            if (o.Get<SpriteView>() != null && !part.StartsHidden)
+            // a part with a picture that is not hidden at first (by its drawing or by its controller, as the rounds of
+            // a magazine still filling) is drawn, inside the window
+            if (o.Get<SpriteView>() is { Visible: true } view && view.Color.A > 0 && !part.StartsHidden && o.ActiveInHierarchy)
                 Assert.True(ArmoryArcade.Cli.ScreenState.DrawnUnder(o) != null, $"weapon {weapon}: '{part.Name}' is not drawn");
         }
         // the trigger can be touched where it is drawn

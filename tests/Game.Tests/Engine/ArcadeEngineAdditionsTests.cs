@@ -98,4 +98,38 @@ public class ArcadeEngineAdditionsTests
             Assert.InRange(view.Offset.X, 0f, 1f);
         }
     }
+
+    [Fact]
+    public void ALongScrollingStripDrawsOnlyWhatTheCameraSees()
+    {
+        Runtime.Boot(new HeadlessBackend(), rethrowFaults: true);
+        ScrollingSpriteView floor = null; OrthoCamera cam = null;
+        Scenes.Register("t", () =>
+        {
+            cam = new SceneObject("cam").Add<OrthoCamera>(c => c.Size = 5);
+            // a floor a hundred units long, seen from near its far end
+            floor = new SceneObject("floor").Add<ScrollingSpriteView>(v => { v.Size = new Vector2(100, 2); v.Tile = new Vector2(2, 2); v.Offset = new Vector2(0.3f, 0); });
+            cam.Object.LocalPosition = new Vector3(40, 0, -10);
+        });
+        Scenes.LoadNow("t");
+        Runtime.Frame(1f / 60f);
+        var list = new DrawList();
+        floor.Draw(list, cam);
+        int quads = list.VertexCount / 6;
+        Assert.InRange(quads, 1, (int)MathF.Ceiling(2 * cam.HalfWidth / 2) + 2);
+        // what is drawn covers the part in view: from the view's left edge to the strip's end
+        float ppu = cam.PixelsPerUnit, area = 0;
+        for (int i = 0; i + 5 < list.VertexCount; i += 6)
+        {
+            var a = list.Vertices[i].Pos; var b = list.Vertices[i + 1].Pos; var c = list.Vertices[i + 2].Pos;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y));
+        }
+        float seen = MathF.Min(50f, 40 + cam.HalfWidth) - (40 - cam.HalfWidth);
+        Assert.Equal(seen * 2 * ppu * ppu, area, 0);
+        // out of sight, nothing
+        cam.Object.LocalPosition = new Vector3(500, 0, -10);
+        list = new DrawList();
+        floor.Draw(list, cam);
+        Assert.Equal(0, list.VertexCount);
+    }
 }

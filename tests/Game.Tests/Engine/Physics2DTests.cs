@@ -341,4 +341,108 @@ public class Physics2DTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void APolygonRampRollsABallDownhillAndAnEdgeFloorHoldsIt()
+    {
+        SceneObject ball = null; PolygonShape2D ramp = null;
+        Build(() =>
+        {
+            // a wedge falling to the right, its points given clockwise; an edge below it as the floor
+            var wedge = new SceneObject("Ramp");
+            ramp = wedge.Add<PolygonShape2D>(p => p.Points = new[] { new Vector2(-2, 2), new Vector2(2, 0), new Vector2(-2, 0) });
+            var floor = new SceneObject("Floor") { LocalPosition = new Vector3(0, -0.02f, 0) };
+            floor.Add<EdgeShape2D>(e => { e.Start = new Vector2(-10, 0); e.End = new Vector2(10, 0); });
+            ball = Ball(new Vector2(-1.5f, 3f), radius: 0.25f);
+        });
+        Assert.True(ramp.Contains(new Vector2(-1.5f, 1f)));
+        Assert.False(ramp.Contains(new Vector2(1.5f, 1.5f)));
+        Runtime.Advance(3f);
+        Assert.True(ball.Position.X > 2f, $"rolled down the ramp: {ball.Position}");
+        Assert.Equal(0.23f, ball.Position.Y, 0.05f);
+
+        // a new outline with another point count takes effect: a flat box of four points lifts nothing away
+        ramp.Points = new[] { new Vector2(-10, 0), new Vector2(10, 0), new Vector2(10, 1), new Vector2(-10, 1) };
+        ball.Position = new Vector3(0, 3, 0);
+        Runtime.Advance(2f);
+        Assert.Equal(1.25f, ball.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void APolygonOfTooManyPointsFailsLoudly()
+    {
+        Assert.Throws<InvalidOperationException>(() => Build(() =>
+            new SceneObject("Bad").Add<PolygonShape2D>(p => p.Points = Painter.Regular(Vector2.Zero, 1, 9))));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AFrozenAxisIgnoresImpulsesAndPushesButCodeMovesIt(bool freezeX, bool freezeY)
+    {
+        SceneObject box = null;
+        Build(() =>
+        {
+            Ground(new Vector2(0, -1), new Vector2(20, 1));
+            box = new SceneObject("Box") { LocalPosition = new Vector3(0, 3, 0) };
+            box.Add<Body2D>(b => { b.FreezeX = freezeX; b.FreezeY = freezeY; b.FixedRotation = true; });
+            box.Add<BoxShape2D>(s => s.Size = new Vector2(0.5f, 0.5f));
+        });
+        var body = box.Get<Body2D>();
+        body.AddImpulse(new Vector2(5, 0));
+        Runtime.Advance(1f);
+        if (freezeX)
+        {
+            Assert.Equal(0f, box.Position.X);
+            Assert.Equal(-0.25f, box.Position.Y, 0.05f);
+            box.Position = new Vector3(2, 3, 0);
+            Runtime.Advance(0.2f);
+            Assert.Equal(2f, box.Position.X);
+        }
+        else
+        {
+            Assert.Equal(3f, box.Position.Y);
+            Assert.True(box.Position.X > 3f, $"slides along x: {box.Position}");
+            Assert.Equal(0f, body.Velocity.Y);
+        }
+    }
+
+    [Fact]
+    public void AHiddenBodyKeepsItsPhysicsSoShowingItAgainBuildsNothingAndItStillMeetsThings()
+    {
+        SceneObject bolt = null; Recorder target = null;
+        Build(() =>
+        {
+            var t = new SceneObject("Target") { LocalPosition = new Vector3(5, 0, 0) };
+            t.Add<BoxShape2D>(s => s.IsTrigger = true);
+            target = t.Add<Recorder>();
+            bolt = new SceneObject("Bolt");
+            bolt.Add<Body2D>(b => b.GravityScale = 0);
+            bolt.Add<CircleShape2D>(c => { c.Radius = 0.2f; c.IsTrigger = true; });
+        });
+        void Cycle(float x)
+        {
+            bolt.Hide();
+            bolt.Position = new Vector3(x, 0, 0);
+            Runtime.Frame(1 / 50f);
+            bolt.Show();
+            Runtime.Frame(1 / 50f);
+        }
+        for (int i = 0; i < 100; i++) Cycle(-5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Cycle(-5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(target.Events);
+
+        // shown again where it was moved while hidden: it meets what is there, and leaves it on hiding
+        Cycle(5);
+        Assert.Equal(new[] { "trigger enter Bolt" }, target.Events);
+        bolt.Hide();
+        Runtime.Frame(1 / 50f);
+        Assert.Equal(new[] { "trigger enter Bolt", "trigger exit Bolt" }, target.Events);
+        // destroyed while hidden, it is simply gone
+        bolt.Destroy();
+        Runtime.Advance(0.1f);
+        Assert.DoesNotContain(Physics2D.OverlapCircle(new Vector2(5, 0), 1f), s => s.Object == bolt);
+    }
 }

@@ -33,7 +33,7 @@ public class GameManagerTests
         var opened = new List<int>();
         for (int i = 0; i < 5; i++)
         {
-            OpenWeapon(3);
+            OpenWeapon(8); // a free weapon: daily ones open only once granted
             Assert.True(TestApp.Shown("ZorbInst(Clone)"));
             opened.Add(host.Count("Zuduzav_Reklame"));
             TestApp.Back();
@@ -52,7 +52,7 @@ public class GameManagerTests
         var host = BootMain();
         _TheGame.MenuInt = 1; _TheGame.changeMenu = true;
         TestApp.Seconds(0.5f);
-        OpenWeapon(5);
+        OpenWeapon(10);
 
         TestApp.Back();
         TestApp.Seconds(0.5f);

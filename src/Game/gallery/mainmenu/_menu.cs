@@ -82,7 +82,7 @@ public sealed class _menu : Component
         for (int n = 20; n >= 1; n--)
         {
             var h = HolderObj[n - 1];
-            if (h == null || name != h.Name) continue;
+            if (h == null || name != h.Name || menuHolderS.IsShut(n)) continue;
             HolderObjA[n - 1]?.Play("zoom");
             _TheGame.ZorbInt = n;
             _TheGame.MenuInt = 2;

@@ -122,9 +122,11 @@ public sealed class PongMiniGameScript : MiniGameFrame
         DeactivateAllBalls();
         PlayEffect(gameOverSound);
         if (!usedSecondChance) { base.GameOver(); return; }
-        // the game menu stays shown under the panel, so Back pauses here as in play
+        // the game menu stays shown under the panel, so Back pauses here as in play; a pause taken in the very frame
+        // the run ended goes with the exit menu, so time runs again
         gameOverMenu?.Show();
         exitMenu?.Hide();
+        Clock.Scale = 1f;
         if (gameOverCoindDispay != null) gameOverCoindDispay.Text = ScoreText.Of(totalScore);
         if (gameOverDiamondDispay != null) gameOverDiamondDispay.Text = ScoreText.Of(totalScore / 10);
         secondChanceMenu?.Hide();

@@ -76,7 +76,7 @@ public sealed class CubeScript : Component
 
     void Centre()
     {
-        Log.Info("right in center");
+        Log.Trace("right in center");
         Object.LocalPosition = new Vector3(0, 1, 0);
         main.StackInCenter();
         CameraFollow.Vibrate();

@@ -164,7 +164,7 @@ public sealed class StackMain : MiniGameFrame
         SceneObject first = null;
         foreach (var child in cubesParent.Children)
             if (child != cubePositions && child.Alive) { first = child; break; }
-        if (first == null) { Log.Info("Stack: no tower to remove"); return; }
+        if (first == null) { Log.Trace("Stack: no tower to remove"); return; }
         first.Hide();
         first.Destroy();
     }
