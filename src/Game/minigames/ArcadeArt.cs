@@ -203,17 +203,32 @@ public static class ArcadeArt
         return Finish(p);
     }
 
+    // two cannons at dusk, one lobbing its ball over to the other along a dotted arc
     static Painter BallShootTile()
     {
-        var p = Card(H("#3a2a6a"), H("#150f2e"));
-        var colours = new[] { "#ff6f91", "#ffd36b", "#7fd3ff", "#7fffb0" };
-        for (int r = 0; r < 3; r++)
-            for (int c = 0; c < 6; c++)
-                p.Circle(V(26 + c * 28 + (r % 2) * 14, 30 + r * 24), 12, H(colours[(r + c) % 4]));
-        p.RoundRect(new RectF(80, 140, 32, 40), 8, H("#8aa0c8"), H("#4a5770"));
-        p.Line(V(96, 140), V(96, 110), 8, H("#dfe8ff"));
-        p.Circle(V(96, 100), 11, H("#ffd36b"));
+        var p = Card(H("#3a2a6a"), H("#f08a5a"));
+        p.Polygon(new[] { V(0, 192), V(0, 160), V(50, 146), V(100, 166), V(150, 140), V(192, 156), V(192, 192) }, H("#2a1f4a"));
+        for (int i = 0; i < 7; i++)
+        {
+            float t = i / 6f, x = 52 + t * 96, y = 104 - 120 * t * (1 - t) - 20 * t;
+            p.Circle(V(x, y), 4 - t * 1.5f, A(Rgba.White, 0.9f - t * 0.3f));
+        }
+        TileCannon(p, V(44, 128), -35, H("#d8464f"), H("#7a1c2a"));
+        TileCannon(p, V(152, 104), 0, H("#4f8fe8"), H("#1c3a7a"));
+        p.Circle(V(150, 62), 8, H("#3a4458"));
+        p.Circle(V(147, 59), 2.5f, A(Rgba.White, 0.7f));
         return Finish(p);
+    }
+
+    // a barrel standing on its breech, turned by the given degrees from upright
+    static void TileCannon(Painter p, Vector2 at, float degrees, Rgba body, Rgba deep)
+    {
+        p.Rotate(degrees, at);
+        var tube = new PathBuilder().AddRoundRect(new RectF(at.X - 17, at.Y - 30, 34, 56), 9);
+        p.Fill(tube, Brush.Linear(V(at.X - 17, 0), V(at.X + 17, 0), (0f, deep), (0.45f, body), (1f, deep)));
+        foreach (var dy in new[] { -22f, 0f, 16f }) p.RoundRect(new RectF(at.X - 19, at.Y + dy, 38, 6), 3, H("#e8b04a"));
+        p.RoundRect(new RectF(at.X - 13, at.Y - 33, 26, 7), 3, H("#231a2e"));
+        p.Pop();
     }
 
     static Painter CubeTile()
@@ -226,14 +241,22 @@ public static class ArcadeArt
         return Finish(p);
     }
 
+    // numbered balls rising through deep water, the golden ball above aiming down at them
     static Painter DropTile()
     {
-        var p = Card(H("#2a3a6a"), H("#101630"));
-        for (int r = 0; r < 4; r++)
-            for (int c = 0; c < 5; c++)
-                p.Circle(V(30 + c * 33 + (r % 2) * 16, 70 + r * 28), 5, H("#9fb0cf"));
-        p.Circle(V(96, 36), 13, H("#ff6f91"), H("#b03a5a"));
-        p.Circle(V(92, 32), 4, A(Rgba.White, 0.6f));
+        var p = Card(H("#12507a"), H("#06132b"));
+        for (int i = 0; i < 4; i++) p.Polygon(new[] { V(20 + i * 48, 0), V(36 + i * 48, 0), V(60 + i * 48, 192), V(34 + i * 48, 192) }, A(H("#9fe6ff"), 0.08f));
+        p.Rect(new RectF(0, 62, S, 3), A(H("#ff3d5a"), 0.7f));
+        var balls = new[] { (V(50, 110), "#5d8dff", "3"), (V(96, 150), "#ff9a3c", "5"), (V(142, 100), "#5ef2a4", "1"), (V(142, 150), "#ff4f6a", "6") };
+        foreach (var (c, colour, n) in balls)
+        {
+            p.Circle(c, 19, H(colour), Rgba.Lerp(H(colour), Rgba.Black, 0.45f));
+            p.Ellipse(c - V(6, 8), V(7, 4), A(Rgba.White, 0.6f));
+            p.Text(n, c + V(0, 1), 20, H("#10213a"), TextAlign.Center, bold: true);
+        }
+        p.Line(V(96, 44), V(78, 86), 4, A(H("#ffc93c"), 0.8f));
+        p.Circle(V(96, 36), 11, H("#fff1b8"), H("#d08a00"));
+        p.Circle(V(92, 32), 3.5f, A(Rgba.White, 0.8f));
         return Finish(p);
     }
 

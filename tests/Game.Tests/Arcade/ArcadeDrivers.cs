@@ -1,8 +1,10 @@
 using ArmoryArcade.Minigames;
+using ArmoryArcade.Minigames.BallShoot;
 using ArmoryArcade.Minigames.BallJump;
 using ArmoryArcade.Minigames.GeometryDash;
 using ArmoryArcade.Minigames.ChillySki;
 using ArmoryArcade.Minigames.Football;
+using ArmoryArcade.Minigames.DropTheBall;
 using ArmoryArcade.Minigames.KnifeHit;
 using ArmoryArcade.Minigames.Pong;
 using ArmoryArcade.Minigames.CubeEscape;
@@ -42,6 +44,8 @@ public static class ArcadeDrivers
         new(ChillySkiScene.Name, () => ChillySkiMain.Instance, ArcadePlay.Play, ChillySkiTests.Crash, TapField),
         new(FootballScene.Name, () => FootballScript.Instance, ArcadePlay.Play, FootballTests.Lose, () => DragField(-120), GameMenuUnderGameOver: true),
         new(SnakeVsBlockScene.Name, () => SnakeCamControl.Instance, ArcadePlay.Play, SnakeVsBlockTests.Lose, () => DragField(-150)),
+        new(BallShootScene.Name, () => BallShootMain.Instance, ArcadePlay.Play, BallShootTests.Lose, TapField),
+        new(DropTheBallScene.Name, () => DropTheBallMain.Instance, ArcadePlay.Play, DropTheBallTests.Lose, DropTheBallTests.Move),
     };
 
     public static GameDriver For(string scene) =>

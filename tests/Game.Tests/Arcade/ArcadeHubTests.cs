@@ -22,11 +22,13 @@ public class ArcadeHubTests
     static ArcadeTile TileOf(int id) => SceneObject.Find($"MiniGames1Game{id}").Get<ArcadeTile>();
 
     [Fact]
-    public void GamesStillToComeAreMarkedAndIgnoreTaps()
+    public void EveryTilePlaysAndAGameStillToComeWouldBeMarkedAndIgnoreTaps()
     {
         var host = OpenList();
         var soon = ArcadeTable.Tiles.Where(g => !g.Playable).ToList();
-        Assert.NotEmpty(soon);
+        // every game of the list is built: no tile says "soon"
+        Assert.Empty(soon);
+        Assert.All(ArcadeTable.Tiles, g => Assert.True(TileOf(g.Id).button.Interactable, $"{g.Title} takes taps"));
         foreach (var g in soon)
         {
             var tile = TileOf(g.Id);
