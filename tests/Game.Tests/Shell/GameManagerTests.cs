@@ -118,9 +118,9 @@ public class GameManagerTests
         _TheGame.MenuInt = menu;
         Scenes.LoadNow("mainScene");
         TestApp.Seconds(0.9f);
-        Assert.False(TestApp.Shown(list));
+        Assert.False(TestApp.Shown(list), $"{list} waits its second (time {Clock.Time:0.000}, frame {Clock.Frame})");
         TestApp.Seconds(0.3f);
-        Assert.True(TestApp.Shown(list));
+        Assert.True(TestApp.Shown(list), $"{list} is open a second after the main scene started (time {Clock.Time:0.000}, frame {Clock.Frame})");
         Assert.Equal(0, MiniGameSceneScript.upaliMGames);
         Assert.Equal(1, Restart.Int("upaliMGames"));
     }
