@@ -137,10 +137,9 @@ public sealed class DrawList
     }
 
     /// <summary>A quad as <see cref="Quad(Texture, Vector2, Vector2, Vector2, Vector2, Vector2, Vector2, Rgba, RectF?)"/>,
-    /// drawn with blending off when <paramref name="opaque"/>: its pixels replace what lies below.</summary>
-    public void Quad(bool opaque, Texture tex, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Rgba color)
+    /// drawn with blending off: its pixels replace what lies below.</summary>
+    public void OpaqueQuad(Texture tex, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Rgba color)
     {
-        if (!opaque) { Quad(tex, tl, tr, br, bl, uv0, uv1, color); return; }
         int at = WriteQuad(tl, tr, br, bl, uv0, uv1, color);
         tex ??= Texture.White;
         var clip = Confined(null);

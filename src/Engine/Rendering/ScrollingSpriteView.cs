@@ -101,12 +101,13 @@ public sealed class ScrollingSpriteView : Renderer
                 if (xb <= xa) continue;
                 float ua = uv0.X + (uv1.X - uv0.X) * ((xa - tx) / Tile.X);
                 float ub = uv0.X + (uv1.X - uv0.X) * ((xb - tx) / Tile.X);
-                list.Quad(opaque, Sprite?.Texture,
-                    cam.WorldToScreen(Vector3.Transform(new Vector3(xa, yb, 0), m)),
-                    cam.WorldToScreen(Vector3.Transform(new Vector3(xb, yb, 0), m)),
-                    cam.WorldToScreen(Vector3.Transform(new Vector3(xb, ya, 0), m)),
-                    cam.WorldToScreen(Vector3.Transform(new Vector3(xa, ya, 0), m)),
-                    new Vector2(ua, vb), new Vector2(ub, va), Color);
+                var tl = cam.WorldToScreen(Vector3.Transform(new Vector3(xa, yb, 0), m));
+                var tr = cam.WorldToScreen(Vector3.Transform(new Vector3(xb, yb, 0), m));
+                var br = cam.WorldToScreen(Vector3.Transform(new Vector3(xb, ya, 0), m));
+                var bl = cam.WorldToScreen(Vector3.Transform(new Vector3(xa, ya, 0), m));
+                Vector2 uvA = new(ua, vb), uvB = new(ub, va);
+                if (opaque) list.OpaqueQuad(Sprite?.Texture, tl, tr, br, bl, uvA, uvB, Color);
+                else list.Quad(Sprite?.Texture, tl, tr, br, bl, uvA, uvB, Color);
             }
         }
     }
