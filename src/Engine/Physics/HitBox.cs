@@ -9,7 +9,8 @@ public sealed class HitBox : Component
     public Vector3 Size = Vector3.One;
 
     static readonly List<HitBox> all = new();
-    internal static IReadOnlyList<HitBox> All => all;
+    // the list itself, so a foreach walks it with its struct enumerator (a read-only view boxes one a cast)
+    internal static List<HitBox> All => all;
     protected internal override void OnEnabled() { if (!all.Contains(this)) all.Add(this); }
     protected internal override void OnDisabled() => all.Remove(this);
     protected internal override void OnDestroyed() => all.Remove(this);

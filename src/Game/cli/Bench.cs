@@ -108,7 +108,9 @@ public static class Bench
                 continue;
             }
             if (backend.IsHeadless)
+            {
                 Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {bytes,12:F0} {bytesAll,12:F0}");
+            }
             else
             {
                 double f = Median(frame), fl = Median(floorMs);
@@ -116,6 +118,8 @@ public static class Bench
                 string ratio = haveFloor ? Median(ratios).ToString("F2", CultureInfo.InvariantCulture) + "x" : "-";
                 Console.WriteLine($"{c.Name,-22} {Median(update),8:F3} {f,8:F3} {fl,8:F3} {ratio,6} {Median(clearMs),8:F3} {Median(presentMs),8:F3} {bytes,12:F0} {BlendedWindows(),8:F2} {bytesAll,10:F0}");
             }
+            // ARMORY_ALLOC_TYPES=1 names what a case that allocates allocates
+            if (bytesAll > 0 && Environment.GetEnvironmentVariable("ARMORY_ALLOC_TYPES") == "1") PrintAllocatingTypes();
             if (c.ReportMemory)
             {
                 // the bench's own copy of the frame is no part of the title's memory
@@ -129,6 +133,16 @@ public static class Bench
         backend.Shutdown();
         if (failures > 0) Console.Error.WriteLine($"bench: {failures} check(s) failed (see above)");
         return failures > 0 ? 1 : 0;
+    }
+
+    /// <summary>What a case allocates, by type, over a long stretch of headless frames.</summary>
+    static void PrintAllocatingTypes()
+    {
+        using var sampler = new AllocationSampler();
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 6) Runtime.Frame(1f / 60f);
+        Thread.Sleep(500); // the ticks arrive on the listener's own thread
+        Console.WriteLine($"{"",23}allocates: {sampler.Top(10)}");
     }
 
     /// <summary>
