@@ -141,28 +141,39 @@ public abstract class Component
     /// Starts a timed sequence. Its first step runs at once, inside this call.
     /// The name defaults to the iterator method's own name, so it can be stopped by it.
     /// </summary>
-    public TimedSequence StartSequence(IEnumerator routine, string name = null)
+    public SequenceHandle StartSequence(IEnumerator routine, string name = null) => Begin(routine, null, name);
+
+    /// <summary>
+    /// Starts a sequence written as <see cref="Steps"/>, named after their method unless named here. Held in a field,
+    /// the same steps start again and again without allocating, and runs of them that overlap keep apart.
+    /// </summary>
+    public SequenceHandle StartSequence(Steps steps, string name = null) => Begin(null, steps, name);
+
+    SequenceHandle Begin(IEnumerator routine, Steps steps, string name)
     {
-        var s = new TimedSequence(this, routine, name);
+        if (routine == null && steps == null) return default;
         if (destroyed || owner == null || !owner.ActiveInHierarchy)
         {
-            Log.Info($"Sequence '{s.Name}' not started: '{Name}' is inactive");
-            return s;
+            name ??= routine != null ? TimedSequence.NameOf(routine) : steps.Method.Name;
+            Log.Info($"Sequence '{name}' not started: '{Name}' is inactive");
+            return default;
         }
+        var s = TimedSequence.Rent(this, routine, steps, name);
+        var handle = new SequenceHandle(s);
         sequences.Add(s);
         Runtime.Sequences.Add(s);
         s.Step();
-        return s;
+        return handle;
     }
 
     /// <summary>Starts a sequence by the name of a method of this component that returns one.</summary>
-    public TimedSequence StartSequence(string methodName)
+    public SequenceHandle StartSequence(string methodName)
     {
         var m = FindMethod(GetType(), methodName, 0);
         if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
         {
             Log.Info($"{GetType().Name} has no sequence '{methodName}'");
-            return null;
+            return default;
         }
         return StartSequence((IEnumerator)m.Invoke(this, null), methodName);
     }
@@ -174,11 +185,12 @@ public abstract class Component
             if (i < sequences.Count && sequences[i].Name == name) sequences[i].Stop();
     }
 
-    public void StopSequence(TimedSequence s) => s?.Stop();
+    public void StopSequence(SequenceHandle s) => s.Stop();
 
     public void StopAllSequences()
     {
-        foreach (var s in sequences.ToArray()) s.Stop();
+        for (int i = sequences.Count - 1; i >= 0; i--)
+            if (i < sequences.Count) sequences[i].Stop();
     }
 
     public bool IsSequenceRunning(string name)

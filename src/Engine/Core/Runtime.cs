@@ -49,7 +49,8 @@ public static class Runtime
         Resetting?.Invoke();
         components.Clear(); pendingStart.Clear(); startBatch.Clear(); sequenceBatch.Clear(); destroyBatch.Clear(); endOfFrame.Clear(); delayed.Clear(); deferred.Clear();
         deferDepth = 0; physicsAccumulator = 0; snapshot = Array.Empty<Component>(); compactedAfter = null; framesToCheck = 0;
-        Sequences.Clear(); Scheduler.Clear();
+        foreach (var s in Sequences) s.Retire();
+        Sequences.Clear(); TimedSequence.ClearSpare(); Scheduler.Clear();
         quitRequested = false; FrameEnded = null; InputReady = null;
         Clock.Reset(); Input.Reset(); PointerDispatch.Reset(); Scenes.Reset(); ObjectTemplates.Reset();
         OrthoCamera.Reset(); UiLayer.Reset(); UiRect.ResetModals(); UiSystem.ResetFocus(); HitBox.Reset(); RenderSystem.Reset(); Physics2D.Reset();
@@ -287,10 +288,17 @@ public static class Runtime
             finished |= s.Finished;
         }
         sequenceBatch.Clear();
-        if (finished) Sequences.RemoveAll(IsFinished);
+        if (!finished) return;
+        // a finished sequence is in no other list by now: its record goes back to be used again
+        int kept = 0;
+        for (int i = 0; i < Sequences.Count; i++)
+        {
+            var s = Sequences[i];
+            if (!s.Finished) Sequences[kept++] = s;
+            else s.Release();
+        }
+        Sequences.RemoveRange(kept, Sequences.Count - kept);
     }
-
-    static readonly Predicate<TimedSequence> IsFinished = s => s.Finished;
 
     static void RunDestroys()
     {

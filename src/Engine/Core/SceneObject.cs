@@ -153,15 +153,20 @@ public sealed class SceneObject
     /// <summary>A descendant by name, or by a path of names separated by '/'.</summary>
     public SceneObject Child(string path)
     {
+        // walked a segment at a time in place: animations look their tracks' paths up at every play
         var node = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
             SceneObject found = null;
-            foreach (var c in node.children) if (!c.destroyed && c.Name == part) { found = c; break; }
+            foreach (var c in node.children) if (!c.destroyed && part.Equals(c.Name, StringComparison.Ordinal)) { found = c; break; }
             if (found == null) return null;
             node = found;
+            if (cut < 0) return node;
+            rest = rest[(cut + 1)..];
         }
-        return node;
     }
 
     /// <summary>The first descendant (depth first, including inactive) with this name.</summary>

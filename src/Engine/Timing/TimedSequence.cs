@@ -3,47 +3,82 @@ using System.Collections;
 namespace Engine;
 
 /// <summary>
-/// A running timed sequence: a C# iterator whose yields are waits. Nested iterators run as sub-steps.
+/// The engine's record of a running timed sequence: a C# iterator whose yields are waits (nested iterators run as
+/// sub-steps), or <see cref="Steps"/>. A record is used again once its sequence has ended and left the frame's list,
+/// so starting a sequence allocates no record; each use has a generation of its own, and a
+/// <see cref="SequenceHandle"/> acts only on the use it was given for.
 /// </summary>
-public sealed class TimedSequence
+internal sealed class TimedSequence
 {
     internal enum Phase { Frame, EndOfFrame }
 
-    public readonly Component Owner;
-    // the routine, and the iterators it nested, made only when it nests: most sequences never do, and starting one
-    // should cost no more than its own object
-    IEnumerator bottom;
-    Stack<IEnumerator> above;
-    readonly IEnumerator routine;
+    static readonly Stack<TimedSequence> spare = new();
+    static readonly Dictionary<Type, string> iteratorNames = new();
+
+    IEnumerator routine;
+    Steps steps;
+    int step;
+    // the iterators the routine nested, innermost on top
+    readonly Stack<IEnumerator> above = new();
     string name;
     float resumeAt;
     bool scaledWait;
     Func<bool> until;
-    internal Phase phase = Phase.Frame;
+    internal Phase phase;
     long readyFrame;
 
-    public bool Finished { get; private set; }
+    internal Component Owner { get; private set; }
+    internal int Generation { get; private set; }
+    internal bool Finished { get; private set; }
 
-    internal TimedSequence(Component owner, IEnumerator routine, string name)
+    TimedSequence() { }
+
+    internal static TimedSequence Rent(Component owner, IEnumerator routine, Steps steps, string name)
     {
-        Owner = owner;
-        this.name = name;
-        this.routine = routine;
-        bottom = routine;
+        var s = spare.Count > 0 ? spare.Pop() : new TimedSequence();
+        s.Owner = owner; s.routine = routine; s.steps = steps; s.step = 0; s.name = name;
+        s.Finished = false; s.phase = Phase.Frame; s.until = null; s.resumeAt = float.MinValue; s.readyFrame = 0;
+        return s;
     }
 
-    /// <summary>The name it was started with, else the iterator method's (read when first asked).</summary>
-    public string Name => name ??= NameOf(routine);
+    /// <summary>Takes back a record whose sequence has finished and left every list; handles to that use go stale.</summary>
+    internal void Release()
+    {
+        Retire();
+        spare.Push(this);
+    }
 
-    /// <summary>The iterator method's name, read from the compiler's name for its state machine.</summary>
+    /// <summary>Ends this use for good and lets go of what it held, without keeping the record for another.</summary>
+    internal void Retire()
+    {
+        Finished = true;
+        Generation++;
+        Owner = null; routine = null; steps = null; name = null; until = null;
+        above.Clear();
+    }
+
+    /// <summary>The engine starts afresh: records still held by a sequence in flight are never handed out again.</summary>
+    internal static void ClearSpare() => spare.Clear();
+
+    /// <summary>The name it was started with, else the iterator method's or the steps' method's.</summary>
+    internal string Name => name ??= routine != null ? NameOf(routine) : steps?.Method.Name;
+
+    /// <summary>The iterator method's name, read from the compiler's name for its state machine once per type.</summary>
     internal static string NameOf(IEnumerator routine)
     {
-        var n = routine.GetType().Name;
-        int a = n.IndexOf('<'), b = n.IndexOf('>');
-        return a >= 0 && b > a ? n.Substring(a + 1, b - a - 1) : n;
+        var t = routine.GetType();
+        lock (iteratorNames)
+        {
+            if (iteratorNames.TryGetValue(t, out var n)) return n;
+            n = t.Name;
+            int a = n.IndexOf('<'), b = n.IndexOf('>');
+            if (a >= 0 && b > a) n = n.Substring(a + 1, b - a - 1);
+            iteratorNames[t] = n;
+            return n;
+        }
     }
 
-    public void Stop()
+    internal void Stop()
     {
         if (Finished) return;
         Finished = true;
@@ -62,11 +97,18 @@ public sealed class TimedSequence
     {
         while (!Finished)
         {
-            bool nested = above != null && above.Count > 0;
-            var top = nested ? above.Peek() : bottom;
-            if (top == null) { Stop(); return; }
-            bool more;
-            try { more = top.MoveNext(); }
+            bool nested = above.Count > 0;
+            object y;
+            try
+            {
+                if (steps != null) y = steps(ref step);
+                else
+                {
+                    var top = nested ? above.Peek() : routine;
+                    if (top == null) { Stop(); return; }
+                    y = top.MoveNext() ? top.Current : Wait.Done;
+                }
+            }
             catch (Exception ex) when (!Runtime.RethrowFaults)
             {
                 Log.Info($"Sequence '{Name}' of {Owner}: {ex.GetType().Name}: {ex.Message}");
@@ -74,17 +116,16 @@ public sealed class TimedSequence
                 return;
             }
             if (Finished) return;
-            if (!more)
-            {
-                if (nested) above.Pop(); else bottom = null;
-                continue;
-            }
-            var y = top.Current;
             until = null;
             switch (y)
             {
+                case Wait.DoneWait:
+                    // the routine that said so ends; a nested one hands back to the one that nested it
+                    if (steps != null || !nested) { Stop(); return; }
+                    above.Pop();
+                    continue;
                 case IEnumerator inner:
-                    (above ??= new Stack<IEnumerator>()).Push(inner);
+                    above.Push(inner);
                     continue;
                 case Wait.SecondsWait s:
                     scaledWait = s.Scaled;

@@ -12,6 +12,8 @@ public abstract class Wait
     /// <summary>Resumes at the end of this frame, after drawing.</summary>
     public static readonly Wait EndOfFrame = new EndOfFrameWait();
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
+    /// <summary>Ends the sequence, as the end of an iterator does; what <see cref="Steps"/> return after their last step.</summary>
+    public static readonly Wait Done = new DoneWait();
 
     // waits hold nothing but their duration, so a loop that waits the same time every turn allocates nothing
     const int MaxCached = 256;
@@ -35,6 +37,7 @@ public abstract class Wait
     }
     internal sealed class FrameWait : Wait { }
     internal sealed class EndOfFrameWait : Wait { }
+    internal sealed class DoneWait : Wait { }
     internal sealed class UntilWait : Wait
     {
         public readonly Func<bool> Condition;

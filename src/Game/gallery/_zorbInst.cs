@@ -41,11 +41,16 @@ public sealed class _zorbInst : Component
     int shownRounds = -1, shownOthers = -1;
     string roundsText = "", othersText = "";
 
+    // the counts' texts, made once (some 40 KB): the counters change with every shot
+    static readonly string[] countTexts = Enumerable.Range(0, 1000).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
     static string Count(int n, ref int shown, ref string text)
     {
         if (n == shown) return text;
         shown = n;
-        return text = n > 0 ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        if (n <= 0) return text = "";
+        if (n >= countTexts.Length) return text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return text = countTexts[n];
     }
 
     // every run (and every test) starts these over

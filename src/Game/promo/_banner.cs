@@ -214,15 +214,9 @@ public sealed class _banner : Component
         {
             if (currentNum > maxNum) currentNum = 1;
             int n = currentNum;
-            Sprite picture = null;
-            if (loaded.TryGetValue(n, out var known)) picture = known;
-            else
-            {
-                bool done = false, visible = PanelsOnScreen();
-                PromoWork.Run(this, () => LoadCached(n, visible), s => { picture = s; done = true; });
-                while (!done) yield return null;
-                if (picture != null) loaded[n] = picture;
-            }
+            // a picture shown before costs nothing to show again; the first time it is decoded on a worker
+            if (!loaded.ContainsKey(n)) yield return Decode(n);
+            loaded.TryGetValue(n, out var picture);
             newcurrentUrl = links.Length < 2 ? currentUrl : n - 1 < links.Length ? links[n - 1] : "";
             if (picture == null) currentNum = 1;
             else
@@ -234,6 +228,17 @@ public sealed class _banner : Component
             yield return Wait.Seconds(SlideShowPause);
             HideAll();
         }
+    }
+
+    IEnumerator Decode(int n)
+    {
+        bool done = false, visible = PanelsOnScreen();
+        PromoWork.Run(this, () => LoadCached(n, visible), s =>
+        {
+            if (s != null) loaded[n] = s;
+            done = true;
+        });
+        while (!done) yield return null;
     }
 
     /// <summary>A cached picture, decoded like anything from outside (the file may have been replaced), or null.

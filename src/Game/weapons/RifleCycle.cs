@@ -33,6 +33,14 @@ public abstract class RifleCycle : WeaponController
     public int shootbroj;
 
     protected AnimationController magacinA, okidacA, kocnicaA, metakA, shootA, gunA, repetirA, ruckaA, ReleaseButtA;
+    readonly Steps pucajSteps, shootwaitSteps, repetirwaitSteps;
+
+    protected RifleCycle()
+    {
+        pucajSteps = Pucaj;
+        shootwaitSteps = shootwait;
+        repetirwaitSteps = repetirwait;
+    }
 
     public const int Capacity = 14, SmallCapacity = 9;
     /// <summary>Rounds that a loose-round load may bring the count up to, shown one by one.</summary>
@@ -116,12 +124,12 @@ public abstract class RifleCycle : WeaponController
             magacinBool = !magacinBool;
             Magacin();
         }
-        if (Is(repetir, name)) StartSequence(repetirwait());
+        if (Is(repetir, name)) StartSequence(repetirwaitSteps);
         TouchedAfterHandle(name);
         if (Is(okidac, name))
         {
             okidacA.Play(States.TrigStart);
-            StartSequence(Pucaj());
+            StartSequence(pucajSteps);
             Sound(okidac);
         }
         TouchedAfterTrigger(name);
@@ -239,74 +247,100 @@ public abstract class RifleCycle : WeaponController
         metakA.Play(States.MetakIdle);
     }
 
-    IEnumerator repetirwait()
+    // a shot's sequences are steps held in fields: fired again and again, they start without allocating
+
+    Wait repetirwait(ref int step)
     {
-        repetirA.Play(States.Right);
-        yield return Wait.Seconds(0.18f);
-        Sound(repetir);
-        repetirA.Play(States.Left);
-        if (!magacinBool && brojMetaka > 0) repetirBool = true;
+        switch (step++)
+        {
+            case 0:
+                repetirA.Play(States.Right);
+                return Wait.Seconds(0.18f);
+            default:
+                Sound(repetir);
+                repetirA.Play(States.Left);
+                if (!magacinBool && brojMetaka > 0) repetirBool = true;
+                return Wait.Done;
+        }
     }
 
-    IEnumerator Pucaj()
+    Wait Pucaj(ref int step)
     {
-        if (zakljucano)
+        switch (step)
         {
-            // the safety holds the trigger where the finger left it
-            gunA.Play(States.ShakeEmpty);
-            yield break;
+            case 0:
+                if (zakljucano)
+                {
+                    // the safety holds the trigger where the finger left it
+                    gunA.Play(States.ShakeEmpty);
+                    return Wait.Done;
+                }
+                if (_TheGame.autoB)
+                {
+                    StartSequence(shootwaitSteps);
+                    repetirBool = true;
+                    HideRound(brojMetaka);
+                    options();
+                    step = 1;
+                    return Wait.Seconds(0.3f);
+                }
+                if (brojMetaka <= 0 || magacinBool || !repetirBool) gunA.Play(States.ShakeEmpty);
+                else
+                {
+                    HideRound(brojMetaka);
+                    options();
+                    StartSequence(shootwaitSteps);
+                }
+                step = 2;
+                return Wait.Seconds(0.1f);
+            case 1:
+                StartSequence(repetirwaitSteps);
+                step = 2;
+                return Wait.Seconds(0.1f);
+            default:
+                okidacA.Play(States.TrigStop);
+                return Wait.Done;
         }
-        if (_TheGame.autoB)
-        {
-            StartSequence(shootwait());
-            repetirBool = true;
-            HideRound(brojMetaka);
-            options();
-            yield return Wait.Seconds(0.3f);
-            StartSequence(repetirwait());
-            yield return Wait.Seconds(0.1f);
-            okidacA.Play(States.TrigStop);
-            yield break;
-        }
-        if (brojMetaka <= 0 || magacinBool || !repetirBool) gunA.Play(States.ShakeEmpty);
-        else
-        {
-            HideRound(brojMetaka);
-            options();
-            StartSequence(shootwait());
-        }
-        yield return Wait.Seconds(0.1f);
-        okidacA.Play(States.TrigStop);
     }
 
-    IEnumerator shootwait()
+    Wait shootwait(ref int step)
     {
-        if (brojMetaka < 0)
+        switch (step)
         {
-            if (ShakesWhenDry) gunA.Play(States.ShakeEmpty);
-            if (!_TheGame.autoB) yield break;
-            yield return Wait.Seconds(0.5f);
-            // a dry automatic weapon seats its magazine again, but never one the player has just dropped
-            if (magacinBool) yield break;
-            Magacin();
-            yield break;
+            case 0:
+                if (brojMetaka < 0)
+                {
+                    if (ShakesWhenDry) gunA.Play(States.ShakeEmpty);
+                    if (!_TheGame.autoB) return Wait.Done;
+                    step = 1;
+                    return Wait.Seconds(0.5f);
+                }
+                if (magacinBool)
+                {
+                    if (ShakesWhenDry) gunA.Play(States.ShakeEmpty);
+                    step = 3;
+                    return Wait.Seconds(0.5f);
+                }
+                Lightning?.Play();
+                if (specEff && particleEff != null) { particleEff.SetActive(false); particleEff.SetActive(true); }
+                blow?.Emit(1);
+                PlayReport();
+                gunA.Play(States.Shake);
+                if (brojMetaka == 0 && !AlwaysCocked) repetirBool = false;
+                shootA.Play(NextFlash());
+                step = 2;
+                return Wait.Seconds(0.2f);
+            case 1:
+                // a dry automatic weapon seats its magazine again, but never one the player has just dropped
+                if (!magacinBool) Magacin();
+                return Wait.Done;
+            case 2:
+                shootA.Play(States.ShootIdle);
+                gunA.Play(States.ShakeIdle);
+                AfterShot();
+                return Wait.Done;
+            default:
+                return Wait.Done;
         }
-        if (magacinBool)
-        {
-            if (ShakesWhenDry) gunA.Play(States.ShakeEmpty);
-            yield return Wait.Seconds(0.5f);
-            yield break;
-        }
-        Lightning?.Play();
-        if (specEff && particleEff != null) { particleEff.SetActive(false); particleEff.SetActive(true); }
-        blow?.Emit(1);
-        PlayReport();
-        gunA.Play(States.Shake);
-        if (brojMetaka == 0 && !AlwaysCocked) repetirBool = false;
-        shootA.Play(NextFlash());
-        yield return Wait.Seconds(0.2f);
-        shootA.Play(States.ShootIdle);
-        gunA.Play(States.ShakeIdle);
-        AfterShot();
     }
 }

@@ -49,7 +49,8 @@ public sealed class WeaponsFeature : IGameFeature
         BenchReady = c =>
         {
             var g = (control)c;
-            g.brojMetaka = 1_000_000;
+            // rounds enough for any bench run, and like every count in play one whose text the counter keeps
+            g.brojMetaka = 999;
             g.repetirBool = true;
         },
     };

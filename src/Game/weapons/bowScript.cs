@@ -1,4 +1,3 @@
-using System.Collections;
 using ArmoryArcade.Shell;
 using Engine;
 
@@ -29,6 +28,9 @@ public sealed class bowScript : WeaponController
     SoundSource nockSound;
     // the finger that drew the string, so lifting it elsewhere lets the string down
     int drawnBy = -1;
+    readonly Steps shootSteps;
+
+    public bowScript() => shootSteps = shoot;
 
     protected override void OnStart()
     {
@@ -64,7 +66,7 @@ public sealed class bowScript : WeaponController
             if (drewIt) drawnBy = -1;
             if (onString)
             {
-                StartSequence(shoot());
+                StartSequence(shootSteps);
                 if (_TheGame.autoB && !loaded) Nock();
             }
             // lifted off the string: nothing is shot, and the string is let down again
@@ -85,27 +87,39 @@ public sealed class bowScript : WeaponController
         if (Due(ref countreklama, AdvertEvery)) Interstitial(HostOps.Interstitial);
     }
 
-    IEnumerator shoot()
+    // steps held in a field: every arrow starts them again without allocating
+    Wait shoot(ref int step)
     {
-        if (_TheGame.autoB && !loaded) Nock();
-        yield return Wait.Seconds(0.02f);
-        repetirA.Play(Released);
-        if (loaded)
+        switch (step)
         {
-            bowA.Play(BodyShot);
-            loaded = false;
-            arrowA.Play(Flies);
-            Sound(arrow);
-            if (!_TheGame.autoB) AdvertCheck();
-            PulseFlashFirst();
-            yield return Wait.Seconds(1f);
-            // an arrow nocked meanwhile stays on the string
-            if (!_TheGame.autoB && !loaded)
-            {
-                arrowA.Play(NewArrow);
-                bowA.Play(BodyRest);
-            }
+            case 0:
+                if (_TheGame.autoB && !loaded) Nock();
+                step = 1;
+                return Wait.Seconds(0.02f);
+            case 1:
+                repetirA.Play(Released);
+                if (loaded)
+                {
+                    bowA.Play(BodyShot);
+                    loaded = false;
+                    arrowA.Play(Flies);
+                    Sound(arrow);
+                    if (!_TheGame.autoB) AdvertCheck();
+                    PulseFlashFirst();
+                    step = 2;
+                    return Wait.Seconds(1f);
+                }
+                break;
+            default:
+                // an arrow nocked meanwhile stays on the string
+                if (!_TheGame.autoB && !loaded)
+                {
+                    arrowA.Play(NewArrow);
+                    bowA.Play(BodyRest);
+                }
+                break;
         }
         if (_TheGame.autoB && !loaded) Nock();
+        return Wait.Done;
     }
 }

@@ -34,6 +34,14 @@ public sealed class control : WeaponController
 
     int heldTrigger = -1;
     float nextRepeat;
+    readonly Steps pucajSteps, shootwaitSteps, repetirwaitSteps;
+
+    public control()
+    {
+        pucajSteps = Pucaj;
+        shootwaitSteps = shootwait;
+        repetirwaitSteps = repetirwait;
+    }
 
     protected override void OnStart()
     {
@@ -54,7 +62,7 @@ public sealed class control : WeaponController
     protected override void Touched(string name, Pointer pointer)
     {
         if (Is(magacin, name)) { magacinBool = !magacinBool; Magacin(); }
-        if (Is(repetir, name)) { repetirBool = true; StartSequence(repetirwait()); }
+        if (Is(repetir, name)) { repetirBool = true; StartSequence(repetirwaitSteps); }
         if (Is(okidac, name))
         {
             PullTrigger();
@@ -86,7 +94,7 @@ public sealed class control : WeaponController
     void PullTrigger()
     {
         StopSequence(nameof(shootwait));
-        StartSequence(Pucaj());
+        StartSequence(pucajSteps);
     }
 
     /// <summary>Drops or seats the magazine after <see cref="magacinBool"/> has been turned over.</summary>
@@ -147,49 +155,76 @@ public sealed class control : WeaponController
         moonA.Play(States.MetkoviIdle);
     }
 
-    IEnumerator repetirwait()
+    // a shot's sequences are steps held in fields: fired again and again, they start without allocating
+
+    Wait repetirwait(ref int step)
     {
-        Sound(repetir);
-        repetirA.Play(States.Left);
-        yield return Wait.Seconds(0.15f);
-        repetirA.Play(States.Right);
+        switch (step++)
+        {
+            case 0:
+                Sound(repetir);
+                repetirA.Play(States.Left);
+                return Wait.Seconds(0.15f);
+            default:
+                repetirA.Play(States.Right);
+                return Wait.Done;
+        }
     }
 
-    IEnumerator Pucaj()
+    Wait Pucaj(ref int step)
     {
-        Sound(okidac);
-        okidacA.Play(States.TrigStart);
-        if (_TheGame.autoB)
+        switch (step)
         {
-            if (!magacinBool && brojMetaka > 0)
-            {
-                StartSequence(shootwait());
-                yield return Wait.Seconds(0.4f);
-                StartSequence(repetirwait());
+            case 0:
+                Sound(okidac);
+                okidacA.Play(States.TrigStart);
+                if (_TheGame.autoB)
+                {
+                    if (!magacinBool && brojMetaka > 0)
+                    {
+                        StartSequence(shootwaitSteps);
+                        step = 1;
+                        return Wait.Seconds(0.4f);
+                    }
+                }
+                else if (brojMetaka > 0 && !magacinBool && repetirBool)
+                {
+                    StartSequence(shootwaitSteps);
+                    ShowRound(metakD, brojMetaka, shown: false);
+                    options();
+                }
+                step = 2;
+                return Wait.Seconds(0.1f);
+            case 1:
+                // automatic: the slide comes back and the round is spent
+                StartSequence(repetirwaitSteps);
                 okidacA.Play(States.TrigStop);
                 ShowRound(metakD, brojMetaka, shown: false);
                 options();
-            }
+                step = 2;
+                return Wait.Seconds(0.1f);
+            default:
+                okidacA.Play(States.TrigStop);
+                return Wait.Done;
         }
-        else if (brojMetaka > 0 && !magacinBool && repetirBool)
-        {
-            StartSequence(shootwait());
-            ShowRound(metakD, brojMetaka, shown: false);
-            options();
-        }
-        yield return Wait.Seconds(0.1f);
-        okidacA.Play(States.TrigStop);
     }
 
-    IEnumerator shootwait()
+    Wait shootwait(ref int step)
     {
-        blowPart?.Emit(1);
-        gunA.Play(States.Shake);
-        yield return Wait.Seconds(0.1f);
-        Sound(shoot);
-        shootA.Play(States.Shoot);
-        yield return Wait.Seconds(0.2f);
-        shootA.Play(States.ShootIdle);
-        gunA.Play(States.ShakeIdle);
+        switch (step++)
+        {
+            case 0:
+                blowPart?.Emit(1);
+                gunA.Play(States.Shake);
+                return Wait.Seconds(0.1f);
+            case 1:
+                Sound(shoot);
+                shootA.Play(States.Shoot);
+                return Wait.Seconds(0.2f);
+            default:
+                shootA.Play(States.ShootIdle);
+                gunA.Play(States.ShakeIdle);
+                return Wait.Done;
+        }
     }
 }

@@ -35,6 +35,14 @@ public sealed class control2 : WeaponController
 
     // a fired case sits in the chamber until the breech opens
     bool spentIn;
+    readonly Steps magacinSteps, pucajSteps, shootwaitSteps;
+
+    public control2()
+    {
+        magacinSteps = Magacin;
+        pucajSteps = Pucaj;
+        shootwaitSteps = shootwait;
+    }
 
     protected override void OnStart()
     {
@@ -58,19 +66,19 @@ public sealed class control2 : WeaponController
         {
             TurnBreech();
             metakA.Play(States.MetakIdle);
-            StartSequence(Magacin());
+            StartSequence(magacinSteps);
             Sound(kocnica);
         }
         if (Is(okidac, name))
         {
             okidacA.Play(States.TrigStop);
             Sound(okidac);
-            StartSequence(Pucaj());
+            StartSequence(pucajSteps);
         }
         if (Is(kocnica, name))
         {
             TurnBreech();
-            StartSequence(Magacin());
+            StartSequence(magacinSteps);
             kocnicaA.Play(States.RotateStart);
             metakA.Play(States.MetakIdle);
             Sound(kocnica);
@@ -96,24 +104,31 @@ public sealed class control2 : WeaponController
     }
 
     // ----- timed sequences -----
+    // steps held in fields: a shot's sequences start again and again without allocating
 
-    IEnumerator Magacin()
+    Wait Magacin(ref int step)
     {
+        if (step == 1)
+        {
+            magacinA.Play(States.Right);
+            return Wait.Done;
+        }
         if (_TheGame.autoB)
         {
             Sound(magacin);
             magacinA.Play(States.Left);
             ThrowOutCase();
-            yield return Wait.Seconds(0.1f);
-            magacinA.Play(States.Right);
+            step = 1;
+            return Wait.Seconds(0.1f);
         }
-        else if (magacinBool)
+        if (magacinBool)
         {
             magacinA.Play(States.Left);
             ThrowOutCase();
             AdvertCheck();
         }
         else magacinA.Play(States.Right);
+        return Wait.Done;
     }
 
     IEnumerator Puni()
@@ -125,27 +140,38 @@ public sealed class control2 : WeaponController
         Sound(metak);
     }
 
-    IEnumerator Pucaj()
+    Wait Pucaj(ref int step)
     {
-        okidacA.Play(States.TrigStart);
-        yield return Wait.Seconds(0.1f);
-        okidacA.Play(States.TrigStop);
-        if (magacinBool) yield break;
-        if (_TheGame.autoB || brojMetaka > 0) StartSequence(shootwait());
+        switch (step++)
+        {
+            case 0:
+                okidacA.Play(States.TrigStart);
+                return Wait.Seconds(0.1f);
+            default:
+                okidacA.Play(States.TrigStop);
+                if (!magacinBool && (_TheGame.autoB || brojMetaka > 0)) StartSequence(shootwaitSteps);
+                return Wait.Done;
+        }
     }
 
-    IEnumerator shootwait()
+    Wait shootwait(ref int step)
     {
-        smoke?.Emit(1);
-        spentIn = spent != null;
-        if (_TheGame.autoB) StartSequence(Magacin());
-        Pulse();
-        brojMetaka = 0;
-        gunA.Play(States.Shake);
-        shootA.Play(States.Shoot);
-        Sound(shoot);
-        yield return Wait.Seconds(0.5f);
-        shootA.Play(States.ShootIdle);
-        gunA.Play(States.ShakeIdle);
+        switch (step++)
+        {
+            case 0:
+                smoke?.Emit(1);
+                spentIn = spent != null;
+                if (_TheGame.autoB) StartSequence(magacinSteps);
+                Pulse();
+                brojMetaka = 0;
+                gunA.Play(States.Shake);
+                shootA.Play(States.Shoot);
+                Sound(shoot);
+                return Wait.Seconds(0.5f);
+            default:
+                shootA.Play(States.ShootIdle);
+                gunA.Play(States.ShakeIdle);
+                return Wait.Done;
+        }
     }
 }

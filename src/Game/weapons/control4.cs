@@ -25,6 +25,14 @@ public sealed class control4 : RifleCycle
     public int shootbrojGranate;
 
     AnimationController granateA, grenadeTriggerA, repetirGrenadeA, grenadeShootA;
+    readonly Steps repetirwaitGrenSteps, pucajGranateSteps, shootwait2Steps;
+
+    public control4()
+    {
+        repetirwaitGrenSteps = repetirwaitGren;
+        pucajGranateSteps = PucajGranate;
+        shootwait2Steps = shootwait2;
+    }
 
     public const int Grenades = 3;
     /// <summary>Grenades fired before a touch of the grenade clip asks for an interstitial.</summary>
@@ -66,14 +74,14 @@ public sealed class control4 : RifleCycle
 
     protected override void TouchedAfterHandle(string name)
     {
-        if (Is(repetirGrenade, name)) StartSequence(repetirwaitGren());
+        if (Is(repetirGrenade, name)) StartSequence(repetirwaitGrenSteps);
     }
 
     protected override void TouchedAfterTrigger(string name)
     {
         if (!Is(grenadeTrigger, name)) return;
         grenadeTriggerA.Play(States.TrigStart);
-        StartSequence(PucajGranate());
+        StartSequence(pucajGranateSteps);
         Sound(grenadeTrigger);
     }
 
@@ -122,40 +130,62 @@ public sealed class control4 : RifleCycle
         granateA.Play(States.MetakIdle);
     }
 
-    IEnumerator repetirwaitGren()
-    {
-        repetirGrenadeA.Play(States.Right);
-        yield return Wait.Seconds(0.18f);
-        Sound(repetirGrenade);
-        repetirGrenadeA.Play(States.Left);
-        if (!magacinBool && brojGranata > 0) reloadGrenadeBool = true;
-    }
+    // the launcher's shot sequences are steps held in fields, so firing starts them without allocating
 
-    IEnumerator PucajGranate()
+    Wait repetirwaitGren(ref int step)
     {
-        if (brojGranata > 0 && reloadGrenadeBool)
+        switch (step++)
         {
-            ShowRound(granata, brojGranata, shown: false);
-            optionsGrenades();
-            StartSequence(shootwait2());
+            case 0:
+                repetirGrenadeA.Play(States.Right);
+                return Wait.Seconds(0.18f);
+            default:
+                Sound(repetirGrenade);
+                repetirGrenadeA.Play(States.Left);
+                if (!magacinBool && brojGranata > 0) reloadGrenadeBool = true;
+                return Wait.Done;
         }
-        else gunA.Play(States.ShakeEmpty);
-        yield return Wait.Seconds(0.1f);
-        grenadeTriggerA.Play(States.TrigStop);
     }
 
-    IEnumerator shootwait2()
+    Wait PucajGranate(ref int step)
     {
-        if (brojGranata < 0) yield break;
-        gunA.Play(States.ShakeGrenade);
-        yield return Wait.Seconds(0.08f);
-        if (brojGranata == 0) reloadGrenadeBool = false;
-        grenadeShootA.Play(States.ShootGrenade);
-        if (specEff && particleEff2 != null) { particleEff2.SetActive(false); particleEff2.SetActive(true); }
-        OneShot(shoot, grenadeSndShoot);
-        yield return Wait.Seconds(0.1f);
-        gunA.Play(States.ShakeIdleGrenade);
-        yield return Wait.Seconds(0.1f);
-        grenadeShootA.Play(States.ShootIdle);
+        switch (step++)
+        {
+            case 0:
+                if (brojGranata > 0 && reloadGrenadeBool)
+                {
+                    ShowRound(granata, brojGranata, shown: false);
+                    optionsGrenades();
+                    StartSequence(shootwait2Steps);
+                }
+                else gunA.Play(States.ShakeEmpty);
+                return Wait.Seconds(0.1f);
+            default:
+                grenadeTriggerA.Play(States.TrigStop);
+                return Wait.Done;
+        }
+    }
+
+    Wait shootwait2(ref int step)
+    {
+        switch (step++)
+        {
+            case 0:
+                if (brojGranata < 0) return Wait.Done;
+                gunA.Play(States.ShakeGrenade);
+                return Wait.Seconds(0.08f);
+            case 1:
+                if (brojGranata == 0) reloadGrenadeBool = false;
+                grenadeShootA.Play(States.ShootGrenade);
+                if (specEff && particleEff2 != null) { particleEff2.SetActive(false); particleEff2.SetActive(true); }
+                OneShot(shoot, grenadeSndShoot);
+                return Wait.Seconds(0.1f);
+            case 2:
+                gunA.Play(States.ShakeIdleGrenade);
+                return Wait.Seconds(0.1f);
+            default:
+                grenadeShootA.Play(States.ShootIdle);
+                return Wait.Done;
+        }
     }
 }

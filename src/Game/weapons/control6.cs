@@ -45,6 +45,14 @@ public sealed class control6 : WeaponController
     Particles blowP;
     // rounds that really left the barrel, so a reload that ends during shots does not refund them
     int shotsFired;
+    readonly Steps pucajSteps, shootwaitSteps, repetirwaitSteps;
+
+    public control6()
+    {
+        pucajSteps = Pucaj;
+        shootwaitSteps = shootwait;
+        repetirwaitSteps = repetirwait;
+    }
 
     static control6() => Runtime.Resetting += () => brojMetaka = 0;
 
@@ -78,13 +86,13 @@ public sealed class control6 : WeaponController
         if (Is(repetir, name))
         {
             if (brojMetaka > 0) repetirBool = true;
-            StartSequence(repetirwait());
+            StartSequence(repetirwaitSteps);
         }
         if (Is(okidac, name))
         {
             okidacA.Play(States.TrigStop);
             okidacA.Play(States.TrigStart);
-            StartSequence(Pucaj());
+            StartSequence(pucajSteps);
             Sound(okidac);
         }
         if (Is(releaseButt, name) && releaseButt.Alive)
@@ -125,14 +133,6 @@ public sealed class control6 : WeaponController
 
     // ----- timed sequences -----
 
-    IEnumerator repetirwait()
-    {
-        repetirA.Play(States.Left);
-        yield return Wait.Seconds(0.2f);
-        Sound(repetir);
-        repetirA.Play(States.Right);
-    }
-
     IEnumerator Moon()
     {
         int firedBefore = shotsFired;
@@ -152,23 +152,44 @@ public sealed class control6 : WeaponController
         Vibrate();
     }
 
-    IEnumerator Pucaj()
+    // a shot's sequences are steps held in fields: fired again and again, they start without allocating
+
+    Wait repetirwait(ref int step)
     {
+        switch (step++)
+        {
+            case 0:
+                repetirA.Play(States.Left);
+                return Wait.Seconds(0.2f);
+            default:
+                Sound(repetir);
+                repetirA.Play(States.Right);
+                return Wait.Done;
+        }
+    }
+
+    Wait Pucaj(ref int step)
+    {
+        if (step == 1)
+        {
+            StartSequence(repetirwaitSteps);
+            return Wait.Done;
+        }
         if (zakljucano || spustiCyl.chamberDown)
         {
             gunA.Play(States.ShakeEmpty);
-            yield break;
+            return Wait.Done;
         }
         if (_TheGame.autoB)
         {
             UseBullet();
             Pulse();
-            if (brojMetaka < 0) yield break;
-            StartSequence(shootwait());
-            yield return Wait.Seconds(0.1f);
-            StartSequence(repetirwait());
+            if (brojMetaka < 0) return Wait.Done;
+            StartSequence(shootwaitSteps);
+            step = 1;
+            return Wait.Seconds(0.1f);
         }
-        else if (brojMetaka <= 0)
+        if (brojMetaka <= 0)
         {
             repetirBool = false;
             gunA.Play(States.ShakeEmpty);
@@ -177,24 +198,31 @@ public sealed class control6 : WeaponController
         {
             Pulse();
             UseBullet();
-            StartSequence(shootwait());
+            StartSequence(shootwaitSteps);
         }
         else gunA.Play(States.ShakeEmpty);
+        return Wait.Done;
     }
 
-    IEnumerator shootwait()
+    Wait shootwait(ref int step)
     {
-        blowP?.Emit(1);
-        gunA.Play(States.Shake);
-        if (brojMetaka == 0) repetirBool = false;
-        if (specEff && particleEff != null) { particleEff.SetActive(false); particleEff.SetActive(true); }
-        if (shootSpriteR != null) shootSpriteR.Visible = Enabled;
-        shootA.Play(States.Shoot);
-        Sound(shoot);
-        yield return Wait.Seconds(0.18f);
-        if (shootSpriteR != null) shootSpriteR.Visible = false;
-        shootA.Play(States.ShootIdle);
-        gunA.Play(States.ShakeIdle);
-        blowP?.Stop();
+        switch (step++)
+        {
+            case 0:
+                blowP?.Emit(1);
+                gunA.Play(States.Shake);
+                if (brojMetaka == 0) repetirBool = false;
+                if (specEff && particleEff != null) { particleEff.SetActive(false); particleEff.SetActive(true); }
+                if (shootSpriteR != null) shootSpriteR.Visible = Enabled;
+                shootA.Play(States.Shoot);
+                Sound(shoot);
+                return Wait.Seconds(0.18f);
+            default:
+                if (shootSpriteR != null) shootSpriteR.Visible = false;
+                shootA.Play(States.ShootIdle);
+                gunA.Play(States.ShakeIdle);
+                blowP?.Stop();
+                return Wait.Done;
+        }
     }
 }
