@@ -30,6 +30,19 @@ public class CoreTests
 
         public void Ping() => Events.Add("ping");
         public void Echo(string s) => Events.Add("echo:" + s);
+
+        // three steps a tenth of a second apart, counted without allocating
+        public readonly Steps Ticks;
+        public int Ticked, Ended;
+        public Probe() => Ticks = Tick;
+
+        Wait Tick(ref int step)
+        {
+            Ticked++;
+            if (step++ < 2) return Wait.Seconds(0.1f);
+            Ended++;
+            return Wait.Done;
+        }
     }
 
     static Probe Boot()
@@ -110,6 +123,85 @@ public class CoreTests
         p.Object.Show();
         Runtime.Advance(1f);
         Assert.DoesNotContain("step2", p.Events);
+    }
+
+    [Fact]
+    public void StepsRunAtOnceThenOnTheirWaitsAndOverlappingRunsKeepApart()
+    {
+        var p = Boot();
+        p.StartSequence(p.Ticks);
+        Assert.Equal(1, p.Ticked);
+        Runtime.Advance(0.05f);
+        p.StartSequence(p.Ticks);
+        Assert.True(p.IsSequenceRunning("Tick"), "named after the steps' method");
+        Runtime.Advance(0.12f);
+        Assert.Equal(0, p.Ended);
+        // each run is at its own step: the first ends as many frames before the second as it started
+        Runtime.Advance(0.05f);
+        Assert.Equal(1, p.Ended);
+        Runtime.Advance(0.1f);
+        Assert.Equal(2, p.Ended);
+        Assert.Equal(6, p.Ticked);
+        Assert.False(p.IsSequenceRunning("Tick"));
+
+        p.StartSequence(p.Ticks);
+        p.StartSequence(p.Ticks);
+        p.StopSequence("Tick");
+        Runtime.Advance(0.5f);
+        Assert.Equal(2, p.Ended);
+    }
+
+    [Fact]
+    public void AStaleHandleNeverReachesTheSequenceThatTookOverItsRecord()
+    {
+        var p = Boot();
+        var first = p.StartSequence(p.Ticks);
+        Assert.True(first.Running);
+        Runtime.Advance(0.4f);
+        Assert.False(first.Running);
+
+        // the next start takes the record the first run left
+        var second = p.StartSequence(p.Ticks);
+        first.Stop();
+        p.StopSequence(first);
+        Assert.True(second.Running, "a stop through the old handle reached the new run");
+        Assert.Null(first.Name);
+        Runtime.Advance(0.4f);
+        Assert.Equal(2, p.Ended);
+
+        var third = p.StartSequence(p.Steps());
+        second.Stop();
+        Assert.True(third.Running);
+        third.Stop();
+        Assert.False(third.Running);
+        Assert.False(p.IsSequenceRunning("Steps"));
+
+        var beforeBoot = p.StartSequence(p.Ticks);
+        var fresh = Boot();
+        Assert.False(beforeBoot.Running, "a run the engine dropped at a new boot");
+        var after = fresh.StartSequence(fresh.Ticks);
+        beforeBoot.Stop();
+        Assert.True(after.Running);
+    }
+
+    [Fact]
+    public void StartingStepsAgainAndAgainAllocatesNothing()
+    {
+        var p = Boot();
+        void Play(int shots)
+        {
+            for (int i = 0; i < shots; i++)
+            {
+                p.StartSequence(p.Ticks);
+                p.StopSequence("Steps");
+                Runtime.Advance(0.05f);
+            }
+        }
+        Play(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(p.Ended >= 100, $"{p.Ended} runs ended");
     }
 
     [Fact]
