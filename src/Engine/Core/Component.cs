@@ -208,6 +208,13 @@ public abstract class Component
     public void ScheduleRepeating(string method, float delay, float interval) =>
         Runtime.Scheduler.Add(this, method, delay, interval);
 
+    /// <summary>Calls <paramref name="call"/>, held in a field, after <paramref name="delay"/> game seconds; unlike a
+    /// call by name it needs no lookup, and a component that schedules it at every shot allocates nothing.</summary>
+    public void Schedule(Action call, float delay) => Runtime.Scheduler.Add(this, call, delay, -1);
+
+    /// <summary>Cancels this component's scheduled calls of that delegate.</summary>
+    public void CancelScheduled(Action call) => Runtime.Scheduler.Cancel(this, call);
+
     /// <summary>Cancels the scheduled calls of this component with that name, or all of them.</summary>
     public void CancelScheduled(string method = null) => Runtime.Scheduler.Cancel(this, method);
 

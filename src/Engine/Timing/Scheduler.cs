@@ -1,11 +1,14 @@
 namespace Engine;
 
-/// <summary>Scheduled calls of a named method after a delay of game time, optionally repeating.</summary>
+/// <summary>
+/// Scheduled calls after a delay of game time, optionally repeating: of a method by its name, or of a delegate the
+/// component holds in a field (no lookup by name, so a call made at every shot allocates nothing).
+/// </summary>
 public sealed class Scheduler
 {
     sealed class Entry
     {
-        public Component Target; public string Method; public float DueAt; public float Interval; public bool Cancelled;
+        public Component Target; public string Method; public Action Call; public float DueAt; public float Interval; public bool Cancelled;
     }
 
     readonly List<Entry> entries = new();
@@ -20,10 +23,27 @@ public sealed class Scheduler
             Log.Info($"{target.GetType().Name} has no operation '{method}' to schedule");
             return;
         }
+        Enter(target, method, null, delay, interval);
+    }
+
+    internal void Add(Component target, Action call, float delay, float interval) => Enter(target, null, call, delay, interval);
+
+    void Enter(Component target, string method, Action call, float delay, float interval)
+    {
         // finished entries are used again: games schedule a call on every move
         var e = spare.Count > 0 ? spare.Pop() : new Entry();
-        e.Target = target; e.Method = method; e.DueAt = Clock.Time + Math.Max(0, delay); e.Interval = interval; e.Cancelled = false;
+        e.Target = target; e.Method = method; e.Call = call; e.DueAt = Clock.Time + Math.Max(0, delay); e.Interval = interval; e.Cancelled = false;
         entries.Add(e);
+    }
+
+    internal void Cancel(Component target, Action call)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Target == target && e.Call == call) e.Cancelled = true;
+        }
+        Sweep();
     }
 
     internal void Cancel(Component target, string method)
@@ -36,7 +56,7 @@ public sealed class Scheduler
         Sweep();
     }
 
-    internal void CancelAll(Component target) => Cancel(target, null);
+    internal void CancelAll(Component target) => Cancel(target, (string)null);
 
     internal bool IsPending(Component target, string method)
     {
@@ -75,7 +95,12 @@ public sealed class Scheduler
                 if (e.Cancelled || e.Target.destroyed) { e.Cancelled = true; continue; }
                 if (e.Interval > 0) e.DueAt += Math.Max(e.Interval, 1e-4f);
                 else e.Cancelled = true;
-                e.Target.Call(e.Method, null);
+                if (e.Call == null) e.Target.Call(e.Method, null);
+                else
+                {
+                    try { e.Call(); }
+                    catch (Exception ex) when (!Runtime.RethrowFaults) { e.Target.LogFault(ex); }
+                }
             }
         }
         finally
@@ -97,7 +122,7 @@ public sealed class Scheduler
             if (!e.Cancelled) { entries[kept++] = e; continue; }
             // a pass under way may still hold it in its due list: a record used again there would run at once
             if (running) continue;
-            e.Target = null; e.Method = null;
+            e.Target = null; e.Method = null; e.Call = null;
             spare.Push(e);
         }
         entries.RemoveRange(kept, entries.Count - kept);

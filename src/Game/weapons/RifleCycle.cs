@@ -34,12 +34,15 @@ public abstract class RifleCycle : WeaponController
 
     protected AnimationController magacinA, okidacA, kocnicaA, metakA, shootA, gunA, repetirA, ruckaA, ReleaseButtA;
     readonly Steps pucajSteps, shootwaitSteps, repetirwaitSteps;
+    readonly Action shakeUpCall, shakeDownCall;
 
     protected RifleCycle()
     {
         pucajSteps = Pucaj;
         shootwaitSteps = shootwait;
         repetirwaitSteps = repetirwait;
+        shakeUpCall = shakeUp;
+        shakeDownCall = shakeDown;
     }
 
     public const int Capacity = 14, SmallCapacity = 9;
@@ -161,8 +164,8 @@ public abstract class RifleCycle : WeaponController
         if (magacinBool)
         {
             OneShot(magacin, clipDown);
-            CancelScheduled(nameof(shakeUp));
-            Schedule(nameof(shakeDown), 0.1f);
+            CancelScheduled(shakeUpCall);
+            Schedule(shakeDownCall, 0.1f);
             if (Due(ref shootbroj, AdvertMagazines * startbulletno)) Interstitial(HostOps.HomeInterstitial, AdvertEvent);
             if (!AlwaysCocked) repetirBool = false;
             magacinA.Play(States.Down);
@@ -175,7 +178,7 @@ public abstract class RifleCycle : WeaponController
         else
         {
             OneShot(magacin, clipUp);
-            Schedule(nameof(shakeUp), 0.4f);
+            Schedule(shakeUpCall, 0.4f);
             magacinA.Play(States.Up);
             AfterInsert();
         }

@@ -33,8 +33,13 @@ public class CoreTests
 
         // three steps a tenth of a second apart, counted without allocating
         public readonly Steps Ticks;
-        public int Ticked, Ended;
-        public Probe() => Ticks = Tick;
+        public readonly Action Knock;
+        public int Ticked, Ended, Knocked;
+        public Probe()
+        {
+            Ticks = Tick;
+            Knock = () => Knocked++;
+        }
 
         Wait Tick(ref int step)
         {
@@ -185,7 +190,7 @@ public class CoreTests
     }
 
     [Fact]
-    public void StartingStepsAgainAndAgainAllocatesNothing()
+    public void StartingStepsAndSchedulingHeldCallsAgainAndAgainAllocatesNothing()
     {
         var p = Boot();
         void Play(int shots)
@@ -193,6 +198,8 @@ public class CoreTests
             for (int i = 0; i < shots; i++)
             {
                 p.StartSequence(p.Ticks);
+                p.CancelScheduled(p.Knock);
+                p.Schedule(p.Knock, 0.02f);
                 p.StopSequence("Steps");
                 Runtime.Advance(0.05f);
             }
@@ -202,6 +209,7 @@ public class CoreTests
         Play(100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(p.Ended >= 100, $"{p.Ended} runs ended");
+        Assert.True(p.Knocked >= 100, $"{p.Knocked} calls made");
     }
 
     [Fact]
@@ -225,6 +233,16 @@ public class CoreTests
 
         p.Schedule("NoSuchMethod", 0.1f);
         Assert.False(p.IsScheduled("NoSuchMethod"));
+
+        // a held delegate: cancelled by itself, untouched by a cancel of a name
+        p.Schedule(p.Knock, 0.2f);
+        p.CancelScheduled(p.Knock);
+        p.Schedule(p.Knock, 0.2f);
+        p.CancelScheduled("Ping");
+        Runtime.Advance(0.15f);
+        Assert.Equal(0, p.Knocked);
+        Runtime.Advance(0.1f);
+        Assert.Equal(1, p.Knocked);
     }
 
     sealed class Rescheduler : Component
