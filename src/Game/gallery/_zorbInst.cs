@@ -138,10 +138,13 @@ public sealed class _zorbInst : Component
         return 11.8f;
     }
 
-    /// <summary>The weapon's scale by its number; "wide" windows are 1.55 or more.</summary>
+    /// <summary>The window aspect from which on a weapon is shown at its wide scale.</summary>
+    public const float WideAspect = 1.55f;
+
+    /// <summary>The weapon's scale by its number; "wide" windows are <see cref="WideAspect"/> or more.</summary>
     public static Vector2 WeaponScale(int weapon, float a)
     {
-        bool wide = a >= 1.55f;
+        bool wide = a >= WideAspect;
         (float, float, float, float) row = weapon switch
         {
             1 or 3 => (0.65f, 0.65f, 0.85f, 0.85f),
@@ -212,9 +215,11 @@ public sealed class _zorbInst : Component
         float roomW = view.W - ControlsWidth - 0.5f, roomH = view.H - 1.2f;
         float fit = MathF.Min(1f, MathF.Min(roomW / (ext.W * scale.X), roomH / (ext.H * scale.Y)));
         Object.LocalScale = new Vector3(fit, fit, 1);
-        // the weapon stands as high over the bench top as it does in a 16:9 window, however tall the window is
+        // the weapon stands over the bench top as it does in a 16:9 window, however tall the window is, its height
+        // over the bench shrinking with the weapon: what lies on the bench in front of it stays on the bench
         float floor = FitToView.FloorY(view, GalleryArt.WorkbenchAspect, GalleryArt.WorkbenchFloor);
-        float y = MathF.Min(view.Y + view.H / 2 - 0.1f, floor + StandHeight * fit);
+        float shrink = scale.Y / WeaponScale(row.Number, WideAspect).Y;
+        float y = MathF.Min(view.Y + view.H / 2 - 0.1f, floor + StandHeight * fit * shrink);
         // but never so low that what hangs under the weapon (a magazine, a dropped one) leaves the window
         y = MathF.Max(y, view.Y + 0.1f + fit * scale.Y * ext.H / 2);
         var roomCentre = new Vector2(view.X + ControlsWidth + roomW / 2, y);

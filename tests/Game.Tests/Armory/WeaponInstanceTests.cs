@@ -36,6 +36,7 @@ public class WeaponInstanceTests
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
     [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
     public void EveryWeaponAndItsFlashStayInTheWindowAndStandOnTheBench(int w, int h)
     {
         Armory.Boot();
@@ -60,6 +61,18 @@ public class WeaponInstanceTests
             }
             float floor = FitToView.FloorY(cam.ViewRect, GalleryArt.WorkbenchAspect, GalleryArt.WorkbenchFloor);
             Assert.True(lowest < floor, $"weapon {row.Number} floats: its lowest part ({lowestName}) at {lowest:0.00}, the bench top at {floor:0.00}");
+            // what is loaded from the bench lies on it, in front of its back edge: the loose rounds, clips and loaders
+            // on the weapon's root, and the arrow, which lies at its target until nocked
+            foreach (var part in ArmoryArcade.Weapons.WeaponArt.Layout(row).Parts)
+            {
+                if (!(part.Parent == null && part.Target != Vector2.Zero) && part.Name != "arrow") continue;
+                var item = _zorbInst.Instance.Weapon.Descendant(part.Name)?.Get<SpriteView>();
+                if (item == null) continue;
+                var b = item.WorldBounds;
+                // its foot well in front of the edge, not on the line or the wall behind it
+                Assert.True(floor - b.Y >= 0.4f * b.H,
+                    $"weapon {row.Number}'s {part.Name} reaches down to {b.Y:0.00} only, on the bench's back edge at {floor:0.00}");
+            }
             Armory.LeaveWeapon();
         }
     }
