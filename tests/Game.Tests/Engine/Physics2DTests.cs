@@ -11,7 +11,13 @@ public class Physics2DTests
         public readonly List<string> Events = new();
         public readonly List<Contact2D> Enters = new();
         public Action<Contact2D> Enter;
-        protected internal override void OnContactEnter(Contact2D c) { Events.Add("enter " + c.Other.Name); Enters.Add(c); Enter?.Invoke(c); }
+        // a record holds during its callback only: a copy is kept
+        protected internal override void OnContactEnter(Contact2D c)
+        {
+            Events.Add("enter " + c.Other.Name);
+            Enters.Add(new Contact2D { Shape = c.Shape, Other = c.Other, Point = c.Point, Normal = c.Normal, RelativeVelocity = c.RelativeVelocity });
+            Enter?.Invoke(c);
+        }
         protected internal override void OnContactExit(Contact2D c) => Events.Add("exit " + c.Other.Name);
         protected internal override void OnTriggerEnter(Shape2D other) => Events.Add("trigger enter " + other.Name);
         protected internal override void OnTriggerExit(Shape2D other) => Events.Add("trigger exit " + other.Name);
@@ -444,5 +450,62 @@ public class Physics2DTests
         bolt.Destroy();
         Runtime.Advance(0.1f);
         Assert.DoesNotContain(Physics2D.OverlapCircle(new Vector2(5, 0), 1f), s => s.Object == bolt);
+    }
+
+    public static IEnumerable<object[]> Reshapes => new[]
+    {
+        // a box grown taller, a box mirrored and turned, a five-point polygon squashed, a mirrored triangle
+        new object[] { "box", new Vector3(1, 1, 1), new Vector3(1, 3, 1), 0f },
+        new object[] { "box", new Vector3(-1, 1, 1), new Vector3(-2, 0.5f, 1), 30f },
+        new object[] { "pentagon", new Vector3(1, 1, 1), new Vector3(1.5f, 0.6f, 1), 10f },
+        new object[] { "triangle", new Vector3(-1, 1, 1), new Vector3(-1, 2, 1), 0f },
+    };
+
+    /// <summary>
+    /// A shape reshaped frame after frame (a growing stick) is rewritten in place: it allocates nothing, and ends
+    /// with the mass and the outline of one built at its final size.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Reshapes))]
+    public void AShapeReshapedEveryFrameAllocatesNothingAndMatchesOneBuiltAtItsFinalSize(string kind, Vector3 from, Vector3 to, float turn)
+    {
+        SceneObject grown = null, built = null;
+        SceneObject Make(string name, float x, Vector3 scale)
+        {
+            var o = new SceneObject(name) { LocalPosition = new Vector3(x, 0, 0), LocalScale = scale };
+            o.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180);
+            o.Add<Body2D>(b => { b.GravityScale = 0; b.FixedRotation = true; });
+            if (kind == "box") o.Add<BoxShape2D>(s => s.Size = new Vector2(1, 0.5f));
+            else if (kind == "pentagon") o.Add<PolygonShape2D>(s => s.Points = new[] { new Vector2(0.5f, 0), new Vector2(0.15f, 0.48f), new Vector2(-0.4f, 0.3f), new Vector2(-0.4f, -0.3f), new Vector2(0.15f, -0.48f) });
+            else o.Add<PolygonShape2D>(s => s.Points = new[] { new Vector2(-0.5f, -0.4f), new Vector2(0.5f, -0.4f), new Vector2(0.1f, 0.6f) });
+            return o;
+        }
+        Build(() => { grown = Make("Grown", -5, from); built = Make("Built", 5, to); });
+        const int steps = 60;
+        void Grow(int from0, int count)
+        {
+            for (int i = from0; i < from0 + count; i++)
+            {
+                grown.LocalScale = Vector3.Lerp(from, to, (i + 1) / (float)steps);
+                Runtime.Frame(1 / 50f);
+            }
+        }
+        Grow(0, 10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Grow(10, steps - 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(built.Get<Body2D>().Mass, grown.Get<Body2D>().Mass);
+        // the outline: rays from all round meet both shapes at the same places
+        for (int k = 0; k < 12; k++)
+        {
+            var dir = new Vector2(MathF.Cos(k * MathF.PI / 6), MathF.Sin(k * MathF.PI / 6));
+            var a = Physics2D.RayCast(grown.Position.Xy() - 4 * dir, dir, 4);
+            var b = Physics2D.RayCast(built.Position.Xy() - 4 * dir, dir, 4);
+            Assert.NotNull(a); Assert.NotNull(b);
+            Assert.Equal(b.Value.Distance, a.Value.Distance, 4);
+            Assert.Equal(b.Value.Normal.X, a.Value.Normal.X, 4);
+            Assert.Equal(b.Value.Normal.Y, a.Value.Normal.Y, 4);
+        }
     }
 }
