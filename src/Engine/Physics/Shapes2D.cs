@@ -25,7 +25,8 @@ public abstract class Shape2D : Component
     internal Fixture fixture;
     internal BodyLink2D ownBody;    // the static body of a shape without a Body2D
     internal int order;             // add order, for stable query results
-    internal bool suspended;        // out of play with its body, its fixture kept
+    internal bool suspended;        // out of play, its fixture kept
+    internal bool parked;           // suspended on a body still in play: its fixture filtered out and massless
     // what the fixture was built from, to notice changes made by code; a polygon's point count may change
     internal Vector2[] geometry;
     internal Vector2[] scratch;

@@ -130,7 +130,7 @@ public class KnifeHitTests
     // turns the still target so the widest gap between stuck knives faces the waiting knife
     static void TurnToAGap()
     {
-        var angles = Knives.target.Children.Where(c => c.Alive)
+        var angles = Knives.target.Children.Where(c => c.Alive && c.ActiveSelf)
             .Select(c => Angle(c)).OrderBy(a => a).ToList();
         if (angles.Count == 0) return;
         float best = 0, bestMid = 0;
@@ -162,7 +162,7 @@ public class KnifeHitTests
         for (int i = 0; i < Knives.CurrentLevel.knivesNo; i++) ThrowSpaced();
         TestApp.Seconds(1.05f);
         Assert.Same(level, Knives.CurrentLevel);
-        var angles = Knives.target.Children.Where(c => c.Alive).Select(c => Angle(c)).OrderBy(a => a).ToArray();
+        var angles = Knives.target.Children.Where(c => c.Alive && c.ActiveSelf).Select(c => Angle(c)).OrderBy(a => a).ToArray();
         Assert.Equal(expected, angles.Length);
         for (int i = 1; i < angles.Length; i++) Assert.InRange(angles[i] - angles[i - 1], 119f, 121f);
     }
@@ -207,7 +207,7 @@ public class KnifeHitTests
             return new RectF(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y);
         }
         static bool Overlap(RectF a, RectF b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
-        var stuck = OnScreen(Knives.target.Children.First(c => c.Alive).Child("KnifeSprite"));
+        var stuck = OnScreen(Knives.target.Children.First(c => c.Alive && c.ActiveSelf).Child("KnifeSprite"));
         var pill = SceneObject.Find("scorePill").Get<UiRect>().ScreenRect;
         Assert.True(stuck.Y >= pill.YMax, $"the stuck knife reaches {stuck.Y:0}, the score box ends at {pill.YMax:0}");
         var praise = Knives.levelUpText.Rect.ScreenRect;

@@ -81,6 +81,8 @@ public sealed class KnifeHitAutoplay : Component
         var children = game.target.Children;
         for (int i = 0; i < children.Count; i++)
         {
+            // knives of earlier levels wait hidden under the target
+            if (!children[i].ActiveSelf) continue;
             float a = TurnOf(children[i].Rotation);
             for (int k = 0; k <= 4; k++)
             {
