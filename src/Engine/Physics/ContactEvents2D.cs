@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Vector2 = System.Numerics.Vector2;
@@ -24,10 +25,20 @@ internal static class ContactEvents2D
     internal static bool Begin(Contact c) { Record(c, true); return true; }
     internal static void End(Contact c) => Record(c, false);
 
+    /// <summary>A contact with a trigger is found and reported but never solved: it pushes nothing, and no
+    /// continuous collision is worked out for it.</summary>
+    internal static void PreSolve(Contact c, ref Manifold oldManifold)
+    {
+        if (IsTrigger(c)) c.Enabled = false;
+    }
+
+    static bool IsTrigger(Contact c) =>
+        (c.FixtureA?.Tag is Shape2D a && a.builtTrigger) || (c.FixtureB?.Tag is Shape2D b && b.builtTrigger);
+
     static void Record(Contact c, bool began)
     {
         if (c.FixtureA?.Tag is not Shape2D a || c.FixtureB?.Tag is not Shape2D b) return;
-        bool trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+        bool trigger = a.builtTrigger || b.builtTrigger;
         Vector2 point = default, normal = default, rel = default;
         if (!trigger)
         {

@@ -261,7 +261,9 @@ public static class Physics2D
         }
         var f = body.CreateFixture(s.CreateShape());
         f.Tag = s;
-        f.IsSensor = s.builtTrigger = s.IsTrigger;
+        // a trigger is no sensor to the library, whose overlap test for sensors allocates on every step: its
+        // contacts are found as any others' and switched off before they push (see ContactEvents2D.PreSolve)
+        s.builtTrigger = s.IsTrigger;
         f.Friction = s.builtFriction = s.Friction;
         f.Restitution = s.builtRestitution = s.Restitution;
         s.builtDensity = s.Density;
@@ -387,6 +389,7 @@ public static class Physics2D
         var w = new World();
         w.ContactManager.BeginContact = ContactEvents2D.Begin;
         w.ContactManager.EndContact = ContactEvents2D.End;
+        w.ContactManager.PreSolve = ContactEvents2D.PreSolve;
         return w;
     }
 
