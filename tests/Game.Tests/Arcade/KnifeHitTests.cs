@@ -217,4 +217,39 @@ public class KnifeHitTests
         Assert.False(Overlap(praise, counter), $"the praise {praise} covers the counter {counter}");
         Assert.True(waiting.YMax <= cam.PixelRect.YMax + 1, "the waiting knife is whole in the play area");
     }
+
+    /// <summary>
+    /// A throw builds nothing: the knife that stuck comes back to wait as the next one, still, upright and named for
+    /// the new score, while a knife of the rack stays in the wood where it met it; a new level shows the rack's
+    /// knives again for its start knives.
+    /// </summary>
+    [Fact]
+    public void TheKnifeThatStuckWaitsAgainAsANewOneAndLevelsShowTheirStuckKnivesAgain()
+    {
+        StartPlaying();
+        StillTarget();
+        var knife = SceneObject.Find("Knife0");
+        Throw();
+        Assert.Same(knife, SceneObject.Find("Knife1"));
+        Assert.Equal(Knives.defaultKnifePos.Position, knife.Position);
+        Assert.Equal(Knives.defaultKnifePos.Rotation, knife.Rotation);
+        Assert.Equal(Vector2.Zero, knife.Get<Body2D>().Velocity);
+        var stuck = Knives.target.Children.Single(c => c.ActiveSelf);
+        Assert.Equal(0f, Angle(stuck), 1);
+        Assert.Equal(Knives.target.Position, stuck.Position);
+        // thrown again, it flies and sticks as the first did, and waits again
+        Knives.target.Spin(180);
+        Throw();
+        Assert.Equal(2, StuckKnives);
+        Assert.Same(knife, SceneObject.Find("Knife2"));
+
+        SteadyTarget();
+        for (int i = 2; i < Knives.CurrentLevel.knivesNo; i++) ThrowSpaced();
+        int made = Knives.target.Children.Count;
+        TestApp.Seconds(1.05f);
+        // the next level's start knives are knives of the rack shown again
+        Assert.Equal(Knives.levels[1], Knives.CurrentLevel);
+        Assert.Equal(Knives.levels[1].knivesAtStart, StuckKnives);
+        Assert.Equal(made, Knives.target.Children.Count);
+    }
 }

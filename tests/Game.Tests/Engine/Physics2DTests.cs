@@ -132,6 +132,27 @@ public class Physics2DTests
     }
 
     [Fact]
+    public void ABodyLingeringInATriggerCostsNothingStepAfterStep()
+    {
+        SceneObject ball = null, zone = null;
+        Build(() =>
+        {
+            zone = new SceneObject("Zone");
+            zone.Add<BoxShape2D>(s => { s.Size = new Vector2(3, 3); s.IsTrigger = true; });
+            ball = Ball(new Vector2(0, 0));
+            ball.Get<Body2D>().GravityScale = 0;
+        });
+        var zoneLog = zone.Add<Recorder>();
+        ball.Get<Body2D>().Velocity = new Vector2(0.2f, 0);
+        Runtime.Advance(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Runtime.Advance(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { "trigger enter Ball" }, zoneLog.Events);
+        Assert.Equal(0.2f, ball.Get<Body2D>().Velocity.X, 0.001f);
+    }
+
+    [Fact]
     public void KinematicPaddle_MovedByMovePosition_PushesDynamicBall()
     {
         SceneObject ball = null, paddle = null;
@@ -507,5 +528,49 @@ public class Physics2DTests
             Assert.Equal(b.Value.Normal.X, a.Value.Normal.X, 4);
             Assert.Equal(b.Value.Normal.Y, a.Value.Normal.Y, 4);
         }
+    }
+
+    /// <summary>
+    /// A shape hidden on its own while its body stays in play (a part of a moving object) meets nothing and weighs
+    /// nothing; shown again it builds nothing and meets things as before.
+    /// </summary>
+    [Fact]
+    public void AHiddenPartOfABodyStillInPlayMeetsAndWeighsNothingAndComesBackForFree()
+    {
+        SceneObject cart = null, part = null; Recorder gate = null;
+        Build(() =>
+        {
+            var g = new SceneObject("Gate") { LocalPosition = new Vector3(0, 2, 0) };
+            g.Add<BoxShape2D>(s => { s.Size = new Vector2(0.5f, 0.5f); s.IsTrigger = true; });
+            gate = g.Add<Recorder>();
+            cart = new SceneObject("Cart");
+            cart.Add<Body2D>(b => b.GravityScale = 0);
+            cart.Add<CircleShape2D>(c => c.Radius = 0.3f);
+            part = new SceneObject("Part", cart) { LocalPosition = new Vector3(0, 2, 0) };
+            part.Add<BoxShape2D>(s => s.Size = new Vector2(0.4f, 0.4f));
+        });
+        Runtime.Frame(1 / 50f);
+        var body = cart.Get<Body2D>();
+        float whole = body.Mass;
+        Assert.Equal(new[] { "trigger enter Part" }, gate.Events);
+
+        part.Hide();
+        Runtime.Frame(1 / 50f);
+        Assert.Equal(new[] { "trigger enter Part", "trigger exit Part" }, gate.Events);
+        Assert.True(body.Mass < whole * 0.7f, $"the hidden part weighs nothing: {body.Mass} of {whole}");
+        Assert.Null(Physics2D.RayCast(new Vector2(-3, 2), Vector2.UnitX, 6, includeTriggers: false));
+        // away from the gate (whose recorder writes a text per event), shown and hidden over and over
+        cart.Position = new Vector3(10, 0, 0);
+        for (int i = 0; i < 50; i++) { part.Show(); Runtime.Frame(1 / 50f); part.Hide(); Runtime.Frame(1 / 50f); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) { part.Show(); Runtime.Frame(1 / 50f); part.Hide(); Runtime.Frame(1 / 50f); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        cart.Position = Vector3.Zero;
+        part.Show();
+        Runtime.Frame(1 / 50f);
+        Assert.Equal("trigger enter Part", gate.Events[^1]);
+        Assert.Equal(whole, body.Mass, 4);
+        Assert.Same(part.Get<BoxShape2D>(), Physics2D.RayCast(new Vector2(-3, 2), Vector2.UnitX, 6, includeTriggers: false)?.Shape);
     }
 }
