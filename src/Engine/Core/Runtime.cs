@@ -136,7 +136,7 @@ public static class Runtime
         LastUpdateSeconds = (drawStart - frameStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         var window = RenderSystem.Build();
         LastBuildSeconds = (System.Diagnostics.Stopwatch.GetTimestamp() - drawStart) / (double)System.Diagnostics.Stopwatch.Frequency;
-        Backend.Render(RenderSystem.Targets, window);
+        RenderSystem.Render(Backend);
         LastDrawSeconds = (System.Diagnostics.Stopwatch.GetTimestamp() - drawStart) / (double)System.Diagnostics.Stopwatch.Frequency;
         RunSequences(TimedSequence.Phase.EndOfFrame);
         RunDestroys();
@@ -148,7 +148,7 @@ public static class Runtime
     {
         UiRect.NewLayout();
         var window = RenderSystem.Build();
-        Backend.Render(RenderSystem.Targets, window);
+        RenderSystem.Render(Backend);
     }
 
     /// <summary>Tells every live component that the window went to sleep or woke.</summary>

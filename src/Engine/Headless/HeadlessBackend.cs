@@ -31,7 +31,11 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>The last frame's render-target lists, in the order they would be drawn.</summary>
     public IReadOnlyList<DrawList> LastTargets { get; private set; } = Array.Empty<DrawList>();
 
-    public void Render(IReadOnlyList<DrawList> targets, DrawList window) { LastFrame = window; LastTargets = targets; FramesRendered++; }
+    public void Render(IReadOnlyList<DrawList> targets, DrawList window)
+    {
+        LastFrame = window; LastTargets = targets; FramesRendered++;
+        LastChanges = null; LastShown = Array.Empty<RectF>();
+    }
     public Vector2 MeasureText(string text, float size, bool bold) => TextMetrics.Estimate(text, size, bold);
 
     public bool SaveScreenshot(string path)
@@ -47,6 +51,18 @@ public sealed class HeadlessBackend : IBackend
     public int TargetFps { get; set; }
     /// <summary>Off by default so tests see every draw; a test of the cache turns it on.</summary>
     public bool CachesStaticLayers { get; set; }
+    /// <summary>Off by default, as <see cref="CachesStaticLayers"/>; a test of frames shown in parts turns it on.</summary>
+    public bool KeepsWholeFrame { get; set; }
+    /// <summary>What the last frame shown in parts drew (null when it drew everything), and the rectangles it showed.</summary>
+    public DrawList LastChanges { get; private set; }
+    public RectF[] LastShown { get; private set; } = Array.Empty<RectF>();
+
+    public void RenderKept(IReadOnlyList<DrawList> targets, DrawList window, DrawList changes, ReadOnlySpan<RectF> rects)
+    {
+        Render(targets, window);
+        LastChanges = changes;
+        LastShown = rects.ToArray();
+    }
     public double LastPresentSeconds => 0;
     public bool CaptureLastFrame(RenderTarget into) => false;
     public void ClearOnlyFrame(Rgba color) => FramesRendered++;

@@ -79,6 +79,8 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         fonts = new RaylibFonts();
         audio = new RaylibAudio();
+        partsPresent = PartsPresent.Open();
+        Log.Trace(partsPresent ? "Frames show only what they repaint" : "Frames draw everything (no copy-sub-buffer)");
     }
 
     public bool IsHeadless => false;
@@ -214,6 +216,17 @@ public sealed unsafe class RaylibBackend : IBackend
         textures.BeginFrame();
         Raylib.BeginDrawing();
         SetDrawState();
+        PaintTargets(targets);
+        if (window.ClearFirst) Raylib.ClearBackground(ToColor(window.ClearColor.ToRgba8()));
+        Paint(window);
+        Present();
+        lastWindow = window;
+        // a swap leaves the back buffer undefined
+        keptValid = false;
+    }
+
+    void PaintTargets(IReadOnlyList<DrawList> targets)
+    {
         for (int i = 0; i < targets.Count; i++)
         {
             var list = targets[i];
@@ -223,10 +236,99 @@ public sealed unsafe class RaylibBackend : IBackend
             Paint(list);
             Raylib.EndTextureMode();
         }
-        if (window.ClearFirst) Raylib.ClearBackground(ToColor(window.ClearColor.ToRgba8()));
-        Paint(window);
-        Present();
+    }
+
+    // ----- the kept picture -----
+
+    // copy-sub-buffer shows parts of a back buffer that is never swapped, so the back buffer keeps the picture
+    readonly bool partsPresent;
+    bool keptValid;
+    int keptW, keptH, sinceWhole;
+    long paceAt;
+    // a window shown in parts is shown whole now and then, so a part the desktop lost (another window over it,
+    // with no compositor) comes back within half a second
+    const int WholeEvery = 30;
+
+    public bool KeepsWholeFrame => partsPresent;
+
+    public void RenderKept(IReadOnlyList<DrawList> targets, DrawList window, DrawList changes, ReadOnlySpan<RectF> rects)
+    {
+        if (!partsPresent) { Render(targets, window); return; }
+        int w = window.Width, h = window.Height;
+        bool parts = changes != null && keptValid && keptW == w && keptH == h;
+        textures.BeginFrame();
+        Raylib.BeginDrawing();
+        SetDrawState();
+        PaintTargets(targets);
+        if (parts) Paint(changes);
+        else
+        {
+            if (window.ClearFirst) Raylib.ClearBackground(ToColor(window.ClearColor.ToRgba8()));
+            Paint(window);
+        }
+        Rlgl.DrawRenderBatchActive();
+        long t0 = Stopwatch.GetTimestamp();
+        if (parts && ++sinceWhole < WholeEvery)
+        {
+            int n = MergeForShowing(rects);
+            for (int i = 0; i < n; i++)
+            {
+                var r = showing[i];
+                PartsPresent.Show((int)r.X, (int)r.Y, (int)r.W, (int)r.H, h);
+            }
+        }
+        else
+        {
+            PartsPresent.Show(0, 0, w, h, h);
+            sinceWhole = 0;
+        }
+        LastPresentSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        Pace();
+        keptValid = true; keptW = w; keptH = h;
         lastWindow = window;
+    }
+
+    // each part shown is a round trip to the display server: parts close together go as one, up to a few
+    const int MaxShown = 4;
+    const float WorthAnotherTrip = 64 * 1024;
+    RectF[] showing = new RectF[16];
+
+    int MergeForShowing(ReadOnlySpan<RectF> rects)
+    {
+        if (showing.Length < rects.Length) showing = new RectF[rects.Length * 2];
+        int n = rects.Length;
+        rects.CopyTo(showing);
+        while (n > 1)
+        {
+            int bi = 0, bj = 1;
+            float best = float.PositiveInfinity;
+            for (int i = 0; i < n; i++)
+                for (int j = i + 1; j < n; j++)
+                {
+                    var a = showing[i]; var b = showing[j];
+                    float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+                    float grow = (MathF.Max(a.XMax, b.XMax) - x0) * (MathF.Max(a.YMax, b.YMax) - y0) - a.W * a.H - b.W * b.H;
+                    if (grow < best) { best = grow; bi = i; bj = j; }
+                }
+            if (n <= MaxShown && best > WorthAnotherTrip) break;
+            var p = showing[bi]; var q = showing[bj];
+            float ux = MathF.Min(p.X, q.X), uy = MathF.Min(p.Y, q.Y);
+            showing[bi] = new RectF(ux, uy, MathF.Max(p.XMax, q.XMax) - ux, MathF.Max(p.YMax, q.YMax) - uy);
+            showing[bj] = showing[--n];
+        }
+        return n;
+    }
+
+    /// <summary>Waits out the rest of the frame, as presenting does at a set rate.</summary>
+    void Pace()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (targetFps <= 0) { paceAt = now; return; }
+        long period = Stopwatch.Frequency / targetFps;
+        // far behind (a slow frame, a pause): start counting again from now
+        paceAt = now - paceAt > 4 * period ? now : paceAt + period;
+        double wait = (paceAt - now) / (double)Stopwatch.Frequency;
+        if (wait > 0) Raylib.WaitTime(wait);
     }
 
     void Present()
@@ -329,6 +431,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public void ClearOnlyFrame(Rgba color)
     {
+        keptValid = false;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToColor(color.ToRgba8()));
         Present();
@@ -336,6 +439,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public void PresentOnlyFrame()
     {
+        keptValid = false;
         Raylib.BeginDrawing();
         Present();
     }

@@ -29,6 +29,16 @@ public interface IBackend
     int TargetFps { get; set; }
     /// <summary>Whether the frame keeps its static layers in a cached target (worth it where filling pixels costs).</summary>
     bool CachesStaticLayers { get; }
+    /// <summary>Whether the backend keeps the last frame's picture in the window and can show just the parts drawn
+    /// again, so a frame can be shown by drawing only what changed (<see cref="RenderKept"/>).</summary>
+    bool KeepsWholeFrame => false;
+    /// <summary>
+    /// Draws the render-target lists, then brings the kept picture up to date and presents it: with
+    /// <paramref name="changes"/>, only those draws (each cut to one of <paramref name="rects"/>) over the last
+    /// picture; without, the whole <paramref name="window"/> list. The window list is the frame as a whole either way
+    /// (screenshots and captures draw it).
+    /// </summary>
+    void RenderKept(IReadOnlyList<DrawList> targets, DrawList window, DrawList changes, ReadOnlySpan<RectF> rects) => Render(targets, window);
     /// <summary>Seconds the last presented frame spent handing the picture over (finishing it and swapping).</summary>
     double LastPresentSeconds { get; }
     /// <summary>Draws the last frame again into a target of the window's size, so it can be shown as one texture;

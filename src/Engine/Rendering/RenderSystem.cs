@@ -85,7 +85,13 @@ public static class RenderSystem
         // pictures that hide every pixel make the clear wasted work; a shaken view shows the edge, so it clears
         bool shaken = ViewOffset != System.Numerics.Vector2.Zero;
         if (!shaken && Covered(window.Width, window.Height, int.MaxValue)) window.ClearFirst = false;
-        if (b.CachesStaticLayers && KeepStillLayers) StaticLayers.Apply(window, targets);
+        bool keep = b.CachesStaticLayers && KeepStillLayers;
+        if (keep && b.KeepsWholeFrame && !shaken && Overlay == null)
+        {
+            if (KeptFrame.Apply(window)) return window;
+        }
+        else KeptFrame.Skip();
+        if (keep) StaticLayers.Apply(window, targets);
         window.Fill();
         if (shaken) window.ClearFirst = true;
         if (shaken)
@@ -108,6 +114,17 @@ public static class RenderSystem
     public static IReadOnlyList<DrawList> Targets => targets;
     /// <summary>The window list of the last frame built (tools look at what it drew).</summary>
     public static DrawList LastWindow => window;
+    /// <summary>The last frame was shown by drawing only what changed (<see cref="LastRepaint"/>) over the one before.</summary>
+    public static bool LastFrameInParts => KeptFrame.Active && KeptFrame.Changes != null;
+    /// <summary>What the last frame drew when shown in parts, each draw cut to a changed rectangle.</summary>
+    public static DrawList LastRepaint => LastFrameInParts ? KeptFrame.Changes : null;
+
+    /// <summary>Hands the frame built last to the backend: the kept picture brought up to date, or every draw.</summary>
+    public static void Render(IBackend backend)
+    {
+        if (KeptFrame.Active) backend.RenderKept(targets, window, KeptFrame.Changes, KeptFrame.LastRects);
+        else backend.Render(targets, window);
+    }
 
     static void DrawCamera(OrthoCamera cam, DrawList list)
     {

@@ -23,6 +23,15 @@ internal static class StaticLayers
     {
         target = null; kept.Clear(); versions.Clear(); keptRuns.Clear(); drawn = worth = false;
         StaticOverlay.Reset();
+        KeptFrame.Reset();
+    }
+
+    /// <summary>Lets the kept targets go (the whole frame is kept elsewhere); they are made again when next needed.</summary>
+    internal static void Release()
+    {
+        if (target != null) Runtime.Backend.Release(target);
+        target = null; kept.Clear(); versions.Clear(); keptRuns.Clear(); drawn = worth = false;
+        StaticOverlay.Release();
     }
 
     /// <summary>Replaces the window list's static run by a copy of the kept picture, drawing it first when new.</summary>

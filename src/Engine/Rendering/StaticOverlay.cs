@@ -37,6 +37,13 @@ internal static class StaticOverlay
     const int Tile = 16;
     static readonly List<(RectF Window, Vector2 At)> opaqueParts = new(), blendedParts = new();
 
+    /// <summary>Lets the kept target go; the run draws the long way once and is kept again when next needed.</summary>
+    internal static void Release()
+    {
+        if (target != null) Runtime.Backend.Release(target);
+        Reset();
+    }
+
     internal static void Reset()
     {
         target = null; kept.Clear(); versions.Clear(); drawList.Clear(); boxCount = 0; drawn = worth = sorted = false;

@@ -206,27 +206,37 @@ public static class Bench
     {
         var list = RenderSystem.LastWindow;
         if (list == null || list.Width <= 0 || list.Height <= 0) return 0;
+        // a frame shown in parts blends only in what it repainted
+        double area = RenderSystem.LastFrameInParts ? BlendedArea(RenderSystem.LastRepaint) : BlendedArea(list);
+        return area / ((double)list.Width * list.Height);
+    }
+
+    static double BlendedArea(DrawList list)
+    {
         double area = 0;
         var v = list.Vertices;
-        var size = new System.Numerics.Vector2(list.Width, list.Height);
+        var window = new RectF(0, 0, list.Width, list.Height);
         foreach (var it in list.Items)
         {
             if (it.Opaque) continue;
+            // held to the window and the draw's clip: what lies outside costs nothing
+            var clip = it.Clip is RectF c ? c.Intersect(window) : window;
+            var lo = new System.Numerics.Vector2(clip.X, clip.Y); var hi = new System.Numerics.Vector2(clip.XMax, clip.YMax);
             if (it.Kind == DrawKind.Text)
             {
                 var m = TextMetrics.Measure(it.Text, it.Size, it.Bold);
-                area += m.X * m.Y;
+                var box = new RectF(it.Pos.X, it.Pos.Y, m.X, m.Y).Intersect(clip);
+                area += box.W * box.H;
                 continue;
             }
             for (int k = it.First; k + 2 < it.First + it.Count; k += 3)
             {
-                // held to the window: what lies outside costs nothing
-                var a = System.Numerics.Vector2.Clamp(v[k].Pos, System.Numerics.Vector2.Zero, size); var b = System.Numerics.Vector2.Clamp(v[k + 1].Pos, System.Numerics.Vector2.Zero, size);
-                var c = System.Numerics.Vector2.Clamp(v[k + 2].Pos, System.Numerics.Vector2.Zero, size);
-                area += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+                var a = System.Numerics.Vector2.Clamp(v[k].Pos, lo, hi); var b = System.Numerics.Vector2.Clamp(v[k + 1].Pos, lo, hi);
+                var d = System.Numerics.Vector2.Clamp(v[k + 2].Pos, lo, hi);
+                area += Math.Abs((b.X - a.X) * (d.Y - a.Y) - (d.X - a.X) * (b.Y - a.Y)) / 2;
             }
         }
-        return area / ((double)list.Width * list.Height);
+        return area;
     }
 
     /// <summary>A canvas of the shapes the art paints most, for timing the painter.</summary>

@@ -1,0 +1,55 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>
+/// Shows parts of the back buffer without swapping (GLX's copy-sub-buffer, which Mesa's drivers offer): the back
+/// buffer then keeps the last picture, so a frame draws only what changed and shows only that. Absent elsewhere
+/// (another GL, no X display): the window then keeps its picture in a target instead.
+/// </summary>
+internal static unsafe partial class PartsPresent
+{
+    const string Gl = "libGL.so.1", X11 = "libX11.so.6";
+    const string Extension = "GLX_MESA_copy_sub_buffer";
+
+    [LibraryImport(Gl)] private static partial nint glXGetCurrentDisplay();
+    [LibraryImport(Gl)] private static partial nuint glXGetCurrentDrawable();
+    [LibraryImport(Gl)] private static partial nint glXQueryExtensionsString(nint display, int screen);
+    [LibraryImport(Gl, StringMarshalling = StringMarshalling.Utf8)] private static partial nint glXGetProcAddressARB(string name);
+    [LibraryImport(X11)] private static partial int XDefaultScreen(nint display);
+
+    static delegate* unmanaged<nint, nuint, int, int, int, int, void> copySubBuffer;
+    static nint display;
+    static nuint drawable;
+
+    /// <summary>Looks for copy-sub-buffer on the window's current context; false (and nothing changed) without it.</summary>
+    internal static bool Open()
+    {
+        // ARMORY_PARTS_PRESENT=0 keeps the portable way, to compare the two
+        if (Environment.GetEnvironmentVariable("ARMORY_PARTS_PRESENT") == "0") return false;
+        try
+        {
+            display = glXGetCurrentDisplay();
+            drawable = glXGetCurrentDrawable();
+            if (display == 0 || drawable == 0) return false;
+            var names = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, XDefaultScreen(display))) ?? "";
+            if (!names.Split(' ').Contains(Extension)) return false;
+            var f = glXGetProcAddressARB("glXCopySubBufferMESA");
+            if (f == 0) return false;
+            copySubBuffer = (delegate* unmanaged<nint, nuint, int, int, int, int, void>)f;
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Shows a rectangle of the back buffer (window pixels, origin top-left) in the window.</summary>
+    internal static void Show(int x, int y, int w, int h, int windowHeight)
+    {
+        if (w <= 0 || h <= 0) return;
+        // GL counts rows from the bottom
+        copySubBuffer(display, drawable, x, windowHeight - (y + h), w, h);
+    }
+}
