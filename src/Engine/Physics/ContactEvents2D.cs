@@ -32,6 +32,17 @@ internal static class ContactEvents2D
         if (IsTrigger(c)) c.Enabled = false;
     }
 
+    /// <summary>
+    /// A trigger's contact is switched off from the moment it is made (the newest stands first in the list): one
+    /// made at the end of a step would otherwise be worked through the continuous pass before its first update.
+    /// Its first update, at the next step, finds it touching or not, as the library's sensors were found.
+    /// </summary>
+    internal static void Made(ContactListHead list)
+    {
+        var newest = list.Next;
+        if (newest != list && IsTrigger(newest)) newest.Enabled = false;
+    }
+
     static bool IsTrigger(Contact c) =>
         (c.FixtureA?.Tag is Shape2D a && a.builtTrigger) || (c.FixtureB?.Tag is Shape2D b && b.builtTrigger);
 

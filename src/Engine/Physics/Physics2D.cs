@@ -390,6 +390,9 @@ public static class Physics2D
         w.ContactManager.BeginContact = ContactEvents2D.Begin;
         w.ContactManager.EndContact = ContactEvents2D.End;
         w.ContactManager.PreSolve = ContactEvents2D.PreSolve;
+        var contacts = w.ContactManager;
+        // after the library has made a contact for a pair that came close (its own handler runs first)
+        contacts.OnBroadphaseCollision += (_, _) => ContactEvents2D.Made(contacts.ContactList);
         return w;
     }
 

@@ -152,6 +152,43 @@ public class Physics2DTests
         Assert.Equal(0.2f, ball.Get<Body2D>().Velocity.X, 0.001f);
     }
 
+    sealed class TriggerCounter : Component
+    {
+        public int Enters, Exits;
+        protected internal override void OnTriggerEnter(Shape2D other) => Enters++;
+        protected internal override void OnTriggerExit(Shape2D other) => Exits++;
+    }
+
+    /// <summary>A fast body (continuous collision) crossing a trigger again and again: each pass is reported, and none allocates.</summary>
+    [Fact]
+    public void AFastBodyCrossingATriggerIsReportedEachPassAndAllocatesNothing()
+    {
+        SceneObject bolt = null; TriggerCounter zone = null;
+        Build(() =>
+        {
+            var z = new SceneObject("Zone");
+            z.Add<BoxShape2D>(s => { s.Size = new Vector2(1, 4); s.IsTrigger = true; });
+            zone = z.Add<TriggerCounter>();
+            bolt = Ball(new Vector2(-3, 0), "Bolt", radius: 0.2f);
+            bolt.Get<Body2D>().GravityScale = 0;
+            bolt.Get<Body2D>().IsBullet = true;
+        });
+        var body = bolt.Get<Body2D>();
+        void Pass()
+        {
+            bolt.Position = new Vector3(-3, 0, 0);
+            body.Velocity = new Vector2(12, 0);
+            for (int i = 0; i < 30; i++) Runtime.Frame(1 / 50f);
+        }
+        for (int i = 0; i < 5; i++) Pass();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Pass();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(25, zone.Enters);
+        Assert.Equal(25, zone.Exits);
+        Assert.Equal(12f, body.Velocity.X, 0.01f);
+    }
+
     [Fact]
     public void KinematicPaddle_MovedByMovePosition_PushesDynamicBall()
     {
