@@ -104,7 +104,7 @@ internal static class ContactEvents2D
         // the physics normal points from A to B; each side's record is filled just before its callbacks, so a
         // record is valid during the callback that receives it and is reused by the next
         var kind = e.Began ? Call.ContactEnter : Call.ContactExit;
-        var record = Record(sending++);
+        var record = RecordFor(sending++);
         try
         {
             Fill(record, e.A, e.B, e.Point, -e.Normal, e.RelativeVelocity);
@@ -123,7 +123,7 @@ internal static class ContactEvents2D
     static readonly List<Contact2D> records = new();
     static int sending;
 
-    static Contact2D Record(int depth)
+    static Contact2D RecordFor(int depth)
     {
         while (records.Count <= depth) records.Add(new Contact2D());
         return records[depth];
