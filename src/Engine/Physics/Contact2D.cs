@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>What a contact callback receives.</summary>
+/// <summary>
+/// What a contact callback receives. The record is the engine's and is filled again for the next callback:
+/// it holds during the callback; copy what is kept past it.
+/// </summary>
 public sealed class Contact2D
 {
     public Shape2D Shape;       // this side's shape

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Vector2 = System.Numerics.Vector2;
@@ -19,15 +20,36 @@ internal static class ContactEvents2D
     static readonly List<Pending> batchBuffer = new();
     static bool delivering;
 
-    internal static void Reset() { pending.Clear(); batchBuffer.Clear(); delivering = false; }
+    internal static void Reset() { pending.Clear(); batchBuffer.Clear(); delivering = false; sending = 0; }
 
     internal static bool Begin(Contact c) { Record(c, true); return true; }
     internal static void End(Contact c) => Record(c, false);
 
+    /// <summary>A contact with a trigger is found and reported but never solved: it pushes nothing, and no
+    /// continuous collision is worked out for it.</summary>
+    internal static void PreSolve(Contact c, ref Manifold oldManifold)
+    {
+        if (IsTrigger(c)) c.Enabled = false;
+    }
+
+    /// <summary>
+    /// A trigger's contact is switched off from the moment it is made (the newest stands first in the list): one
+    /// made at the end of a step would otherwise be worked through the continuous pass before its first update.
+    /// Its first update, at the next step, finds it touching or not, as the library's sensors were found.
+    /// </summary>
+    internal static void Made(ContactListHead list)
+    {
+        var newest = list.Next;
+        if (newest != list && IsTrigger(newest)) newest.Enabled = false;
+    }
+
+    static bool IsTrigger(Contact c) =>
+        (c.FixtureA?.Tag is Shape2D a && a.builtTrigger) || (c.FixtureB?.Tag is Shape2D b && b.builtTrigger);
+
     static void Record(Contact c, bool began)
     {
         if (c.FixtureA?.Tag is not Shape2D a || c.FixtureB?.Tag is not Shape2D b) return;
-        bool trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+        bool trigger = a.builtTrigger || b.builtTrigger;
         Vector2 point = default, normal = default, rel = default;
         if (!trigger)
         {
@@ -79,12 +101,37 @@ internal static class ContactEvents2D
             Send(e.B, e.BodyB, call, e.A, null);
             return;
         }
-        // the physics normal points from A to B
-        var forA = new Contact2D { Shape = e.A, Other = e.B, Point = e.Point, Normal = -e.Normal, RelativeVelocity = e.RelativeVelocity };
-        var forB = new Contact2D { Shape = e.B, Other = e.A, Point = e.Point, Normal = e.Normal, RelativeVelocity = -e.RelativeVelocity };
+        // the physics normal points from A to B; each side's record is filled just before its callbacks, so a
+        // record is valid during the callback that receives it and is reused by the next
         var kind = e.Began ? Call.ContactEnter : Call.ContactExit;
-        Send(e.A, e.BodyA, kind, null, forA);
-        Send(e.B, e.BodyB, kind, null, forB);
+        var record = RecordFor(sending++);
+        try
+        {
+            Fill(record, e.A, e.B, e.Point, -e.Normal, e.RelativeVelocity);
+            Send(e.A, e.BodyA, kind, null, record);
+            Fill(record, e.B, e.A, e.Point, e.Normal, -e.RelativeVelocity);
+            Send(e.B, e.BodyB, kind, null, record);
+        }
+        finally
+        {
+            Fill(record, null, null, default, default, default);
+            sending--;
+        }
+    }
+
+    // one record per depth of callbacks in progress: a callback that makes the world deliver again gets its own
+    static readonly List<Contact2D> records = new();
+    static int sending;
+
+    static Contact2D RecordFor(int depth)
+    {
+        while (records.Count <= depth) records.Add(new Contact2D());
+        return records[depth];
+    }
+
+    static void Fill(Contact2D c, Shape2D shape, Shape2D other, Vector2 point, Vector2 normal, Vector2 relativeVelocity)
+    {
+        c.Shape = shape; c.Other = other; c.Point = point; c.Normal = normal; c.RelativeVelocity = relativeVelocity;
     }
 
     static void Send(Shape2D shape, SceneObject bodyObject, Call call, Shape2D other, Contact2D contact)

@@ -38,6 +38,7 @@ public static class Physics2D
             s.suspended = false;
             suspendedShapes.Remove(s);
             if (s.ownBody != null) s.ownBody.Body.Enabled = true;
+            if (s.parked) Unpark(s);
         }
         if (shapes.Contains(s)) return;
         s.order = ++nextOrder;
@@ -45,20 +46,40 @@ public static class Physics2D
         SyncShape(s);
     }
 
-    /// <summary>A shape going out of play with its body (the object hidden) is kept, switched off; otherwise it leaves its body.</summary>
+    /// <summary>
+    /// A shape going out of play is kept, switched off: with its body (the object hidden) the body is switched off;
+    /// alone on a body that stays (a hidden child of a moving object) it is parked on it, meeting nothing and
+    /// weighing nothing, so that showing it again builds nothing either.
+    /// </summary>
     internal static void SuspendShape(Shape2D s)
     {
         if (!shapes.Remove(s) || s.fixture == null) return;
-        bool withItsBody = s.Body != null ? s.Body.suspended : s.ownBody != null;
-        if (!withItsBody) { Detach(s); return; }
         if (s.ownBody != null) s.ownBody.Body.Enabled = false;
+        else if (!s.Body.suspended) Park(s);
         s.suspended = true;
         suspendedShapes.Add(s);
     }
 
+    static void Park(Shape2D s)
+    {
+        s.parked = true;
+        // its contacts end at the next step, as a removed fixture's would, and no new ones begin
+        s.fixture.CollidesWith = Category.None;
+        s.fixture.CollisionCategories = Category.None;
+        ApplyMass(s.Body);
+    }
+
+    static void Unpark(Shape2D s)
+    {
+        s.parked = false;
+        if (s.fixture == null) return;
+        Filter(s);
+        if (s.Body?.link != null) { ApplyMass(s.Body); s.Body.link.Wake(); }
+    }
+
     internal static void RemoveShape(Shape2D s)
     {
-        if (s.suspended) { s.suspended = false; suspendedShapes.Remove(s); }
+        if (s.suspended) { s.suspended = false; s.parked = false; suspendedShapes.Remove(s); }
         shapes.Remove(s);
         Detach(s);
     }
@@ -70,6 +91,8 @@ public static class Physics2D
             b.suspended = false;
             suspendedBodies.Remove(b);
             b.link.Body.Enabled = b.Simulated;
+            // its shapes still out of play stay out of it on the body back in play
+            foreach (var s in suspendedShapes) if (s.Body == b && !s.parked && s.fixture != null) Park(s);
         }
         if (!bodies.Contains(b)) bodies.Add(b);
         if (b.link == null) b.CreateLink(world);
@@ -97,7 +120,7 @@ public static class Physics2D
         foreach (var s in shapes)
             if (s.Body == b) { s.fixture = null; s.Body = null; }
         foreach (var s in suspendedShapes)
-            if (s.Body == b) { s.fixture = null; s.Body = null; }
+            if (s.Body == b) { s.fixture = null; s.Body = null; s.parked = false; }
         // the shapes left behind find their new body (or become static) at the next sync
     }
 
@@ -238,7 +261,9 @@ public static class Physics2D
         }
         var f = body.CreateFixture(s.CreateShape());
         f.Tag = s;
-        f.IsSensor = s.builtTrigger = s.IsTrigger;
+        // a trigger is no sensor to the library, whose overlap test for sensors allocates on every step: its
+        // contacts are found as any others' and switched off before they push (see ContactEvents2D.PreSolve)
+        s.builtTrigger = s.IsTrigger;
         f.Friction = s.builtFriction = s.Friction;
         f.Restitution = s.builtRestitution = s.Restitution;
         s.builtDensity = s.Density;
@@ -265,7 +290,12 @@ public static class Physics2D
         var body = b.link.Body;
         bool anyDensity = false;
         foreach (var f in body.FixtureList)
-            if (f.Tag is Shape2D s) { f.Shape.Density = s.Density; anyDensity |= s.Density > 0; }
+            if (f.Tag is Shape2D s)
+            {
+                float density = s.parked ? 0 : s.Density;
+                f.Shape.Density = density;
+                anyDensity |= density > 0;
+            }
         body.ResetMassData();
         if (b.MassOverride is not float m || body.BodyType != BodyType.Dynamic) return;
         if (!anyDensity) { body.Mass = m; return; }
@@ -359,6 +389,10 @@ public static class Physics2D
         var w = new World();
         w.ContactManager.BeginContact = ContactEvents2D.Begin;
         w.ContactManager.EndContact = ContactEvents2D.End;
+        w.ContactManager.PreSolve = ContactEvents2D.PreSolve;
+        var contacts = w.ContactManager;
+        // after the library has made a contact for a pair that came close (its own handler runs first)
+        contacts.OnBroadphaseCollision += (_, _) => ContactEvents2D.Made(contacts.ContactList);
         return w;
     }
 
@@ -366,7 +400,7 @@ public static class Physics2D
     {
         world = NewWorld();
         foreach (var s in shapes) { s.fixture = null; s.ownBody = null; s.Body = null; }
-        foreach (var s in suspendedShapes) { s.fixture = null; s.ownBody = null; s.Body = null; s.suspended = false; }
+        foreach (var s in suspendedShapes) { s.fixture = null; s.ownBody = null; s.Body = null; s.suspended = false; s.parked = false; }
         foreach (var b in bodies) b.link = null;
         foreach (var b in suspendedBodies) { b.link = null; b.suspended = false; }
         shapes.Clear(); bodies.Clear(); suspendedShapes.Clear(); suspendedBodies.Clear();

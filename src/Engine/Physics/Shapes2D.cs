@@ -1,7 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Engine;
 
@@ -26,7 +25,8 @@ public abstract class Shape2D : Component
     internal Fixture fixture;
     internal BodyLink2D ownBody;    // the static body of a shape without a Body2D
     internal int order;             // add order, for stable query results
-    internal bool suspended;        // out of play with its body, its fixture kept
+    internal bool suspended;        // out of play, its fixture kept
+    internal bool parked;           // suspended on a body still in play: its fixture filtered out and massless
     // what the fixture was built from, to notice changes made by code; a polygon's point count may change
     internal Vector2[] geometry;
     internal Vector2[] scratch;
@@ -81,17 +81,8 @@ public sealed class BoxShape2D : Shape2D
 
     Vector2 Corner(float x, float y, Matrix4x4 m) => Vector3.Transform(new Vector3(Offset.X + x, Offset.Y + y, 0), m).Xy();
 
-    Vertices Outline()
-    {
-        var v = new Vertices(4);
-        foreach (var p in geometry) v.Add(p.ToAether());
-        // a mirrored object turns the corners clockwise
-        v.ForceCounterClockWise();
-        return v;
-    }
-
-    internal override Shape CreateShape() => new PolygonShape(Outline(), Density);
-    internal override void Reshape(Shape shape) => ((PolygonShape)shape).Vertices = Outline();
+    internal override Shape CreateShape() => new PolygonShape(PolygonOutline.Of(geometry), Density);
+    internal override void Reshape(Shape shape) => PolygonOutline.Reshape((PolygonShape)shape, geometry);
 }
 
 public sealed class CircleShape2D : Shape2D
@@ -179,16 +170,8 @@ public sealed class PolygonShape2D : Shape2D
         return MathF.Abs(area) > 1e-6f;
     }
 
-    Vertices Outline()
-    {
-        var v = new Vertices(geometry.Length);
-        foreach (var p in geometry) v.Add(p.ToAether());
-        v.ForceCounterClockWise();
-        return v;
-    }
-
-    internal override Shape CreateShape() => new PolygonShape(Outline(), Density);
-    internal override void Reshape(Shape shape) => ((PolygonShape)shape).Vertices = Outline();
+    internal override Shape CreateShape() => new PolygonShape(PolygonOutline.Of(geometry), Density);
+    internal override void Reshape(Shape shape) => PolygonOutline.Reshape((PolygonShape)shape, geometry);
 }
 
 /// <summary>

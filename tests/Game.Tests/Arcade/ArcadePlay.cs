@@ -100,7 +100,8 @@ public static class ArcadePlay
     /// <summary>Holds the target still, so where knives land is certain.</summary>
     public static void StillTarget() => KnifeTargetScript.anim = KnifeCurve.Constant(0);
 
-    public static int StuckKnives => Knives.target.Children.Count(c => c.Alive);
+    // the target keeps the knives of earlier levels hidden, to show them again
+    public static int StuckKnives => Knives.target.Children.Count(c => c.Alive && c.ActiveSelf);
 
     /// <summary>Throws the waiting knife and waits until it has stuck or bounced.</summary>
     public static void Throw()

@@ -138,4 +138,35 @@ public class ChillySkiTests
             Crash();
         }
     }
+
+    [Fact]
+    public void TheRisingPlusOneOfAGateIsShownAgainOverTheNext()
+    {
+        StartRun();
+        ClearTheSlope();
+        var gates = Ski.bg.Children.Where(c => c.Name == ChillySkiMain.GateName).Take(2).ToArray();
+        gates[0].Position = new Vector3(0, -4f, 0);
+        gates[1].Position = new Vector3(0, -11f, 0);
+        SceneObject[] Bonuses() => Scenes.Active.Roots.Where(o => o.Name == ChillySkiMain.BonusTemplate + "(Clone)").ToArray();
+        // weaving about the middle, as in a run through gates, until the condition holds
+        void WeaveUntil(Func<bool> done)
+        {
+            TestApp.Seconds(0.25f);
+            for (float t = 0; t < 10f && !done(); t += 0.5f)
+            {
+                TapField();
+                for (int f = 0; f < 24 && !done(); f++) TestApp.Frames(1);
+            }
+            Assert.True(done(), "within ten seconds on the slope");
+        }
+        WeaveUntil(() => Bonuses().Length > 0);
+        var bonus = Bonuses().Single();
+        Assert.InRange(bonus.Position.Y, gates[0].Position.Y - 0.1f, gates[0].Position.Y + 0.4f);
+        WeaveUntil(() => !bonus.ActiveSelf);
+        WeaveUntil(() => bonus.ActiveSelf);
+        // the same one, started again small just above the second gate
+        Assert.Same(bonus, Bonuses().Single());
+        Assert.True(bonus.LocalScale.X < 0.3f, $"starts small: {bonus.LocalScale}");
+        Assert.InRange(bonus.Position.Y, gates[1].Position.Y - 0.1f, gates[1].Position.Y + 0.4f);
+    }
 }

@@ -169,4 +169,21 @@ public class CubeEscapeTests
         Assert.Equal(new[] { 0, 1, 1, 1, 2 }, adverts);
         Assert.False(CubeEscapeMainScript.replay);
     }
+
+    [Fact]
+    public void CorridorsPutAwayAreLaidAgainFurtherOn()
+    {
+        StartCube();
+        for (int i = 0; i < 3; i++) TapOffCell(0);
+        int made = Scenes.Active.Roots.Count(o => o.Name.StartsWith("Track", StringComparison.Ordinal));
+        var seen = new HashSet<SceneObject>();
+        for (int i = 0; i < 8; i++) { TapOffCell(0); seen.Add(Cube.newTrack); }
+        // every new corridor is one put away before, laid where and as long as a new one would be
+        Assert.Equal(made, Scenes.Active.Roots.Count(o => o.Name.StartsWith("Track", StringComparison.Ordinal)));
+        Assert.True(seen.Count <= 3, $"{seen.Count} corridors went round");
+        Assert.True(CubeEscapeMainScript.gameOn);
+        var t = Cube.newTrack.LocalScale;
+        Assert.InRange(MathF.Max(t.X, t.Y), 7f, 12f);
+        Assert.Equal(3, Cube.tracks.Count(x => x.ActiveSelf));
+    }
 }

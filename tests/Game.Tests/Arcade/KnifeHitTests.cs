@@ -130,7 +130,7 @@ public class KnifeHitTests
     // turns the still target so the widest gap between stuck knives faces the waiting knife
     static void TurnToAGap()
     {
-        var angles = Knives.target.Children.Where(c => c.Alive)
+        var angles = Knives.target.Children.Where(c => c.Alive && c.ActiveSelf)
             .Select(c => Angle(c)).OrderBy(a => a).ToList();
         if (angles.Count == 0) return;
         float best = 0, bestMid = 0;
@@ -162,7 +162,7 @@ public class KnifeHitTests
         for (int i = 0; i < Knives.CurrentLevel.knivesNo; i++) ThrowSpaced();
         TestApp.Seconds(1.05f);
         Assert.Same(level, Knives.CurrentLevel);
-        var angles = Knives.target.Children.Where(c => c.Alive).Select(c => Angle(c)).OrderBy(a => a).ToArray();
+        var angles = Knives.target.Children.Where(c => c.Alive && c.ActiveSelf).Select(c => Angle(c)).OrderBy(a => a).ToArray();
         Assert.Equal(expected, angles.Length);
         for (int i = 1; i < angles.Length; i++) Assert.InRange(angles[i] - angles[i - 1], 119f, 121f);
     }
@@ -207,7 +207,7 @@ public class KnifeHitTests
             return new RectF(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y);
         }
         static bool Overlap(RectF a, RectF b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
-        var stuck = OnScreen(Knives.target.Children.First(c => c.Alive).Child("KnifeSprite"));
+        var stuck = OnScreen(Knives.target.Children.First(c => c.Alive && c.ActiveSelf).Child("KnifeSprite"));
         var pill = SceneObject.Find("scorePill").Get<UiRect>().ScreenRect;
         Assert.True(stuck.Y >= pill.YMax, $"the stuck knife reaches {stuck.Y:0}, the score box ends at {pill.YMax:0}");
         var praise = Knives.levelUpText.Rect.ScreenRect;
@@ -216,5 +216,40 @@ public class KnifeHitTests
         Assert.False(Overlap(praise, waiting), $"the praise {praise} covers the waiting knife {waiting}");
         Assert.False(Overlap(praise, counter), $"the praise {praise} covers the counter {counter}");
         Assert.True(waiting.YMax <= cam.PixelRect.YMax + 1, "the waiting knife is whole in the play area");
+    }
+
+    /// <summary>
+    /// A throw builds nothing: the knife that stuck comes back to wait as the next one, still, upright and named for
+    /// the new score, while a knife of the rack stays in the wood where it met it; a new level shows the rack's
+    /// knives again for its start knives.
+    /// </summary>
+    [Fact]
+    public void TheKnifeThatStuckWaitsAgainAsANewOneAndLevelsShowTheirStuckKnivesAgain()
+    {
+        StartPlaying();
+        StillTarget();
+        var knife = SceneObject.Find("Knife0");
+        Throw();
+        Assert.Same(knife, SceneObject.Find("Knife1"));
+        Assert.Equal(Knives.defaultKnifePos.Position, knife.Position);
+        Assert.Equal(Knives.defaultKnifePos.Rotation, knife.Rotation);
+        Assert.Equal(Vector2.Zero, knife.Get<Body2D>().Velocity);
+        var stuck = Knives.target.Children.Single(c => c.ActiveSelf);
+        Assert.Equal(0f, Angle(stuck), 1);
+        Assert.Equal(Knives.target.Position, stuck.Position);
+        // thrown again, it flies and sticks as the first did, and waits again
+        Knives.target.Spin(180);
+        Throw();
+        Assert.Equal(2, StuckKnives);
+        Assert.Same(knife, SceneObject.Find("Knife2"));
+
+        SteadyTarget();
+        for (int i = 2; i < Knives.CurrentLevel.knivesNo; i++) ThrowSpaced();
+        int made = Knives.target.Children.Count;
+        TestApp.Seconds(1.05f);
+        // the next level's start knives are knives of the rack shown again
+        Assert.Equal(Knives.levels[1], Knives.CurrentLevel);
+        Assert.Equal(Knives.levels[1].knivesAtStart, StuckKnives);
+        Assert.Equal(made, Knives.target.Children.Count);
     }
 }

@@ -11,7 +11,13 @@ public class Physics2DTests
         public readonly List<string> Events = new();
         public readonly List<Contact2D> Enters = new();
         public Action<Contact2D> Enter;
-        protected internal override void OnContactEnter(Contact2D c) { Events.Add("enter " + c.Other.Name); Enters.Add(c); Enter?.Invoke(c); }
+        // a record holds during its callback only: a copy is kept
+        protected internal override void OnContactEnter(Contact2D c)
+        {
+            Events.Add("enter " + c.Other.Name);
+            Enters.Add(new Contact2D { Shape = c.Shape, Other = c.Other, Point = c.Point, Normal = c.Normal, RelativeVelocity = c.RelativeVelocity });
+            Enter?.Invoke(c);
+        }
         protected internal override void OnContactExit(Contact2D c) => Events.Add("exit " + c.Other.Name);
         protected internal override void OnTriggerEnter(Shape2D other) => Events.Add("trigger enter " + other.Name);
         protected internal override void OnTriggerExit(Shape2D other) => Events.Add("trigger exit " + other.Name);
@@ -123,6 +129,64 @@ public class Physics2DTests
         Assert.Equal(5f, ball.Get<Body2D>().Velocity.X, 0.01f);
         Assert.Equal(0f, ball.Position.Y, 0.001f);
         Assert.Equal(7f, ball.Position.X, 0.1f);
+    }
+
+    [Fact]
+    public void ABodyLingeringInATriggerCostsNothingStepAfterStep()
+    {
+        SceneObject ball = null, zone = null;
+        Build(() =>
+        {
+            zone = new SceneObject("Zone");
+            zone.Add<BoxShape2D>(s => { s.Size = new Vector2(3, 3); s.IsTrigger = true; });
+            ball = Ball(new Vector2(0, 0));
+            ball.Get<Body2D>().GravityScale = 0;
+        });
+        var zoneLog = zone.Add<Recorder>();
+        ball.Get<Body2D>().Velocity = new Vector2(0.2f, 0);
+        Runtime.Advance(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Runtime.Advance(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { "trigger enter Ball" }, zoneLog.Events);
+        Assert.Equal(0.2f, ball.Get<Body2D>().Velocity.X, 0.001f);
+    }
+
+    sealed class TriggerCounter : Component
+    {
+        public int Enters, Exits;
+        protected internal override void OnTriggerEnter(Shape2D other) => Enters++;
+        protected internal override void OnTriggerExit(Shape2D other) => Exits++;
+    }
+
+    /// <summary>A fast body (continuous collision) crossing a trigger again and again: each pass is reported, and none allocates.</summary>
+    [Fact]
+    public void AFastBodyCrossingATriggerIsReportedEachPassAndAllocatesNothing()
+    {
+        SceneObject bolt = null; TriggerCounter zone = null;
+        Build(() =>
+        {
+            var z = new SceneObject("Zone");
+            z.Add<BoxShape2D>(s => { s.Size = new Vector2(1, 4); s.IsTrigger = true; });
+            zone = z.Add<TriggerCounter>();
+            bolt = Ball(new Vector2(-3, 0), "Bolt", radius: 0.2f);
+            bolt.Get<Body2D>().GravityScale = 0;
+            bolt.Get<Body2D>().IsBullet = true;
+        });
+        var body = bolt.Get<Body2D>();
+        void Pass()
+        {
+            bolt.Position = new Vector3(-3, 0, 0);
+            body.Velocity = new Vector2(12, 0);
+            for (int i = 0; i < 30; i++) Runtime.Frame(1 / 50f);
+        }
+        for (int i = 0; i < 5; i++) Pass();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Pass();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(25, zone.Enters);
+        Assert.Equal(25, zone.Exits);
+        Assert.Equal(12f, body.Velocity.X, 0.01f);
     }
 
     [Fact]
@@ -444,5 +508,106 @@ public class Physics2DTests
         bolt.Destroy();
         Runtime.Advance(0.1f);
         Assert.DoesNotContain(Physics2D.OverlapCircle(new Vector2(5, 0), 1f), s => s.Object == bolt);
+    }
+
+    public static IEnumerable<object[]> Reshapes => new[]
+    {
+        // a box grown taller, a box mirrored and turned, a five-point polygon squashed, a mirrored triangle
+        new object[] { "box", new Vector3(1, 1, 1), new Vector3(1, 3, 1), 0f },
+        new object[] { "box", new Vector3(-1, 1, 1), new Vector3(-2, 0.5f, 1), 30f },
+        new object[] { "pentagon", new Vector3(1, 1, 1), new Vector3(1.5f, 0.6f, 1), 10f },
+        new object[] { "triangle", new Vector3(-1, 1, 1), new Vector3(-1, 2, 1), 0f },
+    };
+
+    /// <summary>
+    /// A shape reshaped frame after frame (a growing stick) is rewritten in place: it allocates nothing, and ends
+    /// with the mass and the outline of one built at its final size.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Reshapes))]
+    public void AShapeReshapedEveryFrameAllocatesNothingAndMatchesOneBuiltAtItsFinalSize(string kind, Vector3 from, Vector3 to, float turn)
+    {
+        SceneObject grown = null, built = null;
+        SceneObject Make(string name, float x, Vector3 scale)
+        {
+            var o = new SceneObject(name) { LocalPosition = new Vector3(x, 0, 0), LocalScale = scale };
+            o.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180);
+            o.Add<Body2D>(b => { b.GravityScale = 0; b.FixedRotation = true; });
+            if (kind == "box") o.Add<BoxShape2D>(s => s.Size = new Vector2(1, 0.5f));
+            else if (kind == "pentagon") o.Add<PolygonShape2D>(s => s.Points = new[] { new Vector2(0.5f, 0), new Vector2(0.15f, 0.48f), new Vector2(-0.4f, 0.3f), new Vector2(-0.4f, -0.3f), new Vector2(0.15f, -0.48f) });
+            else o.Add<PolygonShape2D>(s => s.Points = new[] { new Vector2(-0.5f, -0.4f), new Vector2(0.5f, -0.4f), new Vector2(0.1f, 0.6f) });
+            return o;
+        }
+        Build(() => { grown = Make("Grown", -5, from); built = Make("Built", 5, to); });
+        const int steps = 60;
+        void Grow(int from0, int count)
+        {
+            for (int i = from0; i < from0 + count; i++)
+            {
+                grown.LocalScale = Vector3.Lerp(from, to, (i + 1) / (float)steps);
+                Runtime.Frame(1 / 50f);
+            }
+        }
+        Grow(0, 10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Grow(10, steps - 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(built.Get<Body2D>().Mass, grown.Get<Body2D>().Mass);
+        // the outline: rays from all round meet both shapes at the same places
+        for (int k = 0; k < 12; k++)
+        {
+            var dir = new Vector2(MathF.Cos(k * MathF.PI / 6), MathF.Sin(k * MathF.PI / 6));
+            var a = Physics2D.RayCast(grown.Position.Xy() - 4 * dir, dir, 4);
+            var b = Physics2D.RayCast(built.Position.Xy() - 4 * dir, dir, 4);
+            Assert.NotNull(a); Assert.NotNull(b);
+            Assert.Equal(b.Value.Distance, a.Value.Distance, 4);
+            Assert.Equal(b.Value.Normal.X, a.Value.Normal.X, 4);
+            Assert.Equal(b.Value.Normal.Y, a.Value.Normal.Y, 4);
+        }
+    }
+
+    /// <summary>
+    /// A shape hidden on its own while its body stays in play (a part of a moving object) meets nothing and weighs
+    /// nothing; shown again it builds nothing and meets things as before.
+    /// </summary>
+    [Fact]
+    public void AHiddenPartOfABodyStillInPlayMeetsAndWeighsNothingAndComesBackForFree()
+    {
+        SceneObject cart = null, part = null; Recorder gate = null;
+        Build(() =>
+        {
+            var g = new SceneObject("Gate") { LocalPosition = new Vector3(0, 2, 0) };
+            g.Add<BoxShape2D>(s => { s.Size = new Vector2(0.5f, 0.5f); s.IsTrigger = true; });
+            gate = g.Add<Recorder>();
+            cart = new SceneObject("Cart");
+            cart.Add<Body2D>(b => b.GravityScale = 0);
+            cart.Add<CircleShape2D>(c => c.Radius = 0.3f);
+            part = new SceneObject("Part", cart) { LocalPosition = new Vector3(0, 2, 0) };
+            part.Add<BoxShape2D>(s => s.Size = new Vector2(0.4f, 0.4f));
+        });
+        Runtime.Frame(1 / 50f);
+        var body = cart.Get<Body2D>();
+        float whole = body.Mass;
+        Assert.Equal(new[] { "trigger enter Part" }, gate.Events);
+
+        part.Hide();
+        Runtime.Frame(1 / 50f);
+        Assert.Equal(new[] { "trigger enter Part", "trigger exit Part" }, gate.Events);
+        Assert.True(body.Mass < whole * 0.7f, $"the hidden part weighs nothing: {body.Mass} of {whole}");
+        Assert.Null(Physics2D.RayCast(new Vector2(-3, 2), Vector2.UnitX, 6, includeTriggers: false));
+        // away from the gate (whose recorder writes a text per event), shown and hidden over and over
+        cart.Position = new Vector3(10, 0, 0);
+        for (int i = 0; i < 50; i++) { part.Show(); Runtime.Frame(1 / 50f); part.Hide(); Runtime.Frame(1 / 50f); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) { part.Show(); Runtime.Frame(1 / 50f); part.Hide(); Runtime.Frame(1 / 50f); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        cart.Position = Vector3.Zero;
+        part.Show();
+        Runtime.Frame(1 / 50f);
+        Assert.Equal("trigger enter Part", gate.Events[^1]);
+        Assert.Equal(whole, body.Mass, 4);
+        Assert.Same(part.Get<BoxShape2D>(), Physics2D.RayCast(new Vector2(-3, 2), Vector2.UnitX, 6, includeTriggers: false)?.Shape);
     }
 }

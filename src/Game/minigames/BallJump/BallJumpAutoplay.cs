@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArmoryArcade.Cli;
 using Engine;
 
 namespace ArmoryArcade.Minigames.BallJump;
@@ -8,19 +7,13 @@ namespace ArmoryArcade.Minigames.BallJump;
 /// Climbs the shaft through the pointer for a benchmark in play: a tap whenever the ball starts to fall, held back
 /// while the obstacle just above would be met.
 /// </summary>
-public sealed class BallJumpAutoplay : Component
+public sealed class BallJumpAutoplay : ArcadeAutoplay
 {
     public BallJumpMain game;
-    bool down;
-    Vector2 at;
-
-    // the window's own mouse, polled every frame, would release each press at once where it happens to be
-    protected override void OnCreated() => Input.DeviceEnabled = false;
-    protected override void OnDestroyed() => Input.DeviceEnabled = true;
 
     protected override void OnUpdate()
     {
-        if (down) { Input.Feed(0, false, at); down = false; return; }
+        if (held) { Release(); return; }
         if (Shown(game.gameOverMenu)) { Tap(game.gameOverMenu.Descendant("ReplayButton")); return; }
         if (Shown(game.startMenu)) { Tap(game.startMenu.Descendant("PlayButton")); return; }
         if (!BallJumpMain.gameOn) return;
@@ -33,7 +26,7 @@ public sealed class BallJumpAutoplay : Component
         // where the ball will be when a kick has carried it up to the obstacle
         float ahead = p.X + (ball.Velocity.X + (game.ball.goRight ? 1 : -1) * BallJumpPlayer.sideForceMultiplier * 0.2f / ball.Mass) * 0.3f;
         if (!low && Blocked(p, ahead)) return;
-        Press(ScriptRunner.ScreenCentre(game.touch.Object) ?? new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Press(CentreOf(game.touch.Object));
     }
 
     // a part of the obstacle above, within a kick's rise, over where the ball is heading
@@ -54,14 +47,4 @@ public sealed class BallJumpAutoplay : Component
         }
         return false;
     }
-
-    static bool Shown(SceneObject o) => o != null && o.ActiveInHierarchy;
-
-    void Tap(SceneObject o)
-    {
-        var p = o == null ? null : ScriptRunner.ScreenCentre(o);
-        if (p != null) Press(p.Value);
-    }
-
-    void Press(Vector2 p) { Input.Feed(0, true, p); at = p; down = true; }
 }

@@ -1,25 +1,21 @@
 using System.Numerics;
-using ArmoryArcade.Cli;
 using Engine;
 
 namespace ArmoryArcade.Minigames.BallShoot;
 
 /// <summary>Plays through the pointer: a drag worked out to drop the ball into the other cannon, then the release; replays.</summary>
-public sealed class BallShootAutoplay : Component
+public sealed class BallShootAutoplay : ArcadeAutoplay
 {
     public BallShootMain game;
     int frame = -1;
     Vector2 from, to;
     const float Flight = 1.3f;
 
-    protected override void OnCreated() => Input.DeviceEnabled = false;
-    protected override void OnDestroyed() => Input.DeviceEnabled = true;
-
     protected override void OnUpdate()
     {
         if (frame >= 0) { Step(); return; }
-        if (Shown(game.gameOverMenu)) { Tap(game.gameOverMenu.Descendant("ReplayButton")); return; }
-        if (Shown(game.startMenu)) { Tap(game.startMenu.Descendant("PlayButton")); return; }
+        if (Shown(game.gameOverMenu)) { Click(game.gameOverMenu.Descendant("ReplayButton")); return; }
+        if (Shown(game.startMenu)) { Click(game.startMenu.Descendant("PlayButton")); return; }
         if (!BallShootMain.gameOn || CannonScript.isBallThrown) return;
         var shooter = BallShootMain.currentActiveCannon.Position;
         var target = (BallShootMain.activeCannon0 ? game.cannon1 : game.cannon0).Position;
@@ -41,13 +37,11 @@ public sealed class BallShootAutoplay : Component
         frame++;
     }
 
-    static bool Shown(SceneObject o) => o != null && o.ActiveInHierarchy;
-
-    void Tap(SceneObject o)
+    // a control: pressed at its centre and let go there the next frame, as the end of a drag
+    void Click(SceneObject control)
     {
-        var p = o == null ? null : ScriptRunner.ScreenCentre(o);
-        if (p == null) return;
-        from = to = p.Value;
+        if (!Shown(control)) return;
+        from = to = CentreOf(control);
         frame = Frames0;
     }
 

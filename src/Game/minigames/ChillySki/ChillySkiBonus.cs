@@ -3,7 +3,7 @@ using Engine;
 
 namespace ArmoryArcade.Minigames.ChillySki;
 
-/// <summary>The "+1" over a passed gate: it grows and rises for a moment, then is gone.</summary>
+/// <summary>The "+1" over a passed gate: it grows and rises for a moment, then hides, to be shown over the next.</summary>
 public sealed class ChillySkiBonus : Component
 {
     const float StartScale = 0.2f, EndScale = 0.5f;
@@ -28,7 +28,7 @@ public sealed class ChillySkiBonus : Component
         if (Object.LocalScale.X >= EndScale)
         {
             done = true;
-            Object.Destroy();
+            Object.Hide();
         }
     }
 

@@ -178,7 +178,24 @@ public sealed class ChillySkiMain : MiniGameFrame
         score++;
         PlayBonusPoint();
         RefreshScoreDisplay();
-        ObjectTemplates.Create(BonusTemplate, gate.Position);
+        ShowBonus(gate.Position);
+    }
+
+    // the "+1"s made so far: one that has risen and gone is shown again over the next gate
+    readonly List<SceneObject> bonuses = new();
+
+    void ShowBonus(Vector3 at)
+    {
+        for (int i = 0; i < bonuses.Count; i++)
+        {
+            var b = bonuses[i];
+            if (b.ActiveSelf || !b.Alive) continue;
+            b.Position = at;
+            b.Show();
+            return;
+        }
+        var made = ObjectTemplates.Create(BonusTemplate, at);
+        if (made != null) bonuses.Add(made);
     }
 
     public void TakeDiamond(SceneObject gem)

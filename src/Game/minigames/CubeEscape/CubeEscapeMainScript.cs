@@ -33,8 +33,11 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
     public SceneObject newTrack;
     public SceneObject currentTrack;
     public float distanceCheckFactor;
+    /// <summary>The corridors in play, oldest first; those put away wait in <see cref="spareTracks"/> to be laid again.</summary>
     public List<SceneObject> tracks = new();
     public int currentTrackIndex, trackToDeactivateIndex;
+    readonly List<SceneObject> spareTracks = new();
+    SceneObject firstTrack;
     public Particles playerParticles;
     public SceneObject scaleUpParticles;
     public int score, diamonds;
@@ -219,9 +222,13 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
         var ws = WorldScale(player);
         if (ws.X < SmallestSquare || ws.Y < SmallestSquare) { GameOver(); return; }
         currentTrackIndex++;
-        if (currentTrackIndex > 1 && trackToDeactivateIndex < tracks.Count)
+        if (currentTrackIndex > 1 && tracks.Count > 0)
         {
-            tracks[trackToDeactivateIndex].Hide();
+            // the corridor passed two turns ago is put away, to be laid again further on
+            var old = tracks[0];
+            tracks.RemoveAt(0);
+            old.Hide();
+            if (old != firstTrack) spareTracks.Add(old);
             trackToDeactivateIndex++;
         }
         GenerateNewTrack();
@@ -248,7 +255,7 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
     /// <summary>The next corridor: as wide as the square, 7 to 12 squares long, across the far end cell to one side.</summary>
     public void GenerateNewTrack()
     {
-        newTrack = ObjectTemplates.Create(trackPrefab);
+        newTrack = NextTrack();
         if (newTrack == null) return;
         newTrack.SetParent(currentTrack);
         newTrack.LocalRotation = Quaternion.Identity;
@@ -282,6 +289,16 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
             }
         }
         newTrack.SetParent(null, keepWorld: true);
+    }
+
+    /// <summary>A corridor put away, shown again, or a new one.</summary>
+    SceneObject NextTrack()
+    {
+        if (spareTracks.Count == 0) return ObjectTemplates.Create(trackPrefab);
+        var t = spareTracks[^1];
+        spareTracks.RemoveAt(spareTracks.Count - 1);
+        t.Show();
+        return t;
     }
 
     /// <summary>The camera's sensor met the diamond.</summary>
@@ -366,6 +383,7 @@ public sealed class CubeEscapeMainScript : MiniGameFrame
         score = diamonds = 0;
         tracks.Clear();
         tracks.Add(currentTrack);
+        firstTrack = currentTrack;
         currentTrackIndex = trackToDeactivateIndex = 0;
         moveSpeed = 0.5f;
         scaleUpParticles?.Hide();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArmoryArcade.Cli;
 using Engine;
 
 namespace ArmoryArcade.Minigames.Football;
@@ -8,22 +7,18 @@ namespace ArmoryArcade.Minigames.Football;
 /// Plays Football through the pointer against the computer: holds the field and drags the blue piece in behind the
 /// ball, so it pushes the ball toward the yellow goal; replays, and takes up the reloaded scene again.
 /// </summary>
-public sealed class FootballAutoplay : Component
+public sealed class FootballAutoplay : ArcadeAutoplay
 {
     public FootballScript game;
-    Vector2 pointer;
-    bool holding, tapping;
     static bool following;
 
     static FootballAutoplay() => Runtime.Resetting += () => { if (following) Engine.Scenes.Loaded -= TakeUp; following = false; };
 
     protected override void OnCreated()
     {
-        Input.DeviceEnabled = false;
+        base.OnCreated();
         if (!following) { following = true; Engine.Scenes.Loaded += TakeUp; }
     }
-
-    protected override void OnDestroyed() => Input.DeviceEnabled = true;
 
     // a replay reloads the scene: the new one is played too, until another scene is loaded
     static void TakeUp(Scene scene)
@@ -40,8 +35,8 @@ public sealed class FootballAutoplay : Component
 
     protected override void OnUpdate()
     {
-        if (Shown(game.gameOverMenu)) { Tap(game.gameOverMenu.Descendant("ReplayButton")); return; }
-        if (Shown(game.startMenu)) { Tap(game.startMenu.Descendant("PlayButton")); return; }
+        if (Shown(game.gameOverMenu)) { TapOrLetGo(game.gameOverMenu.Descendant("ReplayButton")); return; }
+        if (Shown(game.startMenu)) { TapOrLetGo(game.startMenu.Descendant("PlayButton")); return; }
         if (!FootballScript.gameOn || Shown(game.exitMenu)) return;
         var cam = OrthoCamera.Main;
         var ball = FootballScript.s_ball;
@@ -51,28 +46,16 @@ public sealed class FootballAutoplay : Component
         var behind = new Vector3(ball.Position.X + 0.9f, ball.Position.Y + (piece.Y > ball.Position.Y ? 0.25f : -0.25f), 0);
         if (ball.Position.X < 1.5f) behind = new Vector3(6, ball.Position.Y * 0.5f, 0);
         var want = cam.WorldToScreen(behind);
-        if (!holding)
+        if (!held)
         {
-            pointer = cam.WorldToScreen(piece);
-            Input.Feed(0, true, pointer);
-            holding = true;
+            Press(cam.WorldToScreen(piece));
             return;
         }
         var d = want - pointer;
         float most = 30f;
         if (d.Length() > most) d = Vector2.Normalize(d) * most;
-        pointer += d;
-        Input.Feed(0, true, pointer);
+        DragTo(pointer + d);
     }
 
-    static bool Shown(SceneObject o) => o != null && o.ActiveInHierarchy;
-
-    void Tap(SceneObject o)
-    {
-        if (holding) { Input.Feed(0, false, pointer); holding = false; return; }
-        var p = o == null ? null : ScriptRunner.ScreenCentre(o);
-        if (p == null) return;
-        Input.Feed(0, !tapping, p.Value);
-        tapping = !tapping;
-    }
+    void TapOrLetGo(SceneObject control) { if (held) Release(); else Tap(control); }
 }

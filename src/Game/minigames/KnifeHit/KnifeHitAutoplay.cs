@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArmoryArcade.Cli;
 using Engine;
 
 namespace ArmoryArcade.Minigames.KnifeHit;
@@ -8,12 +7,9 @@ namespace ArmoryArcade.Minigames.KnifeHit;
 /// Throws knives through the pointer whenever the bottom of the target will be clear when the knife gets there,
 /// for a benchmark in play that keeps going level after level.
 /// </summary>
-public sealed class KnifeHitAutoplay : Component
+public sealed class KnifeHitAutoplay : ArcadeAutoplay
 {
     public KnifeMainScript game;
-    bool down;
-    // a tap is released where it was pressed, or a button under it is not clicked
-    Vector2 at;
     float lastTurn;
     bool haveTurn;
     long thrownAt = -1;
@@ -27,17 +23,13 @@ public sealed class KnifeHitAutoplay : Component
     // a stuck knife's handle below the wood
     const float KnifeReach = 1.7f;
 
-    // the window's own mouse, polled every frame, would release each press at once where it happens to be
-    protected override void OnCreated() => Input.DeviceEnabled = false;
-    protected override void OnDestroyed() => Input.DeviceEnabled = true;
-
     protected override void OnUpdate()
     {
         float turn = TurnOf(game.target.Rotation), spin = haveTurn ? Wrap(turn - lastTurn) : 0;
         lastTurn = turn; haveTurn = true;
         // the levels' knife counts grow with every pass through them until no throw can pass: keep to the first pass
         game.totalLevelCounter = 0;
-        if (down) { Input.Feed(0, false, at); down = false; return; }
+        if (held) { Release(); return; }
         if (game.startMenu.ActiveInHierarchy) { Tap(game.startMenu.Descendant("PlayButton")); return; }
         // a forced throw that met a handle: play again (the second chance, if offered, runs out by itself)
         if (game.gameOverMenu != null && game.gameOverMenu.ActiveInHierarchy) { Tap(game.gameOverMenu.Descendant("ReplayButton")); return; }
@@ -48,22 +40,9 @@ public sealed class KnifeHitAutoplay : Component
         if (!KnifeMainScript.gameOn || thrownAt >= 0) return;
         if (!Clear(spin) && ++waited < MaxWaitFrames) return;
         waited = 0;
-        Press(ScriptRunner.ScreenCentre(game.touch.Object) ?? new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Press(CentreOf(game.touch.Object));
         thrownAt = Clock.Frame; scoreAtThrow = KnifeMainScript.score;
         thrown?.Invoke();
-    }
-
-    void Tap(SceneObject o)
-    {
-        var p = o == null ? null : ScriptRunner.ScreenCentre(o);
-        if (p != null) Press(p.Value);
-    }
-
-    void Press(Vector2 p)
-    {
-        Input.Feed(0, true, p);
-        at = p;
-        down = true;
     }
 
     // a handle and the flying blade are each some 4° either side of their line
@@ -81,6 +60,8 @@ public sealed class KnifeHitAutoplay : Component
         var children = game.target.Children;
         for (int i = 0; i < children.Count; i++)
         {
+            // knives of earlier levels wait hidden under the target
+            if (!children[i].ActiveSelf) continue;
             float a = TurnOf(children[i].Rotation);
             for (int k = 0; k <= 4; k++)
             {

@@ -35,6 +35,11 @@ public sealed class KnifeMainScript : MiniGameFrame
 
     KnifeLevel playing;
     SpriteView targetView;
+    // the knife waiting to be thrown, made once and sent back to wait after each knife that sticks
+    SceneObject waiting;
+    // stuck knives made so far, all under the target: a level hides them and the next shows them again
+    readonly List<SceneObject> rack = new();
+    static readonly string[] knifeNames = Names("Knife", 1000);
 
     static KnifeMainScript() => Runtime.Resetting += ResetStatics;
     static void ResetStatics()
@@ -126,7 +131,7 @@ public sealed class KnifeMainScript : MiniGameFrame
         if (levels.Length == 0) return;
         var level = levels[currentLevel];
         if (levelUpPanel != null && levelUpPanel.ActiveSelf) { gameOn = true; levelUpPanel.Hide(); }
-        foreach (var child in target.Children.ToArray()) child.Destroy();
+        for (int i = 0; i < rack.Count; i++) rack[i].Hide();
         rotSpeed = totalLevelCounter + 5;
         level.knivesNo += totalLevelCounter;
         if (targetView != null && level.targetSprite != null) targetView.Sprite = level.targetSprite;
@@ -136,10 +141,9 @@ public sealed class KnifeMainScript : MiniGameFrame
         for (int i = 0; i < level.knivesAtStart; i++)
         {
             target.LocalEuler = new Vector3(0, 0, 360f / level.knivesAtStart * i);
-            var knife = ObjectTemplates.Create(startKnifePrefab);
+            var knife = RackKnife();
             if (knife == null) continue;
             knife.Rotation = Quaternion.Identity;
-            knife.SetParent(target, keepWorld: true);
             knife.LocalPosition = Vector3.Zero;
         }
         playing = level;
@@ -148,18 +152,55 @@ public sealed class KnifeMainScript : MiniGameFrame
         gameOn = true;
     }
 
+    /// <summary>
+    /// The next knife waits at <see cref="defaultKnifePos"/>: the one that just stuck comes back as a new knife (a
+    /// knife of the rack took its place in the wood), so a throw builds nothing.
+    /// </summary>
     public void GenerateNewKnife()
     {
-        var knife = ObjectTemplates.Create(knifePrefab);
+        if (waiting == null || !waiting.Alive) waiting = ObjectTemplates.Create(knifePrefab);
+        var knife = waiting;
         score++;
         if (scoreDisplay != null) scoreDisplay.Text = ScoreText.Of(score);
         if (knife == null) return;
-        knife.Name = "Knife" + score;
+        knife.Name = (uint)score < (uint)knifeNames.Length ? knifeNames[score] : "Knife" + score;
         knife.Position = defaultKnifePos.Position;
         knife.Rotation = defaultKnifePos.Rotation;
         knife.LocalScale = defaultKnifePos.LocalScale;
         var throwable = knife.Get<KnifeThrowableScript>();
-        if (throwable != null) { throwable.main = this; throwable.touch = touch; }
+        if (throwable != null) { throwable.main = this; throwable.touch = touch; throwable.Rearm(); }
+    }
+
+    /// <summary>A knife of the rack sticks where the thrown one met the wood, as the thrown one would have.</summary>
+    public void StickKnife(SceneObject thrown)
+    {
+        var knife = RackKnife();
+        if (knife == null) return;
+        knife.Position = target.Position;
+        knife.Rotation = thrown.Rotation;
+        var s = thrown.LossyScale; var t = target.LossyScale;
+        knife.LocalScale = new Vector3(Div(s.X, t.X), Div(s.Y, t.Y), Div(s.Z, t.Z));
+    }
+
+    static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    /// <summary>A stuck knife under the target, shown: one the level hid, or a new one.</summary>
+    SceneObject RackKnife()
+    {
+        for (int i = 0; i < rack.Count; i++)
+            if (!rack[i].ActiveSelf && rack[i].Alive) { rack[i].Show(); return rack[i]; }
+        var knife = ObjectTemplates.Create(startKnifePrefab);
+        if (knife == null) return null;
+        knife.SetParent(target, keepWorld: true);
+        rack.Add(knife);
+        return knife;
+    }
+
+    static string[] Names(string prefix, int count)
+    {
+        var names = new string[count];
+        for (int i = 0; i < count; i++) names[i] = prefix + i;
+        return names;
     }
 
     /// <summary>A knife stuck: one fewer to throw; the last one finishes the level.</summary>

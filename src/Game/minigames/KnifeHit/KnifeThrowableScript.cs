@@ -13,30 +13,29 @@ public sealed class KnifeThrowableScript : Component
     public Shape2D blade;
     public SpriteView sprite;
 
+    // waiting at the start: a knife meets anything only once thrown, and once it has stuck it waits again
+    bool thrown;
+
     protected override void OnUpdate()
     {
         if (!KnifeMainScript.gameOn || touch == null || !touch.WentDown) return;
         thisRb.AddImpulse(new Vector2(0, 5f));
+        thrown = true;
         main.PlayKnifeThrowSound();
     }
 
     protected override void OnContactEnter(Contact2D contact)
     {
-        if (!KnifeMainScript.gameOn) return;
+        if (!KnifeMainScript.gameOn || !thrown) return;
         switch (contact.OtherObject?.Name)
         {
             case "Target":
-                var rotation = Object.Rotation;
-                Object.SetParent(main.target, keepWorld: true);
-                Object.LocalPosition = Vector3.Zero;
-                Object.Rotation = rotation;
-                if (sprite != null) sprite.SortingOrder = 5;
+                // a knife of the rack stays in the wood; this one goes back to wait as the next knife
+                thrown = false;
+                main.StickKnife(Object);
                 main.TrowKnife();
                 main.GenerateNewKnife();
                 main.PlayGoodHit();
-                blade?.DestroyComponent();
-                thisRb.DestroyComponent();
-                DestroyComponent();
                 break;
             case "Hilt":
                 thisRb.AddImpulse(new Vector2(0, -10f));
@@ -50,5 +49,13 @@ public sealed class KnifeThrowableScript : Component
                 Object.Add<KnifeFallAway>();
                 break;
         }
+    }
+
+    /// <summary>Back at the start as a new knife: still, upright, not yet thrown.</summary>
+    public void Rearm()
+    {
+        thrown = false;
+        thisRb.Velocity = Vector2.Zero;
+        thisRb.AngularVelocity = 0;
     }
 }

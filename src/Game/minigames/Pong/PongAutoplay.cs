@@ -1,30 +1,22 @@
 using System.Numerics;
-using ArmoryArcade.Cli;
 using Engine;
 
 namespace ArmoryArcade.Minigames.Pong;
 
 /// <summary>Plays Pong through the pointer: drags the paddle under the lowest falling ball, and replays.</summary>
-public sealed class PongAutoplay : Component
+public sealed class PongAutoplay : ArcadeAutoplay
 {
     public PongMiniGameScript game;
-    Vector2 pointer;
-    bool holding, tapping;
-
-    protected override void OnCreated() => Input.DeviceEnabled = false;
-    protected override void OnDestroyed() => Input.DeviceEnabled = true;
 
     protected override void OnUpdate()
     {
-        if (Shown(game.gameOverMenu)) { Tap(game.gameOverMenu.Descendant("ReplayButton")); return; }
-        if (Shown(game.startMenu)) { Tap(game.startMenu.Descendant("PlayButton")); return; }
+        if (Shown(game.gameOverMenu)) { TapOrLetGo(game.gameOverMenu.Descendant("ReplayButton")); return; }
+        if (Shown(game.startMenu)) { TapOrLetGo(game.startMenu.Descendant("PlayButton")); return; }
         if (!PongMiniGameScript.gameOn) return;
         var field = game.touch.Object.Get<UiRect>().ScreenRect;
-        if (!holding)
+        if (!held)
         {
-            pointer = new Vector2(field.X + field.W / 2, field.Y + field.H * 0.6f);
-            Input.Feed(0, true, pointer);
-            holding = true;
+            Press(new Vector2(field.X + field.W / 2, field.Y + field.H * 0.6f));
             return;
         }
         SceneObject lowest = null;
@@ -36,18 +28,9 @@ public sealed class PongAutoplay : Component
         float dx = Math.Clamp((want - game.Object.Position.X) * pixelsPerUnit, -40f, 40f);
         pointer.X += dx;
         // near the window's edge, let go and take hold again in the middle
-        if (pointer.X < field.X + 10 || pointer.X > field.XMax - 10) { Input.Feed(0, false, pointer); holding = false; return; }
-        Input.Feed(0, true, pointer);
+        if (pointer.X < field.X + 10 || pointer.X > field.XMax - 10) { Release(); return; }
+        DragTo(pointer);
     }
 
-    static bool Shown(SceneObject o) => o != null && o.ActiveInHierarchy;
-
-    void Tap(SceneObject o)
-    {
-        if (holding) { Input.Feed(0, false, pointer); holding = false; return; }
-        var p = o == null ? null : ScriptRunner.ScreenCentre(o);
-        if (p == null) return;
-        Input.Feed(0, !tapping, p.Value);
-        tapping = !tapping;
-    }
+    void TapOrLetGo(SceneObject control) { if (held) Release(); else Tap(control); }
 }

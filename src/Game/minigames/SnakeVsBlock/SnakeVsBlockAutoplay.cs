@@ -7,28 +7,22 @@ namespace ArmoryArcade.Minigames.SnakeVsBlock;
 /// Steers through the pointer, as a player would: toward the lowest block of the row ahead that the snake can break,
 /// picking up a numbered ball on the way when one lies in that lane; replays after a loss.
 /// </summary>
-public sealed class SnakeVsBlockAutoplay : Component
+public sealed class SnakeVsBlockAutoplay : ArcadeAutoplay
 {
     public SnakeCamControl game;
-    bool holding;
-    Vector2 lastAt;
     int tapCooldown;
-
-    // the window's own mouse, polled every frame, would move the pointer where it happens to be
-    protected override void OnCreated() => Input.DeviceEnabled = false;
-    protected override void OnDestroyed() => Input.DeviceEnabled = true;
 
     protected override void OnUpdate()
     {
-        if (tapCooldown > 0) { tapCooldown--; if (holding) Feed(false, lastAt); return; }
-        if (Shown(game.secondChanceMenu)) { Tap(game.secondChanceMenu.Descendant("ContinueButton")); return; }
-        if (Shown(game.gameOverMenu)) { Tap(game.gameOverMenu.Descendant("ReplayButton")); return; }
-        if (Shown(game.startMenu)) { Tap(game.startMenu.Descendant("PlayButton")); return; }
+        if (tapCooldown > 0) { tapCooldown--; if (held) Release(); return; }
+        if (Shown(game.secondChanceMenu)) { TapOnce(game.secondChanceMenu.Descendant("ContinueButton")); return; }
+        if (Shown(game.gameOverMenu)) { TapOnce(game.gameOverMenu.Descendant("ReplayButton")); return; }
+        if (Shown(game.startMenu)) { TapOnce(game.startMenu.Descendant("PlayButton")); return; }
         if (!SnakeCamControl.gameOn || game.cam == null) return;
         float x = TargetX();
         var area = game.cam.PixelRect;
         var p = game.cam.WorldToScreen(new Vector3(x, game.snakeHead.Object.Position.Y, 0));
-        Feed(true, new Vector2(p.X, area.Y + area.H * 0.6f));
+        Press(new Vector2(p.X, area.Y + area.H * 0.6f));
     }
 
     float TargetX()
@@ -57,16 +51,10 @@ public sealed class SnakeVsBlockAutoplay : Component
         return x;
     }
 
-    static bool Shown(SceneObject o) => o != null && o.ActiveInHierarchy;
-
-    void Feed(bool down, Vector2 at) { Input.Feed(0, down, at); holding = down; lastAt = at; }
-
-    void Tap(SceneObject o)
+    // a steering finger lifts first; a tap is let go the next frame and followed by a frame of rest
+    void TapOnce(SceneObject control)
     {
-        if (holding) { Feed(false, lastAt); return; }
-        var p = o == null ? null : Cli.ScriptRunner.ScreenCentre(o);
-        if (p == null) return;
-        Feed(true, p.Value);
-        tapCooldown = 2;
+        if (held) { Release(); return; }
+        if (Tap(control)) tapCooldown = 2;
     }
 }

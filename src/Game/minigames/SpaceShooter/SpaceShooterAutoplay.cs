@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArmoryArcade.Cli;
 using Engine;
 
 namespace ArmoryArcade.Minigames.SpaceShooter;
@@ -8,36 +7,29 @@ namespace ArmoryArcade.Minigames.SpaceShooter;
 /// Flies the ship through the pointer for a benchmark in play: the finger stays down (firing) and drags the ship
 /// under the lowest rock, away from one about to hit it.
 /// </summary>
-public sealed class SpaceShooterAutoplay : Component
+public sealed class SpaceShooterAutoplay : ArcadeAutoplay
 {
     public SpaceShooterScript game;
-    bool holding;
-    Vector2 at;
     /// <summary>Pixels the finger moves at most in a frame.</summary>
     const float MaxStep = 14f;
 
-    // the window's own mouse, polled every frame, would release each press at once where it happens to be
-    protected override void OnCreated() => Input.DeviceEnabled = false;
-    protected override void OnDestroyed() => Input.DeviceEnabled = true;
-
     protected override void OnUpdate()
     {
-        if (Shown(game.gameOverMenu)) { TapCentreOf(game.gameOverMenu.Descendant("ReplayButton")); return; }
-        if (Shown(game.startMenu)) { TapCentreOf(game.startMenu.Descendant("PlayButton")); return; }
-        if (!SpaceShooterScript.gameOn) { if (holding) Release(); return; }
+        if (Shown(game.gameOverMenu)) { TapOrLetGo(game.gameOverMenu.Descendant("ReplayButton")); return; }
+        if (Shown(game.startMenu)) { TapOrLetGo(game.startMenu.Descendant("PlayButton")); return; }
+        if (!SpaceShooterScript.gameOn) { if (held) Release(); return; }
         var area = game.cam.PixelRect;
-        if (!holding)
+        if (!held)
         {
             Press(new Vector2(area.X + area.W / 2, area.Y + area.H * 0.7f));
             return;
         }
         float want = TargetX();
         float dx = Math.Clamp((want - game.ship.Position.X) * game.cam.PixelsPerUnit, -MaxStep, MaxStep);
-        var next = at + new Vector2(dx, 0);
+        var next = pointer + new Vector2(dx, 0);
         // a finger at the edge of the area lifts and comes down again in the middle
         if (next.X < area.X + 10 || next.X > area.X + area.W - 10) { Release(); return; }
-        at = next;
-        Input.Feed(0, true, at);
+        DragTo(next);
     }
 
     float TargetX()
@@ -62,15 +54,5 @@ public sealed class SpaceShooterAutoplay : Component
         return lowest?.Position.X ?? 0f;
     }
 
-    void Press(Vector2 p) { Input.Feed(0, true, p); at = p; holding = true; }
-    void Release() { Input.Feed(0, false, at); holding = false; }
-
-    static bool Shown(SceneObject o) => o != null && o.ActiveInHierarchy;
-
-    void TapCentreOf(SceneObject o)
-    {
-        var p = o == null ? null : ScriptRunner.ScreenCentre(o);
-        if (p == null) return;
-        if (holding) Release(); else Press(p.Value);
-    }
+    void TapOrLetGo(SceneObject control) { if (held) Release(); else Tap(control); }
 }

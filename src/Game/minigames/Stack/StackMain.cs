@@ -35,6 +35,9 @@ public sealed class StackMain : MiniGameFrame
     public int cubeCtrl;
     public SceneObject newCube, prevCube;
 
+    // the four corners a new block slides in from, gathered once
+    SceneObject[] anchors;
+
     static StackMain() => Runtime.Resetting += () => { Instance = null; cubeSpeed = MinSpeed; score = 0; };
 
     protected override string Label => "Stack";
@@ -126,7 +129,7 @@ public sealed class StackMain : MiniGameFrame
         cubePositions.LocalPosition = new Vector3(0, 1, 0);
         newCube.LocalScale = Vector3.One;
         newCube.LocalRotation = Quaternion.Identity;
-        var anchors = new[] { leftUp, leftDown, rightUp, rightDown };
+        anchors ??= new[] { leftUp, leftDown, rightUp, rightDown };
         var anchor = anchors[GameRandom.Range(0, anchors.Length)];
         newCube.LocalPosition = new Vector3(anchor.LocalPosition.X, 1, anchor.LocalPosition.Z);
         RandomizeColor(newCube);

@@ -15,6 +15,8 @@ public static class StackMesh
     public static Mesh Box()
     {
         var m = new Mesh("stackBlock");
+        // a block is made on every placement: its lists sized once instead of grown
+        m.Vertices.Capacity = 24; m.Uvs.Capacity = 24; m.Colors.Capacity = 24; m.Triangles.Capacity = 36;
         var v = new Vector3[24];
         const float h = 0.5f;
         // +z (left in view)
