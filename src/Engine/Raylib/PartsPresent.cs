@@ -20,7 +20,12 @@ internal static unsafe partial class PartsPresent
     [LibraryImport(Gl)] private static partial void glCopyTexSubImage2D(int target, int level, int xoffset, int yoffset, int x, int y, int width, int height);
     const int GlTexture2D = 0x0DE1;
 
+    [LibraryImport(X11)] private static partial nint XSetErrorHandler(nint handler);
+
     static delegate* unmanaged<nint, nuint, int, int, int, int, void> copySubBuffer;
+
+    /// <summary>The display refused something: parts are no longer shown (frames are swapped whole from then on).</summary>
+    internal static bool Failed { get; private set; }
     static nint display;
     static nuint drawable;
 
@@ -39,6 +44,8 @@ internal static unsafe partial class PartsPresent
             var f = glXGetProcAddressARB("glXCopySubBufferMESA");
             if (f == 0) return false;
             copySubBuffer = (delegate* unmanaged<nint, nuint, int, int, int, int, void>)f;
+            // the display's default answer to a refused request ends the process; a refused part must not
+            XSetErrorHandler((nint)(delegate* unmanaged[Cdecl]<nint, nint, int>)&OnDisplayError);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -51,10 +58,21 @@ internal static unsafe partial class PartsPresent
     /// (a render target's: its rows run the same way up).</summary>
     internal static void CopyIntoBoundTexture(int w, int h) => glCopyTexSubImage2D(GlTexture2D, 0, 0, 0, 0, 0, w, h);
 
+    /// <summary>An error the display reports: said once, and the window goes back to swapping whole frames.</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    static int OnDisplayError(nint display, nint error)
+    {
+        // XErrorEvent: type, display, resource id, serial, then the error, request and minor codes as bytes
+        byte code = Marshal.ReadByte(error, 32), request = Marshal.ReadByte(error, 33), minor = Marshal.ReadByte(error, 34);
+        if (!Failed) Log.Info($"The display refused a request (error {code}, request {request}.{minor}); frames are drawn whole from now on");
+        Failed = true;
+        return 0;
+    }
+
     /// <summary>Shows a rectangle of the back buffer (window pixels, origin top-left) in the window.</summary>
     internal static void Show(int x, int y, int w, int h, int windowHeight)
     {
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0 || Failed) return;
         // GL counts rows from the bottom
         copySubBuffer(display, drawable, x, windowHeight - (y + h), w, h);
     }

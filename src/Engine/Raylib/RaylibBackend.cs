@@ -249,15 +249,23 @@ public sealed unsafe class RaylibBackend : IBackend
     // with no compositor) comes back within half a second
     const int WholeEvery = 30;
 
-    public bool KeepsWholeFrame => partsPresent;
+    public bool KeepsWholeFrame => partsPresent && !PartsPresent.Failed;
+    int sizeW, sizeH, settled;
+    const int SettleFrames = 10;
 
     /// <summary>The back buffer holds the last frame's picture as shown (it was shown in parts, never swapped away).</summary>
     bool ShowsKeptPicture => partsPresent && keptValid && keptW == Raylib.GetScreenWidth() && keptH == Raylib.GetScreenHeight();
 
     public void RenderKept(IReadOnlyList<DrawList> targets, DrawList window, DrawList changes, ReadOnlySpan<RectF> rects)
     {
-        if (!partsPresent) { Render(targets, window); return; }
         int w = window.Width, h = window.Height;
+        // while the window's size moves (a hand dragging its edge) the driver's buffer may lag behind it, and showing
+        // a part of a size it does not have yet is an error of the display: frames are swapped until it has settled
+        if (w != sizeW || h != sizeH || w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+        {
+            sizeW = w; sizeH = h; settled = 0;
+        }
+        if (!partsPresent || PartsPresent.Failed || ++settled < SettleFrames) { Render(targets, window); return; }
         bool parts = changes != null && keptValid && keptW == w && keptH == h;
         textures.BeginFrame();
         Raylib.BeginDrawing();
