@@ -197,6 +197,7 @@ public sealed class _banner : Component
             ChainEnded();
             yield break;
         }
+        picture.Name = CacheFile(n);
         Keep(n, new Sprite(picture, name: CacheFile(n)));
         Num++;
         maxNum++;
