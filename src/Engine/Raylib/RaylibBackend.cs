@@ -288,9 +288,11 @@ public sealed unsafe class RaylibBackend : IBackend
         lastWindow = window;
     }
 
-    // each part shown is a round trip to the display server: parts close together go as one, up to a few
-    const int MaxShown = 4;
-    const float WorthAnotherTrip = 64 * 1024;
+    // each part shown is a round trip to the display server, dearer than copying a few more pixels: parts whose
+    // box together is less than this much bigger go as one (measured on the title: one trip a part cost 1.75-2.1x
+    // the floor, parts merged this way 1.0-1.1x)
+    const int MaxShown = 16;
+    const float WorthAnotherTrip = 128 * 1024;
     RectF[] showing = new RectF[16];
 
     int MergeForShowing(ReadOnlySpan<RectF> rects)
