@@ -114,24 +114,31 @@ public static class ImageDecoder
         }
     }
 
-    // pixel buffers let go of, by exact length: a few, up to a size worth keeping
-    const int KeptBuffers = 4;
+    // pixel buffers let go of, by exact length, up to a size worth keeping: enough for a fetch's pictures in
+    // flight at once (a slide show's three and two banners' three each), so fetching again allocates none
+    const int KeptBuffers = 12;
     const long KeptBytes = 8L * 1024 * 1024;
-    static readonly List<byte[]> kept = new();
+    static readonly List<byte[]> kept = new(KeptBuffers + 1);
 
     static byte[] Borrow(int length)
     {
         lock (kept)
         {
-            int i = kept.FindIndex(b => b.Length == length);
-            if (i >= 0)
+            for (int i = kept.Count - 1; i >= 0; i--)
             {
+                if (kept[i].Length != length) continue;
                 var b = kept[i];
                 kept.RemoveAt(i);
                 return b;
             }
         }
         return new byte[length];
+    }
+
+    /// <summary>Bytes held by pixel buffers waiting to be used again (tests and memory figures).</summary>
+    public static long KeptPixelBytes
+    {
+        get { lock (kept) { long total = 0; foreach (var k in kept) total += k.Length; return total; } }
     }
 
     static void GiveBack(byte[] b)

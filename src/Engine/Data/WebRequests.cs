@@ -154,22 +154,55 @@ public static class WebRequests
         long limit = Math.Min(BodyLimit, maxBytes);
         if (response.Content.Headers.ContentLength > limit) throw new InvalidDataException(TooLarge(limit));
         await using var stream = await response.Content.ReadAsStreamAsync(cts.Token);
-        // a body of a declared length is read into one array of that length: no doublings, no copy at the end
         long declared = response.Content.Headers.ContentLength ?? -1;
-        var body = new MemoryStream(declared > 0 ? (int)declared : 0);
-        var chunk = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        var bytes = declared >= 0 ? await ReadDeclared(stream, (int)declared, cts.Token) : await ReadUndeclared(stream, limit, cts.Token);
+        return (bytes, response.Content.Headers.ContentType?.CharSet);
+    }
+
+    /// <summary>A body of a declared length, read straight into one array of that length: no chunk copies, no
+    /// growing buffer. A body that ends short is an error; the client refuses one that runs past its length.</summary>
+    static async Task<byte[]> ReadDeclared(Stream stream, int length, CancellationToken token)
+    {
+        var body = length == 0 ? Array.Empty<byte>() : new byte[length];
+        int at = 0, n;
+        while (at < length && (n = await stream.ReadAsync(body.AsMemory(at), token)) > 0) at += n;
+        if (at < length) throw new IOException($"the answer ended after {at} of its {length} bytes");
+        return body;
+    }
+
+    /// <summary>A body of no declared length (chunked), read into pooled pieces and copied once into an array of its
+    /// size, so the only garbage it leaves is that array's.</summary>
+    static async Task<byte[]> ReadUndeclared(Stream stream, long limit, CancellationToken token)
+    {
+        const int Piece = 64 * 1024;
+        var pieces = new List<byte[]>();
+        long total = 0;
         try
         {
-            int n;
-            while ((n = await stream.ReadAsync(chunk, cts.Token)) > 0)
+            while (true)
             {
-                if (body.Length + n > limit) throw new InvalidDataException(TooLarge(limit));
-                body.Write(chunk, 0, n);
+                var piece = ArrayPool<byte>.Shared.Rent(Piece);
+                pieces.Add(piece);
+                int filled = 0, n;
+                while (filled < Piece && (n = await stream.ReadAsync(piece.AsMemory(filled, Piece - filled), token)) > 0)
+                {
+                    filled += n;
+                    if (total + filled > limit) throw new InvalidDataException(TooLarge(limit));
+                }
+                total += filled;
+                if (filled < Piece) break;
             }
+            var body = new byte[total];
+            long at = 0;
+            foreach (var piece in pieces)
+            {
+                int take = (int)Math.Min(Piece, total - at);
+                Buffer.BlockCopy(piece, 0, body, (int)at, take);
+                at += take;
+            }
+            return body;
         }
-        finally { ArrayPool<byte>.Shared.Return(chunk); }
-        var bytes = body.Length == body.Capacity ? body.GetBuffer() : body.ToArray();
-        return (bytes, response.Content.Headers.ContentType?.CharSet);
+        finally { foreach (var piece in pieces) ArrayPool<byte>.Shared.Return(piece); }
     }
 
     /// <summary>Follows redirects by hand, so every hop, not only the first address, must be http or https.</summary>

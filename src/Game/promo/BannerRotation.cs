@@ -96,14 +96,21 @@ public abstract class BannerRotation<TSelf> : Component where TSelf : BannerRota
         for (int i = 1; i <= Pictures; i++)
         {
             string url = URL_LOCATION + "/" + Stem(this) + "_" + i + ".png?q=" + Fresh();
-            WebRequests.Get(url, body => ImageDecoder.DecodeTaking(body, url, later: true), (tex, error) =>
+            // decoded once, as it arrives: its pixels wait for its first showing, which only uploads them
+            WebRequests.Get(url, body => ImageDecoder.DecodeTaking(body, url), (tex, error) =>
             {
-                if (IsDestroyed) return;
+                if (IsDestroyed) { tex?.DropPixels(); return; }
                 if (error == null && tex != null) bannerSprites.Add(new Sprite(tex, name: "banner"));
                 downloadCounter++;
                 if (downloadCounter >= Pictures) didFinishDownload = true;
             }, requestTimeout, MaxPictureBytes);
         }
+    }
+
+    // pictures never shown give their pixels back to the decoder for the next scene's
+    protected override void OnDestroyed()
+    {
+        foreach (var s in bannerSprites) s.Texture.DropPixels();
     }
 
     IEnumerator AwaitPictures()

@@ -25,6 +25,8 @@ public sealed class NativeADUnit : Component
     public UiText badge;
 
     int pictureShown = -1;
+    // held, so looking again every two seconds allocates nothing
+    Action checkup;
 
     public bool Showing => Object.ActiveSelf;
 
@@ -62,7 +64,7 @@ public sealed class NativeADUnit : Component
     public void DeactivateAd()
     {
         Object.Hide();
-        CancelScheduled(nameof(DoCheckup));
+        if (checkup != null) CancelScheduled(checkup);
     }
 
     protected override void OnLateUpdate()
@@ -82,7 +84,7 @@ public sealed class NativeADUnit : Component
         {
             NativeADControl.ClickOnNativeAd();
             NativeADControl.GetNewCrossPromo(this);
-            if (autoRefresh) Schedule(nameof(DoCheckup), 5f);
+            if (autoRefresh) Schedule(checkup ??= DoCheckup, 5f);
             Ads.AdManager.FlurryStackedEvent("NativeClick", location);
         }
         else
@@ -107,6 +109,6 @@ public sealed class NativeADUnit : Component
             isCrossPromo = false;
             return;
         }
-        if (rootObject != null && rootObject.ActiveInHierarchy) Schedule(nameof(DoCheckup), 2f);
+        if (rootObject != null && rootObject.ActiveInHierarchy) Schedule(checkup ??= DoCheckup, 2f);
     }
 }

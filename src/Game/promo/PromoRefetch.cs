@@ -12,7 +12,8 @@ public sealed class PromoRefetch : Component
 
     protected override void OnLateUpdate()
     {
-        if (show.CachedPictures < 3 || !PromoWork.Idle) return;
+        // a still moment (the bench comparing two drawings of one picture) starts no fetch that would change it
+        if (show.CachedPictures < 3 || !PromoWork.Idle || Clock.Delta <= 0) return;
         PreferenceStore.SetInt("Last", 0);
         show = Again(show);
     }

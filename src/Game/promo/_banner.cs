@@ -33,7 +33,12 @@ public sealed class _banner : Component
     public static string currentUrl = "";
     public static string newcurrentUrl = "";
 
-    static _banner() => Runtime.Resetting += () => { currentUrl = ""; newcurrentUrl = ""; };
+    static _banner() => Runtime.Resetting += () => { currentUrl = ""; newcurrentUrl = ""; decoded.Clear(); };
+
+    // the cache's pictures decoded, by number, kept across scene loads: the files change only through this show
+    // (a wipe, a new day's pictures), so no later scene decodes the same file again. Each keeps its PNG bytes to
+    // paint again from, and its pixels only until the driver has its copy.
+    static readonly Dictionary<int, Sprite> decoded = new();
 
     int Num = 1, currentNum = 1, maxNum;
     int LastUpdate, curUpdate;
@@ -41,13 +46,13 @@ public sealed class _banner : Component
     string[] links = Array.Empty<string>();
     int num;
     bool finished;
-    // decoded cache pictures by number, so the show does not decode the same file every few seconds
-    readonly Dictionary<int, Sprite> loaded = new();
+    // the pictures this show has put on
+    readonly HashSet<int> loaded = new();
 
     /// <summary>Picture number of the next download (tests read the chain's progress).</summary>
     public int NextDownload => Num;
     public int CachedPictures => maxNum;
-    /// <summary>Cached pictures this show has decoded and put on at least once.</summary>
+    /// <summary>Cached pictures this show has put on at least once.</summary>
     public int PicturesLoaded => loaded.Count;
     public bool WipeFinished => finished;
     public bool PanelsShown => banners.Count > 0 && banners.TrueForAll(b => b.ActiveSelf);
@@ -116,21 +121,22 @@ public sealed class _banner : Component
 
     // ----- pictures -----
 
-    /// <summary>What a picture download came to, worked out on the worker.</summary>
-    sealed record Arrival(bool TooSmall, byte[] Png, int Length);
+    /// <summary>What a picture download came to, worked out on the worker: the file to write and the picture
+    /// decoded from it (its pixels at hand, so showing it only uploads them).</summary>
+    sealed record Arrival(bool TooSmall, byte[] Png, Texture Picture);
 
     void Download(int n)
     {
         string url = PictureUrl(n);
         WebRequests.Get(url, body =>
         {
-            if (body.Length <= MinPictureBytes) return new Arrival(TooSmall: true, Png: null, Length: body.Length);
+            if (body.Length <= MinPictureBytes) return new Arrival(TooSmall: true, Png: null, Picture: null);
             // a picture that does not decode is taken as an empty one; one that decodes whole under the size caps is
-            // kept as it came when it is a PNG, and anything else is written again as one
-            if (IsPng(body))
-                return new Arrival(TooSmall: false, Png: ImageDecoder.Decodes(body, url) ? body : Array.Empty<byte>(), Length: body.Length);
+            // kept as it came when it is a PNG, and anything else is written again as one. The body is handed over
+            // for good (an answer of its own, or the in-process files', which never change in place)
             var tex = ImageDecoder.DecodeTaking(body, url);
-            return new Arrival(TooSmall: false, Png: tex == null ? Array.Empty<byte>() : Png.Encode(tex), Length: body.Length);
+            if (tex == null) return new Arrival(TooSmall: false, Png: Array.Empty<byte>(), Picture: null);
+            return new Arrival(TooSmall: false, Png: IsPng(body) ? body : Png.Encode(tex), Picture: tex);
         }, (arrival, error) =>
         {
             if (IsDestroyed) return;
@@ -145,7 +151,7 @@ public sealed class _banner : Component
                 return;
             }
             if (arrival.TooSmall) { ChainEnded(); return; }
-            StartSequence(Saving(arrival.Png), "saving");
+            StartSequence(Saving(arrival.Png, arrival.Picture), "saving");
         }, requestTimeout, MaxPictureBytes, logFailure: false);
     }
 
@@ -158,9 +164,11 @@ public sealed class _banner : Component
         else HideAll();
     }
 
-    IEnumerator Saving(byte[] png)
+    IEnumerator Saving(byte[] png, Texture picture)
     {
         yield return Wait.EndOfFrame;
+        // kept only once its file is written; a picture not kept gives its pixels back
+        if (png.Length < MinPngBytes || Num > maximumPicturesAllowed) picture?.DropPixels();
         // a body that did not decode has had its one log line from the decoder
         if (png.Length == 0)
         {
@@ -185,9 +193,12 @@ public sealed class _banner : Component
         while (!done) yield return null;
         if (!written)
         {
+            picture.DropPixels();
             ChainEnded();
             yield break;
         }
+        picture.Name = CacheFile(n);
+        Keep(n, new Sprite(picture, name: CacheFile(n)));
         Num++;
         maxNum++;
         PreferenceStore.SetInt("maxNu", maxNum);
@@ -210,19 +221,23 @@ public sealed class _banner : Component
 
     IEnumerator SlideShow()
     {
+        // every picture made ready while the scene opens, so none is decoded while the show runs
+        yield return Ready(maxNum);
         while (true)
         {
             if (currentNum > maxNum) currentNum = 1;
             int n = currentNum;
-            // a picture shown before costs nothing to show again; the first time it is decoded on a worker
-            if (!loaded.ContainsKey(n)) yield return Decode(n);
-            loaded.TryGetValue(n, out var picture);
+            // a file that did not decode before is tried again; its pixels gone with the driver's copy, a picture is
+            // painted again on a worker, so the main loop never decodes one
+            if (!decoded.TryGetValue(n, out var picture) || picture.Texture.PaintsOnDraw) yield return Ready(n, only: true);
+            decoded.TryGetValue(n, out picture);
             newcurrentUrl = links.Length < 2 ? currentUrl : n - 1 < links.Length ? links[n - 1] : "";
             if (picture == null) currentNum = 1;
             else
             {
                 ShowAll();
                 UrlMat?.SetMainTexture(picture);
+                loaded.Add(n);
                 currentNum++;
             }
             yield return Wait.Seconds(SlideShowPause);
@@ -230,25 +245,61 @@ public sealed class _banner : Component
         }
     }
 
-    IEnumerator Decode(int n)
+    /// <summary>Pictures 1…<paramref name="last"/> (or <paramref name="last"/> alone) decoded, and their pixels at
+    /// hand until the driver holds its copy, on a worker: read from the cache where not yet decoded, painted again
+    /// where their pixels have gone. At hand, a picture keeps its copy in the driver however long a scene takes to
+    /// show it.</summary>
+    IEnumerator Ready(int last, bool only = false)
     {
-        bool done = false, visible = PanelsOnScreen();
-        PromoWork.Run(this, () => LoadCached(n, visible), s =>
+        int first = only ? last : 1;
+        bool any = false;
+        for (int n = first; n <= last && !any; n++)
+            any = !decoded.TryGetValue(n, out var s) || s.Texture.Pending;
+        if (!any) yield break;
+        var known = new Sprite[last + 1];
+        for (int n = first; n <= last; n++) decoded.TryGetValue(n, out known[n]);
+        bool done = false;
+        PromoWork.Run(this, () =>
         {
-            if (s != null) loaded[n] = s;
+            for (int n = first; n <= last; n++)
+            {
+                if (known[n] != null) known[n].Texture.EnsurePainted();
+                else known[n] = LoadCached(n);
+            }
+            return known;
+        }, made =>
+        {
+            // a wipe on the way drops what was read before it
+            for (int n = first; n <= last; n++)
+            {
+                if (made[n] == null || decoded.ContainsKey(n)) continue;
+                if (n <= maxNum) Keep(n, made[n]);
+                else made[n].Texture.DropPixels();
+            }
             done = true;
         });
         while (!done) yield return null;
     }
 
-    /// <summary>A cached picture, decoded like anything from outside (the file may have been replaced), or null.
-    /// On screen it is shown at once, so its pixels stay at hand for the upload and the main loop never decodes it;
-    /// off screen it waits as its file.</summary>
-    static Sprite LoadCached(int n, bool visible)
+    /// <summary>A cached picture, decoded like anything from outside (the file may have been replaced), or null.</summary>
+    static Sprite LoadCached(int n)
     {
         var bytes = DataFolder.ReadAllBytes(CacheFile(n));
-        var tex = bytes == null ? null : ImageDecoder.DecodeTaking(bytes, CacheFile(n), later: !visible);
+        var tex = bytes == null ? null : ImageDecoder.DecodeTaking(bytes, CacheFile(n));
         return tex == null ? null : new Sprite(tex, name: CacheFile(n));
+    }
+
+    static void Keep(int n, Sprite picture)
+    {
+        if (decoded.Remove(n, out var old) && old != picture) old.Texture.DropPixels();
+        decoded[n] = picture;
+    }
+
+    /// <summary>Forgets the decoded pictures, their pixels going back to the decoder.</summary>
+    static void ForgetDecoded()
+    {
+        foreach (var s in decoded.Values) s.Texture.DropPixels();
+        decoded.Clear();
     }
 
     // ----- wipe -----
@@ -260,6 +311,7 @@ public sealed class _banner : Component
         HideAll();
         finished = false;
         loaded.Clear();
+        ForgetDecoded();
         currentUrl = " ";
         PreferenceStore.SetString("Links", currentUrl);
         LastUpdate = 0;
@@ -295,12 +347,6 @@ public sealed class _banner : Component
     void Flush() => PromoWork.Run(this, PreferenceStore.Save, _ => { });
 
     void HideAll() { foreach (var b in banners) b?.Hide(); }
-    // the panels are hidden between slides: whether their place is on screen
-    bool PanelsOnScreen()
-    {
-        foreach (var b in banners) if (b != null && (b.Parent == null || b.Parent.ActiveInHierarchy)) return true;
-        return false;
-    }
 
     void ShowAll() { foreach (var b in banners) b?.Show(); }
 }

@@ -117,14 +117,18 @@ public sealed class WebDataTests : IDisposable
         else { Assert.Contains(error, a.Error); Assert.Single(Log.Tail()); }
     }
 
-    [Fact]
-    public void Bytes_arrive_exactly()
+    public static TheoryData<string> BytePaths => new() { "/bytes", "/long", "/long-streamed", "/piece-streamed" };
+
+    // a body of no declared length is read in pieces of 64 KiB: one that fills its last piece exactly, and one that runs past it
+    [Theory]
+    [MemberData(nameof(BytePaths))]
+    public void Bytes_arrive_exactly(string path)
     {
         var a = new Answer<byte[]>();
-        WebRequests.GetBytes(server.Url("/bytes"), Record(a));
+        WebRequests.GetBytes(server.Url(path), Record(a));
         Settle(a);
         Assert.Null(a.Error);
-        Assert.Equal(LoopbackServer.AllBytes, a.Value);
+        Assert.Equal(path == "/bytes" ? LoopbackServer.AllBytes : LoopbackServer.Long(path == "/piece-streamed" ? 2 * 65536 : 150_007), a.Value);
     }
 
     [Fact]
@@ -209,6 +213,7 @@ public sealed class WebDataTests : IDisposable
     sealed class LoopbackServer : IDisposable
     {
         public static readonly byte[] AllBytes = Enumerable.Range(0, 256).Select(i => (byte)i).ToArray();
+        public static byte[] Long(int n) => Enumerable.Range(0, n).Select(i => (byte)(i % 251)).ToArray();
 
         readonly TcpListener listener = new(IPAddress.Loopback, 0);
         readonly CancellationTokenSource stop = new();
@@ -252,6 +257,9 @@ public sealed class WebDataTests : IDisposable
                         case "/text": await Reply(stream, 200, "text/plain; charset=utf-8", utf8WithBom); break;
                         case "/latin1": await Reply(stream, 200, "text/plain; charset=iso-8859-1", Encoding.Latin1.GetBytes("café")); break;
                         case "/bytes": await Reply(stream, 200, "application/octet-stream", AllBytes); break;
+                        case "/long": await Reply(stream, 200, "application/octet-stream", Long(150_007)); break;
+                        case "/long-streamed": await Reply(stream, 200, "application/octet-stream", Long(150_007), declareLength: false); break;
+                        case "/piece-streamed": await Reply(stream, 200, "application/octet-stream", Long(2 * 65536), declareLength: false); break;
                         case "/big-declared": await Reply(stream, 200, "application/octet-stream", big); break;
                         case "/big-streamed": await Reply(stream, 200, "application/octet-stream", big, declareLength: false); break;
                         case "/broken": await Reply(stream, 500, "text/plain", Encoding.ASCII.GetBytes("oops")); break;
