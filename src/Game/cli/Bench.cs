@@ -340,7 +340,8 @@ public static class Bench
             long now = System.Runtime.JitInfo.GetCompiledMethodCount();
             if (now != methods) { methods = now; quietSince = clock.Elapsed.TotalSeconds; }
             double t = clock.Elapsed.TotalSeconds;
-            if (i >= WarmupFrames && t - quietSince >= QuietJitSeconds) break;
+            // a screen that opens on fresh settings fetches its promotions first: that is not its steady state
+            if (i >= WarmupFrames && t - quietSince >= QuietJitSeconds && Promo.PromoWork.Idle) break;
             if (t >= MaxWarmupSeconds) break;
         }
     }
