@@ -31,7 +31,7 @@ internal static class ContactEvents2D
         if (IsTrigger(c)) c.Enabled = false;
     }
 
-    static bool IsTrigger(Contact c) =>
+    internal static bool IsTrigger(Contact c) =>
         (c.FixtureA?.Tag is Shape2D a && a.builtTrigger) || (c.FixtureB?.Tag is Shape2D b && b.builtTrigger);
 
     static void Record(Contact c, bool began)

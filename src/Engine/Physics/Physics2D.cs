@@ -131,8 +131,10 @@ public static class Physics2D
     // The library's continuous collision builds point arrays for every pair it sweeps, each step; instead a step is
     // cut into slices short enough that nothing moving can pass through what it meets between two of them
     // (a body travels at most a share of its own width per slice), so every meeting is found while the two still
-    // overlap by less than half their widths and is pushed apart the way it came.
-    const float SliceShare = 0.25f, BulletSliceShare = 0.125f;
+    // overlap by less than half their widths and is pushed apart the way it came. Next to something it may meet,
+    // a body also travels at most DeepestOverlap per slice, so it meets it about where the library's sweep would
+    // have stopped it: no visible sinking in, no bounce higher than it fell from.
+    const float SliceShare = 0.25f, BulletSliceShare = 0.125f, DeepestOverlap = 0.02f;
     /// <summary>The most slices one step is cut into; anything faster than that allows may pass thin things.</summary>
     internal const int MostSlices = 16;
 
@@ -174,6 +176,7 @@ public static class Physics2D
                 var along = new Vector2(v.X * cos + v.Y * sin, -v.X * sin + v.Y * cos) / speed;
                 float width = s.WidthAlong(along);
                 if (width > 1e-4f) need += speed * dt / (share * width);
+                if (NearSomething(body)) need = MathF.Max(need, speed * dt / DeepestOverlap);
             }
             float spin = MathF.Abs(body.AngularVelocity);
             if (spin > 1e-4f)
@@ -184,6 +187,14 @@ public static class Physics2D
             most = MathF.Max(most, need);
         }
         return Math.Min((int)MathF.Ceiling(most - 1e-4f), MostSlices);
+    }
+
+    /// <summary>True when the body has a pair with a solid shape close by (their boxes overlap).</summary>
+    static bool NearSomething(Body body)
+    {
+        for (var e = body.ContactList; e != null; e = e.Next)
+            if (!ContactEvents2D.IsTrigger(e.Contact)) return true;
+        return false;
     }
 
     /// <summary>What holds for the whole step: a kinematic body's move becomes its velocity for the step.</summary>
