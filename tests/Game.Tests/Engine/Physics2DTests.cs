@@ -231,14 +231,14 @@ public class Physics2DTests
             if (mover == "bar") moving.Add<BoxShape2D>(s => { s.Size = new Vector2(0.1f, 0.6f); s.Restitution = 1; });
             else moving.Add<CircleShape2D>(s => { s.Radius = 0.2f; s.Restitution = 1; });
         });
-        var log = moving.Add<Recorder>();
+        var log = moving.Add<ContactCounter>();
         var body = moving.Get<Body2D>();
         float Side() => moving.Position.X - thing.Position.X;
         if (mover == "still ball")
         {
             // what moves fast is the other one: the ball is pushed or struck, never passed over
             Runtime.Advance(0.5f);
-            Assert.Contains("enter Thing", log.Events);
+            Assert.Equal(1, log.Enters);
             if (obstacle == "paddle") Assert.True(Side() > 0, $"the paddle passed the ball: ball at {moving.Position.X}, paddle at {thing.Position.X}");
             else Assert.True(body.Velocity.Length() > 1f, "the blade went through the ball without striking it");
             return;
@@ -250,17 +250,25 @@ public class Physics2DTests
             for (int i = 0; i < 25; i++)
             {
                 Runtime.Frame(1 / 50f);
-                Assert.True(Side() < 0, $"passed through at frame {i}: x = {moving.Position.X}");
+                // the message only when it fails: building it every frame would allocate
+                if (Side() >= 0) Assert.Fail($"passed through at frame {i}: x = {moving.Position.X}");
             }
         }
         Pass();
-        Assert.Equal(new[] { "enter Thing", "exit Thing" }, log.Events);
+        Assert.Equal((1, 1), (log.Enters, log.Exits));
         Assert.True(body.Velocity.X < -speed * 0.9f, $"bounced back at {body.Velocity.X}");
         for (int i = 0; i < 3; i++) Pass();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++) Pass();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(28, log.Events.Count);
+        Assert.Equal((14, 14), (log.Enters, log.Exits));
+    }
+
+    sealed class ContactCounter : Component
+    {
+        public int Enters, Exits;
+        protected internal override void OnContactEnter(Contact2D c) => Enters++;
+        protected internal override void OnContactExit(Contact2D c) => Exits++;
     }
 
     /// <summary>A force given for one step (a kick) pushes the same however finely that step is cut for a fast body.</summary>
