@@ -17,6 +17,8 @@ internal static unsafe partial class PartsPresent
     [LibraryImport(Gl)] private static partial nint glXQueryExtensionsString(nint display, int screen);
     [LibraryImport(Gl, StringMarshalling = StringMarshalling.Utf8)] private static partial nint glXGetProcAddressARB(string name);
     [LibraryImport(X11)] private static partial int XDefaultScreen(nint display);
+    [LibraryImport(Gl)] private static partial void glCopyTexSubImage2D(int target, int level, int xoffset, int yoffset, int x, int y, int width, int height);
+    const int GlTexture2D = 0x0DE1;
 
     static delegate* unmanaged<nint, nuint, int, int, int, int, void> copySubBuffer;
     static nint display;
@@ -44,6 +46,10 @@ internal static unsafe partial class PartsPresent
             return false;
         }
     }
+
+    /// <summary>Copies the back buffer's lower-left <paramref name="w"/>×<paramref name="h"/> into the bound texture
+    /// (a render target's: its rows run the same way up).</summary>
+    internal static void CopyIntoBoundTexture(int w, int h) => glCopyTexSubImage2D(GlTexture2D, 0, 0, 0, 0, 0, w, h);
 
     /// <summary>Shows a rectangle of the back buffer (window pixels, origin top-left) in the window.</summary>
     internal static void Show(int x, int y, int w, int h, int windowHeight)

@@ -251,6 +251,9 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public bool KeepsWholeFrame => partsPresent;
 
+    /// <summary>The back buffer holds the last frame's picture as shown (it was shown in parts, never swapped away).</summary>
+    bool ShowsKeptPicture => partsPresent && keptValid && keptW == Raylib.GetScreenWidth() && keptH == Raylib.GetScreenHeight();
+
     public void RenderKept(IReadOnlyList<DrawList> targets, DrawList window, DrawList changes, ReadOnlySpan<RectF> rects)
     {
         if (!partsPresent) { Render(targets, window); return; }
@@ -288,9 +291,11 @@ public sealed unsafe class RaylibBackend : IBackend
         lastWindow = window;
     }
 
-    // each part shown is a round trip to the display server: parts close together go as one, up to a few
-    const int MaxShown = 4;
-    const float WorthAnotherTrip = 64 * 1024;
+    // each part shown is a round trip to the display server, dearer than copying a few more pixels: parts whose
+    // box together is less than this much bigger go as one (measured on the title: one trip a part cost 1.75-2.1x
+    // the floor, parts merged this way 1.0-1.1x)
+    const int MaxShown = 16;
+    const float WorthAnotherTrip = 128 * 1024;
     RectF[] showing = new RectF[16];
 
     int MergeForShowing(ReadOnlySpan<RectF> rects)
@@ -362,11 +367,15 @@ public sealed unsafe class RaylibBackend : IBackend
             return false;
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.LoadIdentity();
-        SetDrawState();
-        Raylib.ClearBackground(ToColor(lastWindow.ClearColor.ToRgba8()));
-        Paint(lastWindow);
-        Rlgl.DrawRenderBatchActive();
+        // a window shown in parts holds its picture in the back buffer: read what is shown, not the list drawn again
+        if (!ShowsKeptPicture)
+        {
+            Rlgl.LoadIdentity();
+            SetDrawState();
+            Raylib.ClearBackground(ToColor(lastWindow.ClearColor.ToRgba8()));
+            Paint(lastWindow);
+            Rlgl.DrawRenderBatchActive();
+        }
         var image = Raylib.LoadImageFromScreen();
         Texture shot = null;
         if (image.Data != null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedR8G8B8A8)
@@ -421,6 +430,17 @@ public sealed unsafe class RaylibBackend : IBackend
     public bool CaptureLastFrame(RenderTarget into)
     {
         if (lastWindow == null || into == null) return false;
+        if (ShowsKeptPicture)
+        {
+            // what the window shows, copied as it is
+            Rlgl.DrawRenderBatchActive();
+            var fbo = textures.Target(into);
+            Rlgl.DisableFramebuffer();
+            Rlgl.EnableTexture(fbo.Texture.Id);
+            PartsPresent.CopyIntoBoundTexture(Math.Min(keptW, into.Width), Math.Min(keptH, into.Height));
+            Rlgl.DisableTexture();
+            return true;
+        }
         Raylib.BeginTextureMode(textures.Target(into));
         SetDrawState();
         Raylib.ClearBackground(ToColor(lastWindow.ClearColor.ToRgba8()));

@@ -286,20 +286,44 @@ internal static class KeptFrame
         repaint.Items.Add(new DrawItem { Kind = DrawKind.Triangles, Texture = Texture.White, First = at, Count = 6, Clip = r, Opaque = true });
     }
 
-    static void AddItem(DrawList window, int i, RectF? clip)
+    /// <summary>Past this many vertices a draw brings only its triangles that reach into the rectangle: a puzzle's
+    /// pieces are one draw of tens of thousands, and the driver would set up every one of them for a small part.</summary>
+    const int CullFrom = 96;
+
+    static void AddItem(DrawList window, int i, RectF cut)
     {
         var it = window.Items[i];
         if (it.Kind == DrawKind.Triangles)
         {
-            if (copiedAt[i] < 0)
+            if (it.Count >= CullFrom)
             {
-                int at = repaint.Reserve(it.Count);
-                Array.Copy(window.Vertices, it.First, repaint.Vertices, at, it.Count);
-                copiedAt[i] = at;
+                int at = repaint.VertexCount, n = 0;
+                var v = window.Vertices;
+                for (int k = it.First; k + 2 < it.First + it.Count; k += 3)
+                {
+                    Vector2 a = v[k].Pos, b = v[k + 1].Pos, c = v[k + 2].Pos;
+                    float x0 = MathF.Min(a.X, MathF.Min(b.X, c.X)), x1 = MathF.Max(a.X, MathF.Max(b.X, c.X));
+                    float y0 = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), y1 = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+                    if (x0 >= cut.XMax || x1 <= cut.X || y0 >= cut.YMax || y1 <= cut.Y) continue;
+                    int to = repaint.Reserve(3);
+                    Array.Copy(v, k, repaint.Vertices, to, 3);
+                    n += 3;
+                }
+                if (n == 0) return;
+                it.First = at; it.Count = n;
             }
-            it.First = copiedAt[i];
+            else
+            {
+                if (copiedAt[i] < 0)
+                {
+                    int at = repaint.Reserve(it.Count);
+                    Array.Copy(window.Vertices, it.First, repaint.Vertices, at, it.Count);
+                    copiedAt[i] = at;
+                }
+                it.First = copiedAt[i];
+            }
         }
-        it.Clip = clip;
+        it.Clip = cut;
         it.SharedCount = 0;
         repaint.Items.Add(it);
     }

@@ -146,9 +146,10 @@ public static class Bench
     }
 
     /// <summary>
-    /// The case's picture with its still layers kept and drawn the long way, time standing still between the two:
-    /// keeping them must not change a pixel by more than rounding (2/255: a layer kept in 8-bit premultiplied colour
-    /// and blended again rounds twice where translucent pictures lie on each other).
+    /// The case's picture as the window shows it (still layers kept, or brought up to date in parts: then read from
+    /// the window itself) and drawn the long way, time standing still between the two: keeping must not change a
+    /// pixel by more than rounding (2/255: a layer kept in 8-bit premultiplied colour and blended again rounds twice
+    /// where translucent pictures lie on each other).
     /// </summary>
     static void PrintKeptLayersCheck(IBackend backend)
     {
@@ -172,11 +173,13 @@ public static class Bench
             for (int i = 0; i < 3; i++) Runtime.Frame(0);
             backend.CaptureLastFrame(kept);
             kept.ReadBack();
-            var (moved, _) = Difference(first, kept.Pixels);
-            string verdict = moved > 0 ? "not compared: the picture moves with time standing still"
+            // (a picture brought up to date in parts and the same drawn whole may round apart by as much again)
+            var (_, movedBy) = Difference(first, kept.Pixels);
+            bool moves = movedBy > MaxRounding;
+            string verdict = moves ? "not compared: the picture moves with time standing still"
                 : worst <= MaxRounding ? "the same picture" : "A DIFFERENT PICTURE";
             Console.WriteLine($"{"",-22} kept layers against the long way: {verdict} ({differ} of {kept.Width * kept.Height} pixels differ, by at most {worst}/255)");
-            if (moved == 0 && worst > MaxRounding) failures++;
+            if (!moves && worst > MaxRounding) failures++;
         }
         finally
         {
