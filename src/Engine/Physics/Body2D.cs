@@ -16,7 +16,11 @@ public sealed class Body2D : Component
     public bool FixedRotation;
     public float LinearDamping;
     public float AngularDamping = 0.05f;
-    /// <summary>Continuous collision for fast bodies.</summary>
+    /// <summary>
+    /// A fast body whose meetings must land where they happen (a ball, a thrown knife): while it moves, the world
+    /// steps in slices short enough that it travels at most an eighth of its own width per slice, against a quarter
+    /// for any other moving body.
+    /// </summary>
     public bool IsBullet;
     /// <summary>
     /// The simulation leaves the body's x (or y) where it was: gravity, impulses and contacts move it along the
@@ -30,6 +34,7 @@ public sealed class Body2D : Component
     internal Vector2 velocityBeforeMove;
     internal float spinBeforeMove;  // radians per second
     internal Vector2 frozenAt;
+    internal Vector2 force;         // pushed on every slice of the next step, then spent
     internal bool suspended;        // hidden: its physics body kept, switched off
     bool simulated = true;
     float? mass;
@@ -88,7 +93,7 @@ public sealed class Body2D : Component
     public void AddForce(Vector2 force)
     {
         if (Kind != BodyKind.Dynamic) return;
-        if (link != null) link.Body.ApplyForce(force.ToAether());
+        if (link != null) this.force += force;
         else velocity += force / Math.Max(Mass, 1e-4f) * Clock.PhysicsStep;
     }
 

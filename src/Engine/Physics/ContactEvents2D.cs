@@ -25,25 +25,13 @@ internal static class ContactEvents2D
     internal static bool Begin(Contact c) { Record(c, true); return true; }
     internal static void End(Contact c) => Record(c, false);
 
-    /// <summary>A contact with a trigger is found and reported but never solved: it pushes nothing, and no
-    /// continuous collision is worked out for it.</summary>
+    /// <summary>A contact with a trigger is found and reported but never solved: it pushes nothing.</summary>
     internal static void PreSolve(Contact c, ref Manifold oldManifold)
     {
         if (IsTrigger(c)) c.Enabled = false;
     }
 
-    /// <summary>
-    /// A trigger's contact is switched off from the moment it is made (the newest stands first in the list): one
-    /// made at the end of a step would otherwise be worked through the continuous pass before its first update.
-    /// Its first update, at the next step, finds it touching or not, as the library's sensors were found.
-    /// </summary>
-    internal static void Made(ContactListHead list)
-    {
-        var newest = list.Next;
-        if (newest != list && IsTrigger(newest)) newest.Enabled = false;
-    }
-
-    static bool IsTrigger(Contact c) =>
+    internal static bool IsTrigger(Contact c) =>
         (c.FixtureA?.Tag is Shape2D a && a.builtTrigger) || (c.FixtureB?.Tag is Shape2D b && b.builtTrigger);
 
     static void Record(Contact c, bool began)

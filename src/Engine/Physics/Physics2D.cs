@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -108,6 +109,7 @@ public static class Physics2D
         // ends its contacts, as taking it out of the world would
         b.link.Body.Enabled = false;
         b.suspended = true;
+        b.force = Vector2.Zero;
         suspendedBodies.Add(b);
     }
 
@@ -126,29 +128,79 @@ public static class Physics2D
 
     // ----- stepping -----
 
+    // The library's continuous collision builds point arrays for every pair it sweeps, each step; instead a step is
+    // cut into slices short enough that nothing moving can pass through what it meets between two of them
+    // (a body travels at most a share of its own width per slice), so every meeting is found while the two still
+    // overlap by less than half their widths and is pushed apart the way it came. Next to something it may meet,
+    // a body also travels at most DeepestOverlap per slice, so it meets it about where the library's sweep would
+    // have stopped it: no visible sinking in, no bounce higher than it fell from.
+    const float SliceShare = 0.25f, BulletSliceShare = 0.125f, DeepestOverlap = 0.02f;
+    /// <summary>The most slices one step is cut into; anything faster than that allows may pass thin things.</summary>
+    internal const int MostSlices = 16;
+
     internal static void Step(float dt)
     {
         Sync();
         world.Gravity = Gravity.ToAether();
         foreach (var b in bodies) BeforeStep(b, dt);
-        world.Step(dt);
+        int slices = SlicesFor(dt);
+        float slice = dt / slices;
+        for (int i = 0; i < slices; i++)
+        {
+            foreach (var b in bodies) BeforeSlice(b);
+            world.Step(slice);
+            foreach (var b in bodies) AfterSlice(b);
+        }
         foreach (var b in bodies) AfterStep(b);
         ContactEvents2D.Deliver();
     }
 
+    /// <summary>How many slices the coming step needs for the fastest shape for its width (1 when nothing moves fast).</summary>
+    internal static int SlicesFor(float dt)
+    {
+        float most = 1;
+        foreach (var s in shapes)
+        {
+            var owner = s.Body;
+            if (owner?.link == null || s.fixture == null) continue;
+            var body = owner.link.Body;
+            if (body.BodyType == BodyType.Static || !body.Enabled || !body.Awake) continue;
+            float share = owner.IsBullet ? BulletSliceShare : SliceShare;
+            float need = 0;
+            var v = body.LinearVelocity;
+            float speed = v.Length();
+            if (speed > 1e-4f)
+            {
+                // the direction of travel in the body's own space, where the outline is kept
+                float cos = MathF.Cos(body.Rotation), sin = MathF.Sin(body.Rotation);
+                var along = new Vector2(v.X * cos + v.Y * sin, -v.X * sin + v.Y * cos) / speed;
+                float width = s.WidthAlong(along);
+                if (width > 1e-4f) need += speed * dt / (share * width);
+                if (NearSomething(body)) need = MathF.Max(need, speed * dt / DeepestOverlap);
+            }
+            float spin = MathF.Abs(body.AngularVelocity);
+            if (spin > 1e-4f)
+            {
+                float width = s.ThinnestWidth();
+                if (width > 1e-4f) need += spin * s.Reach(body.LocalCenter.ToEngine()) * dt / (share * width);
+            }
+            most = MathF.Max(most, need);
+        }
+        return Math.Min((int)MathF.Ceiling(most - 1e-4f), MostSlices);
+    }
+
+    /// <summary>True when the body has a pair with a solid shape close by (their boxes overlap).</summary>
+    static bool NearSomething(Body body)
+    {
+        for (var e = body.ContactList; e != null; e = e.Next)
+            if (!ContactEvents2D.IsTrigger(e.Contact)) return true;
+        return false;
+    }
+
+    /// <summary>What holds for the whole step: a kinematic body's move becomes its velocity for the step.</summary>
     static void BeforeStep(Body2D b, float dt)
     {
         var body = b.link.Body;
-        if (b.Kind == BodyKind.Dynamic && b.GravityScale != 1f && b.GravityScale != 0f && body.Enabled && body.Awake)
-            body.ApplyForce((Gravity * (b.GravityScale * body.Mass)).ToAether());
-        if (b.FreezeX || b.FreezeY)
-        {
-            b.frozenAt = body.Position.ToEngine();
-            var v = body.LinearVelocity;
-            if (b.FreezeX) v.X = 0;
-            if (b.FreezeY) v.Y = 0;
-            body.LinearVelocity = v;
-        }
         if (b.Kind != BodyKind.Kinematic) { b.moveTarget = null; b.turnTarget = null; return; }
         if (b.moveTarget is Vector2 target)
         {
@@ -163,21 +215,47 @@ public static class Physics2D
         }
     }
 
-    static void AfterStep(Body2D b)
+    /// <summary>Forces (the library spends them in one world step) and frozen axes, for every slice.</summary>
+    static void BeforeSlice(Body2D b)
     {
         var body = b.link.Body;
-        // a move lasts one step; the body then keeps the velocity it had been given
-        if (b.moveTarget != null) { b.moveTarget = null; body.LinearVelocity = b.velocityBeforeMove.ToAether(); }
-        if (b.turnTarget != null) { b.turnTarget = null; body.AngularVelocity = b.spinBeforeMove; }
+        if (b.Kind == BodyKind.Dynamic && body.Enabled)
+        {
+            if (b.GravityScale != 1f && b.GravityScale != 0f && body.Awake)
+                body.ApplyForce((Gravity * (b.GravityScale * body.Mass)).ToAether());
+            if (b.force != Vector2.Zero) body.ApplyForce(b.force.ToAether());
+        }
+        if (b.FreezeX || b.FreezeY)
+        {
+            b.frozenAt = body.Position.ToEngine();
+            var v = body.LinearVelocity;
+            if (b.FreezeX) v.X = 0;
+            if (b.FreezeY) v.Y = 0;
+            body.LinearVelocity = v;
+        }
+    }
+
+    static void AfterSlice(Body2D b)
+    {
+        var body = b.link.Body;
         if ((b.FreezeX || b.FreezeY) && b.Kind == BodyKind.Dynamic && body.Enabled)
         {
-            // what the step did along a frozen axis (a push from a contact) is undone; only code moves it there
+            // what the slice did along a frozen axis (a push from a contact) is undone; only code moves it there
             var p = body.Position; var v = body.LinearVelocity;
             if (b.FreezeX) { p.X = b.frozenAt.X; v.X = 0; }
             if (b.FreezeY) { p.Y = b.frozenAt.Y; v.Y = 0; }
             if (p != body.Position) body.SetTransform(p, body.Rotation);
             body.LinearVelocity = v;
         }
+    }
+
+    static void AfterStep(Body2D b)
+    {
+        var body = b.link.Body;
+        b.force = Vector2.Zero;
+        // a move lasts one step; the body then keeps the velocity it had been given
+        if (b.moveTarget != null) { b.moveTarget = null; body.LinearVelocity = b.velocityBeforeMove.ToAether(); }
+        if (b.turnTarget != null) { b.turnTarget = null; body.AngularVelocity = b.spinBeforeMove; }
         if (b.Kind != BodyKind.Static) b.link.Push(b.Object);
     }
 
@@ -386,13 +464,12 @@ public static class Physics2D
 
     static World NewWorld()
     {
+        // the library's own setting, for every world: steps are sliced instead (see SlicesFor)
+        Settings.ContinuousPhysics = false;
         var w = new World();
         w.ContactManager.BeginContact = ContactEvents2D.Begin;
         w.ContactManager.EndContact = ContactEvents2D.End;
         w.ContactManager.PreSolve = ContactEvents2D.PreSolve;
-        var contacts = w.ContactManager;
-        // after the library has made a contact for a pair that came close (its own handler runs first)
-        contacts.OnBroadphaseCollision += (_, _) => ContactEvents2D.Made(contacts.ContactList);
         return w;
     }
 

@@ -52,6 +52,42 @@ public abstract class Shape2D : Component
     internal abstract Shape CreateShape();
     /// <summary>Reshapes the physics shape from <see cref="geometry"/>, keeping its contacts.</summary>
     internal abstract void Reshape(Shape shape);
+
+    // ----- sizes the world's slicing of a step reads (body space, from the built outline) -----
+
+    /// <summary>How wide the shape is seen along a unit direction: how far it must travel that way to pass its own width.</summary>
+    internal virtual float WidthAlong(Vector2 direction)
+    {
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (var p in geometry)
+        {
+            float d = Vector2.Dot(p, direction);
+            lo = MathF.Min(lo, d); hi = MathF.Max(hi, d);
+        }
+        return hi - lo;
+    }
+
+    /// <summary>The thinnest the shape is seen from any side.</summary>
+    internal virtual float ThinnestWidth()
+    {
+        // a convex outline is thinnest across one of its edges
+        float thinnest = float.MaxValue;
+        for (int i = 0; i < geometry.Length; i++)
+        {
+            var edge = geometry[(i + 1) % geometry.Length] - geometry[i];
+            if (edge.LengthSquared() < 1e-12f) continue;
+            thinnest = MathF.Min(thinnest, WidthAlong(Vector2.Normalize(new Vector2(-edge.Y, edge.X))));
+        }
+        return thinnest == float.MaxValue ? 0 : thinnest;
+    }
+
+    /// <summary>The farthest the shape reaches from a point (what a turn about it sweeps).</summary>
+    internal virtual float Reach(Vector2 from)
+    {
+        float far = 0;
+        foreach (var p in geometry) far = MathF.Max(far, Vector2.Distance(p, from));
+        return far;
+    }
 }
 
 public sealed class BoxShape2D : Shape2D
@@ -115,6 +151,10 @@ public sealed class CircleShape2D : Shape2D
     }
 
     internal override Shape CreateShape() => new CircleShape(geometry[1].X, Density) { Position = geometry[0].ToAether() };
+
+    internal override float WidthAlong(Vector2 direction) => 2 * geometry[1].X;
+    internal override float ThinnestWidth() => 2 * geometry[1].X;
+    internal override float Reach(Vector2 from) => Vector2.Distance(geometry[0], from) + geometry[1].X;
 
     internal override void Reshape(Shape shape)
     {
@@ -193,6 +233,9 @@ public sealed class EdgeShape2D : Shape2D
         scratch[1] = Vector3.Transform((Offset + End).Xy0(), toBody).Xy();
         return Vector2.DistanceSquared(scratch[0], scratch[1]) > 1e-8f;
     }
+
+    /// <summary>A line has no width across it: only the body's other shapes, or what it meets, limit its slices.</summary>
+    internal override float ThinnestWidth() => 0;
 
     internal override Shape CreateShape() => new EdgeShape(geometry[0].ToAether(), geometry[1].ToAether());
     internal override void Reshape(Shape shape) => ((EdgeShape)shape).Set(geometry[0].ToAether(), geometry[1].ToAether());

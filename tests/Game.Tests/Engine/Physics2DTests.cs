@@ -159,7 +159,7 @@ public class Physics2DTests
         protected internal override void OnTriggerExit(Shape2D other) => Exits++;
     }
 
-    /// <summary>A fast body (continuous collision) crossing a trigger again and again: each pass is reported, and none allocates.</summary>
+    /// <summary>A fast body crossing a trigger again and again: each pass is reported, and none allocates.</summary>
     [Fact]
     public void AFastBodyCrossingATriggerIsReportedEachPassAndAllocatesNothing()
     {
@@ -187,6 +187,112 @@ public class Physics2DTests
         Assert.Equal(25, zone.Enters);
         Assert.Equal(25, zone.Exits);
         Assert.Equal(12f, body.Velocity.X, 0.01f);
+    }
+
+    /// <summary>
+    /// Fast movers against the thinnest things they meet: a ball or a thin bar at speeds far past any game's, a solid
+    /// wall a tenth of a unit thick, a line, a paddle driven into a ball, a spinning blade. Nothing passes through,
+    /// the meeting is reported once, and bouncing to and fro allocates nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("ball", true, "wall", 60f)]
+    [InlineData("ball", false, "wall", 40f)]
+    [InlineData("ball", true, "line", 60f)]
+    [InlineData("ball", false, "line", 30f)]
+    [InlineData("bar", true, "wall", 40f)]
+    [InlineData("bar", false, "line", 25f)]
+    [InlineData("still ball", false, "paddle", 40f)]
+    [InlineData("still ball", false, "blade", 1440f)]
+    public void NothingFastPassesThroughWhatItMeets(string mover, bool bullet, string obstacle, float speed)
+    {
+        SceneObject moving = null, thing = null;
+        Build(() =>
+        {
+            Physics2D.Gravity = Vector2.Zero;
+            thing = new SceneObject("Thing") { LocalPosition = new Vector3(2, 0, 0) };
+            switch (obstacle)
+            {
+                case "wall": thing.Add<BoxShape2D>(s => { s.Size = new Vector2(0.1f, 4); s.Restitution = 1; }); break;
+                case "line": thing.Add<EdgeShape2D>(s => { s.Start = new Vector2(0, -2); s.End = new Vector2(0, 2); s.Restitution = 1; }); break;
+                case "paddle":
+                    thing.LocalPosition = new Vector3(-1, 0, 0);
+                    thing.Add<Body2D>(b => b.Kind = BodyKind.Kinematic);
+                    thing.Add<BoxShape2D>(s => s.Size = new Vector2(0.1f, 2));
+                    thing.Add<Pusher>(p => p.Speed = speed);
+                    break;
+                default:
+                    // a blade 3 long, 0.1 thin, turning about its middle: its far end sweeps ~38 units a second
+                    thing.Add<Body2D>(b => { b.Kind = BodyKind.Kinematic; b.AngularVelocity = speed; });
+                    thing.Add<BoxShape2D>(s => s.Size = new Vector2(3, 0.1f));
+                    break;
+            }
+            moving = new SceneObject("Mover") { LocalPosition = new Vector3(mover == "still ball" ? (obstacle == "blade" ? 3.2f : 0) : -2, 0, 0) };
+            moving.Add<Body2D>(b => { b.GravityScale = 0; b.IsBullet = bullet; b.FixedRotation = mover == "bar"; });
+            if (mover == "bar") moving.Add<BoxShape2D>(s => { s.Size = new Vector2(0.1f, 0.6f); s.Restitution = 1; });
+            else moving.Add<CircleShape2D>(s => { s.Radius = 0.2f; s.Restitution = 1; });
+        });
+        var log = moving.Add<ContactCounter>();
+        var body = moving.Get<Body2D>();
+        float Side() => moving.Position.X - thing.Position.X;
+        if (mover == "still ball")
+        {
+            // what moves fast is the other one: the ball is pushed or struck, never passed over
+            Runtime.Advance(0.5f);
+            Assert.Equal(1, log.Enters);
+            if (obstacle == "paddle") Assert.True(Side() > 0, $"the paddle passed the ball: ball at {moving.Position.X}, paddle at {thing.Position.X}");
+            else Assert.True(body.Velocity.Length() > 1f, "the blade went through the ball without striking it");
+            return;
+        }
+        void Pass()
+        {
+            moving.Position = new Vector3(-2, 0, 0);
+            body.Velocity = new Vector2(speed, 0);
+            for (int i = 0; i < 25; i++)
+            {
+                Runtime.Frame(1 / 50f);
+                // the message only when it fails: building it every frame would allocate
+                if (Side() >= 0) Assert.Fail($"passed through at frame {i}: x = {moving.Position.X}");
+            }
+        }
+        Pass();
+        Assert.Equal((1, 1), (log.Enters, log.Exits));
+        Assert.True(body.Velocity.X < -speed * 0.9f, $"bounced back at {body.Velocity.X}");
+        for (int i = 0; i < 3; i++) Pass();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Pass();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((14, 14), (log.Enters, log.Exits));
+    }
+
+    sealed class ContactCounter : Component
+    {
+        public int Enters, Exits;
+        protected internal override void OnContactEnter(Contact2D c) => Enters++;
+        protected internal override void OnContactExit(Contact2D c) => Exits++;
+    }
+
+    /// <summary>A force given for one step (a kick) pushes the same however finely that step is cut for a fast body.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(50f)]
+    public void AForceForOneStepPushesTheSameOnAFastBody(float speed)
+    {
+        SceneObject ball = null;
+        Build(() =>
+        {
+            Physics2D.Gravity = Vector2.Zero;
+            ball = Ball(new Vector2(0, 0), radius: 0.1f);
+            ball.Get<Body2D>().IsBullet = true;
+            ball.Get<Body2D>().Mass = 0.5f;
+        });
+        var body = ball.Get<Body2D>();
+        body.Velocity = new Vector2(speed, 0);
+        Assert.True(speed == 0 ? Physics2D.SlicesFor(0.02f) == 1 : Physics2D.SlicesFor(0.02f) > 4);
+        body.AddForce(new Vector2(0, 100));
+        Runtime.Frame(Clock.PhysicsStep);
+        Assert.Equal(100 / 0.5f * Clock.PhysicsStep, body.Velocity.Y, 0.001f);
+        Runtime.Frame(Clock.PhysicsStep);
+        Assert.Equal(100 / 0.5f * Clock.PhysicsStep, body.Velocity.Y, 0.001f);
     }
 
     [Fact]

@@ -66,6 +66,7 @@ public sealed class KnifeMainScript : MiniGameFrame
         totalLevelCounter = 0;
         gameOn = false;
         targetView = target?.Get<SpriteView>();
+        FillRack();
         Enter();
         startMenu?.Show();
         gameMenu?.Hide(); exitMenu?.Hide(); gameOverMenu?.Hide(); levelUpPanel?.Hide();
@@ -183,6 +184,19 @@ public sealed class KnifeMainScript : MiniGameFrame
     }
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    /// <summary>
+    /// As many stuck knives as the busiest level of the first pass holds, made with the scene and hidden: a run (a
+    /// replay builds the scene again) then builds no knife as it plays.
+    /// </summary>
+    void FillRack()
+    {
+        if (target == null) return;
+        int most = 0;
+        foreach (var l in levels) most = Math.Max(most, (int)MathF.Ceiling(l.knivesAtStart) + l.knivesNo);
+        while (rack.Count < most && RackKnife() != null) { }
+        for (int i = 0; i < rack.Count; i++) rack[i].Hide();
+    }
 
     /// <summary>A stuck knife under the target, shown: one the level hid, or a new one.</summary>
     SceneObject RackKnife()

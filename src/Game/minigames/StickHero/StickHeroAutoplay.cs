@@ -10,6 +10,10 @@ public sealed class StickHeroAutoplay : ArcadeAutoplay
     float lastNextX = float.NaN;
     /// <summary>Told of every stick laid: the bench checks the game really plays.</summary>
     public Action laid;
+    // a press the game did not take (it came as the hero landed) grows no stick: let go and press again
+    float lastHave;
+    int stillFrames;
+    const int MostStillFrames = 20;
 
     protected override void OnUpdate()
     {
@@ -25,8 +29,11 @@ public sealed class StickHeroAutoplay : ArcadeAutoplay
         lastNextX = nextX;
         if (!held && (need <= 0 || !settled)) return;
         float have = game.stick.LocalScale.Y * StickHeroScript.PillarUnit;
-        if (!held) Press(field);
-        else if (have >= need) { Release(); laid?.Invoke(); }
+        if (!held) { Press(field); lastHave = have; stillFrames = 0; return; }
+        if (have >= need) { Release(); laid?.Invoke(); return; }
+        stillFrames = have > lastHave ? 0 : stillFrames + 1;
+        lastHave = have;
+        if (stillFrames > MostStillFrames) Release();
     }
 
     // down this frame, up the next
