@@ -58,13 +58,17 @@ catch (InvalidOperationException ex)
     return 2;
 }
 
-App.Boot(backend, options);
 // Ctrl+C in a terminal, and the signals a session or service manager sends, end the run the normal way,
-// so settings are saved and the window closes cleanly
-Console.CancelKeyPress += (_, e) => { e.Cancel = true; Runtime.Quit(); };
+// so settings are saved and the window closes cleanly; taken before the boot, whose first scene already saves
+bool endAsked = false;
+void End() { endAsked = true; Runtime.Quit(); }
+Console.CancelKeyPress += (_, e) => { e.Cancel = true; End(); };
 var endSignals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT }
-    .Select(s => PosixSignalRegistration.Create(s, ctx => { ctx.Cancel = true; Runtime.Quit(); }))
+    .Select(s => PosixSignalRegistration.Create(s, ctx => { ctx.Cancel = true; End(); }))
     .ToArray();
+App.Boot(backend, options);
+// an end asked for while booting (which starts the engine afresh) still ends the run
+if (endAsked) Runtime.Quit();
 // a fault outside a frame ends the process, but not before the settings are saved
 AppDomain.CurrentDomain.UnhandledException += (_, _) => PreferenceStore.SaveIfChanged();
 if (Environment.GetEnvironmentVariable("ARMORY_TIMING") == "1")
