@@ -213,16 +213,24 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public void Render(IReadOnlyList<DrawList> targets, DrawList window)
     {
-        textures.BeginFrame();
-        Raylib.BeginDrawing();
-        SetDrawState();
-        PaintTargets(targets);
-        if (window.ClearFirst) Raylib.ClearBackground(ToColor(window.ClearColor.ToRgba8()));
-        Paint(window);
+        Draw(targets, window, parts: null);
         Present();
         lastWindow = window;
         // a swap leaves the back buffer undefined
         keptValid = false;
+    }
+
+    /// <summary>The targets' lists, then into the back buffer either the parts given over the picture it holds, or
+    /// the whole window list.</summary>
+    void Draw(IReadOnlyList<DrawList> targets, DrawList window, DrawList parts)
+    {
+        textures.BeginFrame();
+        Raylib.BeginDrawing();
+        SetDrawState();
+        PaintTargets(targets);
+        if (parts != null) { Paint(parts); return; }
+        if (window.ClearFirst) Raylib.ClearBackground(ToColor(window.ClearColor.ToRgba8()));
+        Paint(window);
     }
 
     void PaintTargets(IReadOnlyList<DrawList> targets)
@@ -267,16 +275,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         if (!partsPresent || PartsPresent.Failed || ++settled < SettleFrames) { Render(targets, window); return; }
         bool parts = changes != null && keptValid && keptW == w && keptH == h;
-        textures.BeginFrame();
-        Raylib.BeginDrawing();
-        SetDrawState();
-        PaintTargets(targets);
-        if (parts) Paint(changes);
-        else
-        {
-            if (window.ClearFirst) Raylib.ClearBackground(ToColor(window.ClearColor.ToRgba8()));
-            Paint(window);
-        }
+        Draw(targets, window, parts ? changes : null);
         Rlgl.DrawRenderBatchActive();
         long t0 = Stopwatch.GetTimestamp();
         if (parts && ++sinceWhole < WholeEvery)
@@ -304,7 +303,8 @@ public sealed unsafe class RaylibBackend : IBackend
     // the floor, parts merged this way 1.0-1.1x)
     const int MaxShown = 16;
     const float WorthAnotherTrip = 128 * 1024;
-    RectF[] showing = new RectF[16];
+    // room for every rectangle a frame can change in
+    RectF[] showing = new RectF[32];
 
     int MergeForShowing(ReadOnlySpan<RectF> rects)
     {

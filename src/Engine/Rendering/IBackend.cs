@@ -36,7 +36,7 @@ public interface IBackend
     /// Draws the render-target lists, then brings the kept picture up to date and presents it: with
     /// <paramref name="changes"/>, only those draws (each cut to one of <paramref name="rects"/>) over the last
     /// picture; without, the whole <paramref name="window"/> list. The window list is the frame as a whole either way
-    /// (screenshots and captures draw it).
+    /// (a backend that cannot show parts draws it, as <see cref="Render"/> does).
     /// </summary>
     void RenderKept(IReadOnlyList<DrawList> targets, DrawList window, DrawList changes, ReadOnlySpan<RectF> rects) => Render(targets, window);
     /// <summary>Seconds the last presented frame spent handing the picture over (finishing it and swapping).</summary>

@@ -40,10 +40,14 @@ internal static class KeptFrame
     /// <summary>The window rectangles the repaint covers.</summary>
     internal static ReadOnlySpan<RectF> LastRects => rects.AsSpan(0, rectCount);
 
+    /// <summary>This frame shows the kept picture brought up to date (<see cref="Changes"/>, or the whole list
+    /// when that is null).</summary>
+    internal static bool Active { get; private set; }
+
     internal static void Reset()
     {
-        previous.Clear(); repaint.Clear(); previousVersions.Clear(); previousBounds.Clear();
-        hasPrevious = valid = Active = false; small = large = 0; rectCount = 0; Changes = null;
+        previous.Clear(); repaint.Clear(); previousVersions.Clear(); previousBounds.Clear(); rectCount = 0;
+        Skip();
     }
 
     /// <summary>A frame not offered (a shaken view, pictures compared the long way): the kept picture is stale.</summary>
@@ -86,10 +90,6 @@ internal static class KeptFrame
         Active = true;
         return true;
     }
-
-    /// <summary>This frame shows the kept picture brought up to date (<see cref="Changes"/>, or the whole list
-    /// when that is null).</summary>
-    internal static bool Active { get; private set; }
 
     // ----- what changed -----
 

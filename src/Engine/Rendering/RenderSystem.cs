@@ -33,6 +33,7 @@ public static class RenderSystem
     {
         renderers.Clear(); targets.Clear(); targetLists.Clear(); Overlay = null; ViewOffset = default; KeepStillLayers = true;
         StaticLayers.Reset();
+        KeptFrame.Reset();
     }
 
     /// <summary>Tells the frame that an opaque picture fills this window rectangle (axis-aligned, unclipped).</summary>

@@ -21,17 +21,21 @@ internal static class StaticLayers
 
     internal static void Reset()
     {
-        target = null; kept.Clear(); versions.Clear(); keptRuns.Clear(); drawn = worth = false;
+        Forget();
         StaticOverlay.Reset();
-        KeptFrame.Reset();
     }
 
     /// <summary>Lets the kept targets go (the whole frame is kept elsewhere); they are made again when next needed.</summary>
     internal static void Release()
     {
         if (target != null) Runtime.Backend.Release(target);
-        target = null; kept.Clear(); versions.Clear(); keptRuns.Clear(); drawn = worth = false;
+        Forget();
         StaticOverlay.Release();
+    }
+
+    static void Forget()
+    {
+        target = null; kept.Clear(); versions.Clear(); keptRuns.Clear(); drawn = worth = false;
     }
 
     /// <summary>Replaces the window list's static run by a copy of the kept picture, drawing it first when new.</summary>
